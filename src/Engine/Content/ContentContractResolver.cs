@@ -1,0 +1,56 @@
+using System.Reflection;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
+
+namespace Lodestar.Engine;
+
+/// <summary>
+/// Binds data by member name: public fields, public settable properties and private fields marked
+/// <see cref="SerializeFieldAttribute"/>. Engine plumbing of components and assets is never bound.
+/// </summary>
+public sealed class ContentContractResolver : DefaultContractResolver
+{
+    protected override List<MemberInfo> GetSerializableMembers(Type objectType)
+    {
+        var members = new List<MemberInfo>();
+        var chain = new List<Type>();
+        for (var t = objectType; t != null && t != typeof(object) && t != typeof(Component) && t != typeof(EngineObject) && t != typeof(Asset); t = t.BaseType)
+            chain.Add(t);
+        chain.Reverse(); // base members first, as they are declared
+        var seen = new HashSet<string>();
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var t in chain)
+        {
+            foreach (var f in t.GetFields(flags))
+            {
+                if (f.IsDefined(typeof(JsonIgnoreAttribute)) || f.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute))) continue;
+                if (!f.IsPublic && !f.IsDefined(typeof(SerializeFieldAttribute)) && !f.IsDefined(typeof(JsonPropertyAttribute))) continue;
+                if (seen.Add(f.Name)) members.Add(f);
+            }
+            foreach (var p in t.GetProperties(flags))
+            {
+                if (p.IsDefined(typeof(JsonIgnoreAttribute)) || p.GetIndexParameters().Length > 0) continue;
+                var publicSettable = p.GetMethod?.IsPublic == true && p.SetMethod?.IsPublic == true;
+                if (!publicSettable && !p.IsDefined(typeof(JsonPropertyAttribute))) continue;
+                if (seen.Add(p.Name)) members.Add(p);
+            }
+        }
+        return members;
+    }
+
+    protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
+    {
+        var property = base.CreateProperty(member, memberSerialization);
+        if (member is FieldInfo field)
+        {
+            property.Readable = true;
+            property.Writable = !field.IsInitOnly;
+        }
+        else if (member is PropertyInfo prop)
+        {
+            property.Readable = prop.GetMethod != null;
+            property.Writable = prop.SetMethod != null;
+        }
+        return property;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Lodestar.Engine;
+
+/// <summary>Broken content: names the file and the place inside it.</summary>
+public sealed class ContentException : Exception
+{
+    public ContentException(string file, string message, Exception? inner = null) : base($"{file}: {message}", inner)
+    {
+        File = file;
+    }
+
+    public string File { get; }
+}

@@ -1,0 +1,176 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Lodestar.Engine;
+
+/// <summary>
+/// Records, templates and scenes under the content folder, loaded by path without extension and cached,
+/// so one path is one shared object. Every file names its kind in "$type". Loading is strict: an unknown
+/// member, a wrong type or a reference to nothing is an error naming the file and the path inside it.
+/// </summary>
+public sealed class ContentStore
+{
+    public const string TypeKey = "$type";
+    public const string TemplateType = "Template";
+    public const string SceneType = "Scene";
+
+    private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+
+    public ContentStore(string root, TypeRegistry types)
+    {
+        Root = Path.GetFullPath(root);
+        Types = types;
+        SceneReferences = new SceneReferenceConverter();
+        Serializer = JsonSerializer.Create(CreateSettings(types, this, SceneReferences));
+    }
+
+    public string Root { get; }
+    public TypeRegistry Types { get; }
+    internal JsonSerializer Serializer { get; }
+    internal SceneReferenceConverter SceneReferences { get; }
+
+    /// <summary>Settings shared by content reading: strict members, registered type names only.</summary>
+    public static JsonSerializerSettings CreateSettings(TypeRegistry types, ContentStore? store = null, JsonConverter? sceneReferences = null)
+    {
+        var settings = new JsonSerializerSettings
+        {
+            ContractResolver = new ContentContractResolver(),
+            SerializationBinder = types,
+            TypeNameHandling = TypeNameHandling.Auto,
+            MetadataPropertyHandling = MetadataPropertyHandling.ReadAhead,
+            MissingMemberHandling = MissingMemberHandling.Error,
+            ObjectCreationHandling = ObjectCreationHandling.Replace,
+            Culture = System.Globalization.CultureInfo.InvariantCulture,
+        };
+        settings.Converters.Add(new Vector3Converter());
+        settings.Converters.Add(new Vector2Converter());
+        settings.Converters.Add(new QuaternionConverter());
+        settings.Converters.Add(new ColorConverter());
+        settings.Converters.Add(new CurveConverter());
+        if (store != null) settings.Converters.Add(new AssetReferenceConverter(store));
+        if (sceneReferences != null) settings.Converters.Add(sceneReferences);
+        return settings;
+    }
+
+    /// <summary>The content folder: next to the program, else the nearest one up the tree from it.</summary>
+    public static string FindRoot(string? start = null)
+    {
+        var dir = new DirectoryInfo(start ?? AppContext.BaseDirectory);
+        for (var d = dir; d != null; d = d.Parent)
+        {
+            var candidate = Path.Combine(d.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "Scenes"))) return candidate;
+        }
+        throw new DirectoryNotFoundException($"No content folder above {dir.FullName}");
+    }
+
+    public string FileOf(string path) => Path.Combine(Root, Normalize(path) + ".json");
+
+    public bool Exists(string path) => File.Exists(FileOf(path));
+
+    public T? Load<T>(string path) where T : class => Load(typeof(T), path) as T;
+
+    /// <summary>The record at the path, or null when there is no file or it is not of that type.</summary>
+    public object? Load(Type type, string path)
+    {
+        var key = Normalize(path);
+        if (_cache.TryGetValue(key, out var cached)) return type.IsInstanceOfType(cached) ? cached : null;
+        var file = FileOf(key);
+        if (!File.Exists(file)) return null;
+        var json = ReadFile(key);
+        var actual = TypeOfFile(json, key);
+        if (!type.IsAssignableFrom(actual)) return null;
+        if (actual == typeof(Template))
+        {
+            var template = new Template(json) { Name = System.IO.Path.GetFileName(key), Path = key };
+            _cache[key] = template;
+            return template;
+        }
+        if (actual.IsAbstract) throw new ContentException(RelativeFile(key), $"type '{actual.Name}' can not be built");
+        var instance = Activator.CreateInstance(actual, nonPublic: true)!;
+        if (instance is Asset asset)
+        {
+            asset.Name = System.IO.Path.GetFileName(key);
+            asset.Path = key;
+        }
+        // Cached before it is filled, so records may refer to each other.
+        _cache[key] = instance;
+        try
+        {
+            var body = (JObject)json.DeepClone();
+            body.Remove(TypeKey);
+            using var reader = body.CreateReader();
+            Serializer.Populate(reader, instance);
+        }
+        catch (JsonException e)
+        {
+            _cache.Remove(key);
+            throw new ContentException(RelativeFile(key), e.Message, e);
+        }
+        return instance;
+    }
+
+    /// <summary>Every record of the type in the folder and below, in path order.</summary>
+    public List<T> LoadAll<T>(string folder) where T : class
+    {
+        var list = new List<T>();
+        foreach (var path in ListPaths(folder))
+            if (Load(typeof(T), path) is T t) list.Add(t);
+        return list;
+    }
+
+    /// <summary>Resource paths of every file in a folder and below, sorted.</summary>
+    public List<string> ListPaths(string folder)
+    {
+        var dir = Path.Combine(Root, Normalize(folder));
+        var paths = new List<string>();
+        if (!Directory.Exists(dir)) return paths;
+        foreach (var file in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories))
+            paths.Add(Path.GetRelativePath(Root, file)[..^5].Replace('\\', '/'));
+        paths.Sort(StringComparer.Ordinal);
+        return paths;
+    }
+
+    /// <summary>The parsed file, with line numbers for error messages.</summary>
+    public JObject ReadFile(string path)
+    {
+        var key = Normalize(path);
+        var file = FileOf(key);
+        try
+        {
+            using var text = File.OpenText(file);
+            using var reader = new JsonTextReader(text);
+            return JObject.Load(reader, new JsonLoadSettings { LineInfoHandling = LineInfoHandling.Load, DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(RelativeFile(key), e.Message, e);
+        }
+    }
+
+    public Type TypeOfFile(JObject json, string path)
+    {
+        if (json[TypeKey] is not JValue { Type: JTokenType.String } t)
+            throw new ContentException(RelativeFile(path), $"missing \"{TypeKey}\"");
+        var name = (string)t!;
+        if (name == TemplateType) return typeof(Template);
+        if (name == SceneType) return typeof(SceneMarker);
+        if (!Types.TryResolve(name, out var type)) throw new ContentException(RelativeFile(path), $"unknown type '{name}'");
+        return type;
+    }
+
+    internal string RelativeFile(string path) => "content/" + Normalize(path) + ".json";
+
+    private static string Normalize(string path)
+    {
+        var p = path.Replace('\\', '/').Trim('/');
+        if (p.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) p = p[..^5];
+        if (p.Contains("..", StringComparison.Ordinal)) throw new ArgumentException($"Content path may not leave the content folder: {path}");
+        return p;
+    }
+
+    /// <summary>The kind of a scene file; scenes are built, never loaded as records.</summary>
+    internal sealed class SceneMarker
+    {
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Lodestar.Engine;
+
+/// <summary>
+/// Builds scene objects from data in three passes: create every object and component, fill the components
+/// (so references between them resolve), then wake the tree. Awake runs only once all fields are set.
+/// </summary>
+internal sealed class ObjectBuilder
+{
+    private static readonly HashSet<string> NodeKeys = new(StringComparer.Ordinal)
+    {
+        "name", "active", "layer", "tag", "position", "rotation", "scale", "components", "children", "template",
+    };
+
+    private readonly World _world;
+    private readonly ContentStore _content;
+    private readonly List<(Component component, JObject data, string file, ReferenceScope scope)> _pending = new();
+    private readonly List<GameObject> _created = new();
+    private int _templateDepth;
+
+    public ObjectBuilder(World world)
+    {
+        _world = world;
+        _content = world.Content;
+    }
+
+    public GameObject BuildTemplate(Template template, Transform? parent)
+    {
+        var root = BuildTemplateRoot(template, parent);
+        Finish();
+        return root;
+    }
+
+    public List<GameObject> BuildScene(string sceneName, JObject scene)
+    {
+        var file = _content.RelativeFile("Scenes/" + sceneName);
+        foreach (var p in scene.Properties())
+            if (p.Name is not (ContentStore.TypeKey or "objects"))
+                throw new ContentException(file, $"unknown member '{p.Name}' at '{p.Path}'");
+        var roots = new List<GameObject>();
+        var scope = ReferenceScope.ForScene(roots);
+        if (scene["objects"] is JArray objects)
+            foreach (var node in objects)
+                roots.Add(BuildNode(AsObject(node, file), null, file, scope));
+        Finish();
+        return roots;
+    }
+
+    private GameObject BuildTemplateRoot(Template template, Transform? parent)
+    {
+        if (++_templateDepth > 32) throw new ContentException(_content.RelativeFile(template.Path), "templates nest too deep (a template contains itself?)");
+        var file = _content.RelativeFile(template.Path);
+        var body = template.Root;
+        var rootNode = body["root"] as JObject ?? throw new ContentException(file, "a template needs a \"root\" object");
+        foreach (var p in body.Properties())
+            if (p.Name is not (ContentStore.TypeKey or "root"))
+                throw new ContentException(file, $"unknown member '{p.Name}' at '{p.Path}'");
+        GameObject? root = null;
+        root = BuildNode(rootNode, parent, file, ReferenceScope.ForLazyTemplate(() => root!));
+        _templateDepth--;
+        return root;
+    }
+
+    private GameObject BuildNode(JObject node, Transform? parent, string file, ReferenceScope scope)
+    {
+        foreach (var p in node.Properties())
+            if (!NodeKeys.Contains(p.Name)) throw new ContentException(file, $"unknown member '{p.Name}' at '{p.Path}'");
+
+        GameObject go;
+        if (node["template"] is JValue { Type: JTokenType.String } templatePath)
+        {
+            var template = _content.Load<Template>((string)templatePath!)
+                           ?? throw new ContentException(file, $"template '{templatePath}' at '{templatePath.Path}' resolves to nothing");
+            go = BuildTemplateRoot(template, parent);
+        }
+        else
+        {
+            go = new GameObject("GameObject", _world, register: false) { IsConstructed = false };
+            _created.Add(go);
+            if (parent != null) go.Transform.SetParent(parent, worldPositionStays: false);
+            else _world.AddRoot(go);
+        }
+
+        try
+        {
+            if (node["name"] is JToken name) go.Name = name.Value<string>() ?? go.Name;
+            if (node["layer"] is JToken layer) go.Layer = layer.Value<int>();
+            if (node["tag"] is JToken tag) go.Tag = tag.Value<string>() ?? go.Tag;
+            var serializer = _content.Serializer;
+            if (node["position"] is JToken pos) go.Transform.LocalPosition = pos.ToObject<Vector3>(serializer);
+            if (node["rotation"] is JToken rot) go.Transform.LocalRotation = rot.ToObject<Quaternion>(serializer);
+            if (node["scale"] is JToken scale) go.Transform.LocalScale = scale.ToObject<Vector3>(serializer);
+            if (node["active"] is JToken active && !active.Value<bool>()) go.SetActive(false);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or ArgumentException)
+        {
+            throw new ContentException(file, $"{e.Message} at '{node.Path}'", e);
+        }
+
+        if (node["components"] is JArray components)
+        {
+            foreach (var token in components)
+            {
+                var data = AsObject(token, file);
+                var typeName = data[ContentStore.TypeKey]?.Value<string>()
+                               ?? throw new ContentException(file, $"component without \"$type\" at '{data.Path}'");
+                if (!_content.Types.TryResolve(typeName, out var type) || !typeof(Component).IsAssignableFrom(type) || type == typeof(Transform) || type.IsAbstract)
+                    throw new ContentException(file, $"'{typeName}' at '{data.Path}' is not a component");
+                var component = go.AddComponent(type);
+                _pending.Add((component, data, file, scope));
+            }
+        }
+
+        if (node["children"] is JArray children)
+            foreach (var child in children)
+                BuildNode(AsObject(child, file), go.Transform, file, scope);
+        return go;
+    }
+
+    private void Finish()
+    {
+        if (_templateDepth > 0) return;
+        var serializer = _content.Serializer;
+        foreach (var (component, data, file, scope) in _pending)
+        {
+            var body = (JObject)data.DeepClone();
+            body.Remove(ContentStore.TypeKey);
+            if (body["enabled"] is JToken enabled)
+            {
+                component.Enabled = enabled.Value<bool>();
+                body.Remove("enabled");
+            }
+            _content.SceneReferences.Push(scope);
+            try
+            {
+                using var reader = body.CreateReader();
+                serializer.Populate(reader, component);
+            }
+            catch (JsonException e)
+            {
+                throw new ContentException(file, $"{data.Path}: {e.Message}", e);
+            }
+            finally
+            {
+                _content.SceneReferences.Pop();
+            }
+        }
+        _pending.Clear();
+        var created = _created.ToArray();
+        _created.Clear();
+        foreach (var go in created) go.IsConstructed = true;
+        foreach (var go in created)
+        {
+            var parent = go.Transform.Parent;
+            var isTop = parent == null || Array.IndexOf(created, parent.GameObject) < 0;
+            if (isTop && go.ActiveInHierarchy) _world.Lifecycle.Activate(go);
+        }
+    }
+
+    private static JObject AsObject(JToken token, string file) =>
+        token as JObject ?? throw new ContentException(file, $"expected an object at '{token.Path}'");
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Newtonsoft.Json.Linq;
+
+namespace Lodestar.Engine;
+
+/// <summary>A scene-object tree stored in content; each instantiation builds a fresh copy.</summary>
+public sealed class Template : Asset
+{
+    internal Template(JObject root) => Root = root;
+
+    internal JObject Root { get; }
+
+    public GameObject Instantiate(Transform? parent = null) =>
+        World.RequireCurrent().Instantiate(this, parent);
+
+    public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        World.RequireCurrent().Instantiate(this, position, rotation, parent);
+
+    /// <summary>The copy's component of type T, added when the template lacks one.</summary>
+    public T Instantiate<T>(Transform? parent = null) where T : Component, new()
+    {
+        var go = Instantiate(parent);
+        return go.GetComponent<T>() ?? go.AddComponent<T>();
+    }
+}

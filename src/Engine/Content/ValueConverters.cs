@@ -1,0 +1,144 @@
+using System.Numerics;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Lodestar.Engine;
+
+/// <summary>Vectors as [x, y, z] or {"x":..}; written as objects with x, y, z.</summary>
+public sealed class Vector3Converter : JsonConverter<Vector3>
+{
+    public override Vector3 ReadJson(JsonReader reader, Type objectType, Vector3 existingValue, bool hasExistingValue, JsonSerializer serializer)
+    {
+        var token = JToken.Load(reader);
+        return token switch
+        {
+            JArray { Count: 3 } a => new Vector3(a[0].Value<float>(), a[1].Value<float>(), a[2].Value<float>()),
+            JObject o => new Vector3(Member(o, "x"), Member(o, "y"), Member(o, "z")),
+            JValue v when v.Type is JTokenType.Float or JTokenType.Integer => new Vector3(v.Value<float>()),
+            _ => throw new JsonSerializationException($"Expected [x, y, z] at '{token.Path}'"),
+        };
+    }
+
+    internal static float Member(JObject o, string name) =>
+        o.TryGetValue(name, StringComparison.OrdinalIgnoreCase, out var t) ? t.Value<float>() : 0f;
+
+    public override void WriteJson(JsonWriter writer, Vector3 value, JsonSerializer serializer)
+    {
+        writer.WriteStartObject();
+        writer.WritePropertyName("x"); writer.WriteValue(value.X);
+        writer.WritePropertyName("y"); writer.WriteValue(value.Y);
+        writer.WritePropertyName("z"); writer.WriteValue(value.Z);
+        writer.WriteEndObject();
+    }
+}
+
+public sealed class Vector2Converter : JsonConverter<Vector2>
+{
+    public override Vector2 ReadJson(JsonReader reader, Type objectType, Vector2 existingValue, bool hasExistingValue, JsonSerializer serializer)
+    {
+        var token = JToken.Load(reader);
+        return token switch
+        {
+            JArray { Count: 2 } a => new Vector2(a[0].Value<float>(), a[1].Value<float>()),
+            JObject o => new Vector2(Vector3Converter.Member(o, "x"), Vector3Converter.Member(o, "y")),
+            _ => throw new JsonSerializationException($"Expected [x, y] at '{token.Path}'"),
+        };
+    }
+
+    public override void WriteJson(JsonWriter writer, Vector2 value, JsonSerializer serializer)
+    {
+        writer.WriteStartObject();
+        writer.WritePropertyName("x"); writer.WriteValue(value.X);
+        writer.WritePropertyName("y"); writer.WriteValue(value.Y);
+        writer.WriteEndObject();
+    }
+}
+
+/// <summary>Rotations as Euler degrees [x, y, z], or {x, y, z, w}.</summary>
+public sealed class QuaternionConverter : JsonConverter<Quaternion>
+{
+    public override Quaternion ReadJson(JsonReader reader, Type objectType, Quaternion existingValue, bool hasExistingValue, JsonSerializer serializer)
+    {
+        var token = JToken.Load(reader);
+        return token switch
+        {
+            JArray { Count: 3 } a => MathUtil.Euler(a[0].Value<float>(), a[1].Value<float>(), a[2].Value<float>()),
+            JObject o => new Quaternion(Vector3Converter.Member(o, "x"), Vector3Converter.Member(o, "y"), Vector3Converter.Member(o, "z"), Vector3Converter.Member(o, "w")),
+            _ => throw new JsonSerializationException($"Expected Euler angles [x, y, z] at '{token.Path}'"),
+        };
+    }
+
+    public override void WriteJson(JsonWriter writer, Quaternion value, JsonSerializer serializer)
+    {
+        writer.WriteStartObject();
+        writer.WritePropertyName("x"); writer.WriteValue(value.X);
+        writer.WritePropertyName("y"); writer.WriteValue(value.Y);
+        writer.WritePropertyName("z"); writer.WriteValue(value.Z);
+        writer.WritePropertyName("w"); writer.WriteValue(value.W);
+        writer.WriteEndObject();
+    }
+}
+
+/// <summary>Colours as "#RRGGBB(AA)" or [r, g, b(, a)] with channels 0..1.</summary>
+public sealed class ColorConverter : JsonConverter<Color>
+{
+    public override Color ReadJson(JsonReader reader, Type objectType, Color existingValue, bool hasExistingValue, JsonSerializer serializer)
+    {
+        var token = JToken.Load(reader);
+        switch (token)
+        {
+            case JValue { Type: JTokenType.String } s when Color.TryParseHex((string)s!, out var c): return c;
+            case JArray { Count: 3 or 4 } a:
+                return new Color(a[0].Value<float>(), a[1].Value<float>(), a[2].Value<float>(), a.Count == 4 ? a[3].Value<float>() : 1f);
+            case JObject o:
+                return new Color(Vector3Converter.Member(o, "r"), Vector3Converter.Member(o, "g"), Vector3Converter.Member(o, "b"),
+                    o.ContainsKey("a") ? Vector3Converter.Member(o, "a") : 1f);
+            default: throw new JsonSerializationException($"Expected a colour \"#RRGGBB\" or [r, g, b, a] at '{token.Path}'");
+        }
+    }
+
+    public override void WriteJson(JsonWriter writer, Color value, JsonSerializer serializer)
+    {
+        writer.WriteStartObject();
+        writer.WritePropertyName("r"); writer.WriteValue(value.R);
+        writer.WritePropertyName("g"); writer.WriteValue(value.G);
+        writer.WritePropertyName("b"); writer.WriteValue(value.B);
+        writer.WritePropertyName("a"); writer.WriteValue(value.A);
+        writer.WriteEndObject();
+    }
+}
+
+/// <summary>Curves as [[time, value], [time, value, in, out], ...]; two-number keys get smooth slopes.</summary>
+public sealed class CurveConverter : JsonConverter<Curve>
+{
+    public override Curve? ReadJson(JsonReader reader, Type objectType, Curve? existingValue, bool hasExistingValue, JsonSerializer serializer)
+    {
+        var token = JToken.Load(reader);
+        if (token.Type == JTokenType.Null) return null;
+        if (token is not JArray keys) throw new JsonSerializationException($"Expected a curve [[t, v], ...] at '{token.Path}'");
+        var plain = new List<(float, float)>();
+        var full = new List<Keyframe>();
+        foreach (var k in keys)
+        {
+            if (k is not JArray a || (a.Count != 2 && a.Count != 4)) throw new JsonSerializationException($"Expected a key [t, v] or [t, v, in, out] at '{k.Path}'");
+            if (a.Count == 2) plain.Add((a[0].Value<float>(), a[1].Value<float>()));
+            else full.Add(new Keyframe(a[0].Value<float>(), a[1].Value<float>(), a[2].Value<float>(), a[3].Value<float>()));
+        }
+        if (full.Count == 0) return Curve.Smooth(plain.ToArray());
+        if (plain.Count > 0) throw new JsonSerializationException($"Mix of short and full keys at '{token.Path}'");
+        return new Curve(full.ToArray());
+    }
+
+    public override void WriteJson(JsonWriter writer, Curve? value, JsonSerializer serializer)
+    {
+        if (value == null) { writer.WriteNull(); return; }
+        writer.WriteStartArray();
+        foreach (var k in value.Keys)
+        {
+            writer.WriteStartArray();
+            writer.WriteValue(k.Time); writer.WriteValue(k.Value); writer.WriteValue(k.InTangent); writer.WriteValue(k.OutTangent);
+            writer.WriteEndArray();
+        }
+        writer.WriteEndArray();
+    }
+}

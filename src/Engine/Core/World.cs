@@ -1,0 +1,371 @@
+using System.Numerics;
+using Newtonsoft.Json.Linq;
+
+namespace Lodestar.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, input, content, store and log. The host calls <see cref="Frame"/>
+/// once per displayed frame. Code reaches the running world through <see cref="Current"/>.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic] private static World? _current;
+
+    private readonly List<GameObject> _roots = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly List<(EngineObject target, float remaining)> _delayedDestroy = new();
+    private readonly Dictionary<Type, object> _modules = new();
+    private float _fixedAccumulator;
+    private string? _queuedScene;
+
+    public World(WorldOptions options)
+    {
+        Types = new TypeRegistry();
+        foreach (var assembly in options.Assemblies) Types.Register(assembly);
+        DataDir = options.DataDir;
+        Logger = new Logger(options.LogToFile && DataDir.Length > 0 ? Path.Combine(DataDir, DataPaths.LogFileName) : null, options.LogToConsole);
+        Content = new ContentStore(options.ContentRoot, Types);
+        Store = new KeyValueStore(Path.Combine(DataDir, DataPaths.StoreFileName), Logger);
+        Random = options.Seed is int seed ? new Random(seed) : new Random();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        App = new ApplicationEvents(this);
+        _current = this;
+    }
+
+    public static World? Current => _current;
+
+    public static World RequireCurrent() => _current ?? throw new InvalidOperationException("No world is running on this thread");
+
+    public TypeRegistry Types { get; }
+    public string DataDir { get; }
+    public Logger Logger { get; }
+    public ContentStore Content { get; }
+    public KeyValueStore Store { get; }
+    public Random Random { get; set; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public ApplicationEvents App { get; }
+    public RoutineRunner Routines { get; }
+    public RenderRegistry Rendering { get; } = new();
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Engine systems that run after the components' fixed updates (physics, contacts).</summary>
+    public List<Action<float>> FixedStepSystems { get; } = new();
+    /// <summary>Engine systems that run after update and routines (animation and its events).</summary>
+    public List<Action<float>> AnimationSystems { get; } = new();
+    /// <summary>Engine systems that run after late update, right before drawing (layout).</summary>
+    public List<Action> PreDrawSystems { get; } = new();
+    /// <summary>Draws the frame; null when headless.</summary>
+    public Action<World>? Draw { get; set; }
+
+    public string ActiveScene { get; private set; } = "";
+    public event Action<string>? SceneLoaded;
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+    public Camera? MainCamera => Rendering.MainCamera;
+
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>
+    /// The world's one instance of an engine module (physics, UI, audio...), made on first use. A module hooks
+    /// itself into the frame's system lists from its constructor.
+    /// </summary>
+    public T GetModule<T>(Func<World, T> create) where T : class
+    {
+        if (_modules.TryGetValue(typeof(T), out var module)) return (T)module;
+        var made = create(this);
+        _modules[typeof(T)] = made;
+        return made;
+    }
+
+    public bool TryGetModule<T>(out T module) where T : class
+    {
+        var found = _modules.TryGetValue(typeof(T), out var m);
+        module = (T)m!;
+        return found;
+    }
+
+    /// <summary>
+    /// One frame. The order is fixed: input, fixed steps (physics and contacts), update, routines, animation,
+    /// late update, drawing, end-of-frame destroys, then a requested scene load.
+    /// </summary>
+    public void Frame(float unscaledDelta)
+    {
+        _current = this;
+        Time.Advance(unscaledDelta);
+        // Input first, so every phase of the frame sees the same presses.
+        Input.BeginFrame();
+        Lifecycle.RunPendingStarts();
+        // Physics runs before update so update code reads this frame's contacts.
+        RunFixedSteps();
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunUpdate();
+        TickDelayedDestroys();
+        Routines.Run();
+        // Animation follows the logic that set its parameters and precedes late update, which reads poses.
+        foreach (var system in AnimationSystems) Run(system, Time.FrameDelta);
+        // Late update: cameras and screen anchors follow what moved this frame.
+        Lifecycle.RunLateUpdate();
+        foreach (var system in PreDrawSystems) Run(system);
+        if (Draw != null) Run(() => Draw(this));
+        // Destroyed objects stay until everything of this frame has seen them as gone.
+        FlushDestroys();
+        if (_queuedScene != null)
+        {
+            var scene = _queuedScene;
+            _queuedScene = null;
+            LoadSceneNow(scene);
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += Time.FrameDelta;
+        var steps = 0;
+        while (_fixedAccumulator >= Time.FixedDeltaTime && steps < 8)
+        {
+            _fixedAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdate();
+                foreach (var system in FixedStepSystems) Run(system, Time.FixedDeltaTime);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+        if (steps == 8) _fixedAccumulator = 0f;
+    }
+
+    // ---- scenes
+
+    /// <summary>Loads the scene at the end of this frame.</summary>
+    public void LoadScene(string name) => _queuedScene = name;
+
+    /// <summary>Replaces every object that does not survive loads with the scene's, then raises <see cref="SceneLoaded"/>.</summary>
+    public void LoadSceneNow(string name)
+    {
+        _current = this;
+        FlushDestroys();
+        var path = "Scenes/" + name;
+        if (!Content.Exists(path)) throw new ContentException(Content.RelativeFile(path), "no such scene");
+        var json = Content.ReadFile(path);
+        if (Content.TypeOfFile(json, path) != typeof(ContentStore.SceneMarker))
+            throw new ContentException(Content.RelativeFile(path), "not a scene");
+        foreach (var root in _roots.ToArray())
+            if (!root.SurvivesSceneLoad) DestroyObject(root);
+        FlushDestroys();
+        ActiveScene = name;
+        new ObjectBuilder(this).BuildScene(name, json);
+        SceneLoaded?.Invoke(name);
+    }
+
+    /// <summary>Keeps an object (its whole tree) when a new scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        root.SurvivesSceneLoad = true;
+    }
+
+    // ---- instantiation
+
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        _current = this;
+        var go = new ObjectBuilder(this).BuildTemplate(template, parent);
+        go.Name += "(Clone)";
+        return go;
+    }
+
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        _current = this;
+        var builder = new ObjectBuilder(this);
+        var go = builder.BuildTemplate(template, parent);
+        go.Transform.SetPositionAndRotation(position, rotation);
+        go.Name += "(Clone)";
+        return go;
+    }
+
+    // ---- queries
+
+    /// <summary>Components of a type on active objects, in hierarchy order.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in _roots)
+        {
+            if (root.IsDestroyed) continue;
+            Collect(root, list, includeInactive);
+        }
+        return list;
+    }
+
+    private static void Collect<T>(GameObject go, List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !go.ActiveSelf) return;
+        go.GetComponents(list);
+        foreach (var child in go.Transform.Children)
+            if (!child.IsDestroyed) Collect(child.GameObject, list, includeInactive);
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        var all = FindObjectsOfType<T>();
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    /// <summary>The first active object with this name, searched through the whole tree.</summary>
+    public GameObject? FindObject(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindIn(root, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject go, string name)
+    {
+        if (go.IsDestroyed || !go.ActiveSelf) return null;
+        if (go.Name == name) return go;
+        foreach (var child in go.Transform.Children)
+        {
+            var found = FindIn(child.GameObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    // ---- roots
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!_roots.Contains(go)) _roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+
+    internal void SetRootIndex(GameObject go, int index)
+    {
+        if (!_roots.Remove(go)) return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+    }
+
+    // ---- destruction
+
+    internal void DestroyObject(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        MarkDestroyed(go);
+        _pendingDestroy.Add(go);
+    }
+
+    private static void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var c in go.Components) c.IsDestroyed = true;
+        foreach (var child in go.Transform.Children) MarkDestroyed(child.GameObject);
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyed = true;
+        _pendingDestroy.Add(c);
+    }
+
+    internal void DestroyLater(EngineObject target, float delay) => _delayedDestroy.Add((target, delay));
+
+    private void TickDelayedDestroys()
+    {
+        if (_delayedDestroy.Count == 0) return;
+        for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
+        {
+            var (target, remaining) = _delayedDestroy[i];
+            remaining -= Time.FrameDelta;
+            if (remaining > 0f && target.IsAlive()) { _delayedDestroy[i] = (target, remaining); continue; }
+            _delayedDestroy.RemoveAt(i);
+            EngineObject.Destroy(target);
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        // Teardown code may destroy more; keep going until nothing is left.
+        while (_pendingDestroy.Count > 0)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var target in batch)
+            {
+                switch (target)
+                {
+                    case GameObject go:
+                        TearDown(go);
+                        if (go.Transform.Parent != null) go.Transform.DetachForDestroy();
+                        else _roots.Remove(go);
+                        break;
+                    case Component c:
+                        Lifecycle.TearDown(c);
+                        c.GameObject.RemoveComponentEntry(c);
+                        break;
+                }
+            }
+        }
+    }
+
+    private void TearDown(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray()) TearDown(child.GameObject);
+        foreach (var c in go.Components.ToArray()) Lifecycle.TearDown(c);
+    }
+
+    // ---- calls into game code
+
+    /// <summary>Calls into a component; an exception is logged with its stack and the frame goes on.</summary>
+    internal void Invoke(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Logger.Exception(e, $"{c.GetType().Name} on '{c.GameObject.Name}'");
+        }
+    }
+
+    private void Run(Action<float> system, float delta)
+    {
+        try { system(delta); }
+        catch (Exception e) { Logger.Exception(e, "Engine system"); }
+    }
+
+    private void Run(Action system)
+    {
+        try { system(); }
+        catch (Exception e) { Logger.Exception(e, "Engine system"); }
+    }
+
+    internal void Broadcast(Action<Component> call)
+    {
+        foreach (var root in _roots.ToArray())
+            foreach (var c in root.GetComponentsInChildren<Component>())
+                if (c.IsRunning) Invoke(c, call);
+    }
+
+    public void Dispose()
+    {
+        foreach (var module in _modules.Values) (module as IDisposable)?.Dispose();
+        Logger.Dispose();
+        if (_current == this) _current = null;
+    }
+}

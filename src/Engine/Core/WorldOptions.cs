@@ -1,0 +1,14 @@
+using System.Reflection;
+
+namespace Lodestar.Engine;
+
+/// <summary>How to make a world: where content and data live, which assemblies content may name.</summary>
+public sealed class WorldOptions
+{
+    public string ContentRoot { get; set; } = "";
+    public string DataDir { get; set; } = "";
+    public List<Assembly> Assemblies { get; } = new();
+    public int? Seed { get; set; }
+    public bool LogToConsole { get; set; } = true;
+    public bool LogToFile { get; set; } = true;
+}

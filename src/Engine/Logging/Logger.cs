@@ -1,0 +1,99 @@
+using System.Diagnostics;
+
+namespace Lodestar.Engine;
+
+/// <summary>Writes lines to the console and, when given a path, to a log file. Stack traces for errors only.</summary>
+public sealed class Logger : IDisposable
+{
+    private readonly object _lock = new();
+    private StreamWriter? _file;
+
+    public Logger(string? filePath = null, bool console = true)
+    {
+        WriteToConsole = console;
+        if (filePath == null) return;
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(filePath)!);
+            _file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"Logger: can not open {filePath}: {e.Message}");
+        }
+    }
+
+    public bool WriteToConsole { get; set; }
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Whether error lines carry a stack trace.</summary>
+    public bool ErrorStackTraces { get; set; } = true;
+
+    /// <summary>Every line written, for tests and overlays.</summary>
+    public event Action<LogEntry>? Logged;
+
+    public int ErrorCount { get; private set; }
+
+    public void Debug(string message) => Write(LogLevel.Debug, message, null);
+    public void Info(string message) => Write(LogLevel.Info, message, null);
+    public void Warning(string message) => Write(LogLevel.Warning, message, null);
+    public void Error(string message) => Write(LogLevel.Error, message, ErrorStackTraces ? ScriptTrace() : null);
+
+    public void Exception(Exception e, string context) =>
+        Write(LogLevel.Error, $"{context}: {e.GetType().Name}: {e.Message}", e.StackTrace);
+
+    public void Write(LogLevel level, string message, string? stackTrace)
+    {
+        if (level < MinimumLevel) return;
+        var entry = new LogEntry(level, message, stackTrace);
+        lock (_lock)
+        {
+            if (level == LogLevel.Error) ErrorCount++;
+            var line = $"{DateTime.Now:HH:mm:ss.fff} [{Tag(level)}] {message}";
+            if (WriteToConsole)
+            {
+                var writer = level >= LogLevel.Warning ? Console.Error : Console.Out;
+                writer.WriteLine(line);
+                if (stackTrace != null) writer.WriteLine(stackTrace);
+            }
+            if (_file != null)
+            {
+                _file.WriteLine(line);
+                if (stackTrace != null) _file.WriteLine(stackTrace);
+            }
+        }
+        Logged?.Invoke(entry);
+    }
+
+    private static string Tag(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "DBG",
+        LogLevel.Info => "INF",
+        LogLevel.Warning => "WRN",
+        _ => "ERR",
+    };
+
+    // Only the game's own frames: the logger's and the runtime's are noise.
+    private static string ScriptTrace()
+    {
+        var frames = new StackTrace(2, false).GetFrames();
+        var lines = new List<string>();
+        foreach (var f in frames)
+        {
+            var m = f.GetMethod();
+            var ns = m?.DeclaringType?.Namespace;
+            if (ns == null || !ns.StartsWith("Lodestar", StringComparison.Ordinal)) continue;
+            lines.Add($"   at {m!.DeclaringType!.Name}.{m.Name}");
+        }
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}
