@@ -1,0 +1,7 @@
+namespace Lodestar.Game.Services;
+
+/// <summary>Marks a service kept across scenes and registered again in each.</summary>
+public interface IDontDestroyOnLoad : IService
+{
+
+}

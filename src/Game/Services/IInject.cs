@@ -1,0 +1,7 @@
+namespace Lodestar.Game.Services;
+
+/// <summary>Called once per scene after all services are registered; fetch peers here.</summary>
+public interface IInject
+{
+    void Inject();
+}

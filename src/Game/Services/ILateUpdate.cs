@@ -1,0 +1,7 @@
+namespace Lodestar.Game.Services;
+
+/// <summary>Called every frame in the late phase.</summary>
+public interface ILateUpdate
+{
+    void GameLateUpdate(float delta);
+}

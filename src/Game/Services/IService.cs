@@ -1,0 +1,7 @@
+namespace Lodestar.Game.Services;
+
+/// <summary>Marks every registered service.</summary>
+public interface IService
+{
+
+}

@@ -1,0 +1,8 @@
+using Lodestar.Engine;
+
+namespace Lodestar.Game.Services;
+
+/// <summary>Base of the services placed in a scene; the registry finds and registers them.</summary>
+public abstract class MonoService : Component, IService
+{
+}
