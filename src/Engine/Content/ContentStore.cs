@@ -15,6 +15,7 @@ public sealed class ContentStore
     public const string SceneType = "Scene";
 
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    private readonly List<(Type type, string extension, Func<string, object?> load)> _fileLoaders = new();
 
     public ContentStore(string root, TypeRegistry types)
     {
@@ -64,6 +65,13 @@ public sealed class ContentStore
         throw new DirectoryNotFoundException($"No content folder above {dir.FullName}");
     }
 
+    /// <summary>
+    /// Teaches the store a kind stored in its own file format (sounds, images): a member of type T is then the
+    /// path of a file with this extension, read by <paramref name="load"/> from its full file name.
+    /// </summary>
+    public void RegisterLoader<T>(string extension, Func<string, T?> load) where T : class =>
+        _fileLoaders.Add((typeof(T), extension.StartsWith('.') ? extension : "." + extension, load));
+
     public string FileOf(string path) => Path.Combine(Root, Normalize(path) + ".json");
 
     public bool Exists(string path) => File.Exists(FileOf(path));
@@ -75,6 +83,21 @@ public sealed class ContentStore
     {
         var key = Normalize(path);
         if (_cache.TryGetValue(key, out var cached)) return type.IsInstanceOfType(cached) ? cached : null;
+        foreach (var (loaderType, extension, loadFile) in _fileLoaders)
+        {
+            if (!type.IsAssignableFrom(loaderType)) continue;
+            var raw = Path.Combine(Root, key + extension);
+            if (!File.Exists(raw)) continue;
+            var loaded = loadFile(raw);
+            if (loaded == null) return null;
+            if (loaded is Asset a)
+            {
+                a.Name = System.IO.Path.GetFileName(key);
+                a.Path = key;
+            }
+            _cache[key] = loaded;
+            return loaded;
+        }
         var file = FileOf(key);
         if (!File.Exists(file)) return null;
         var json = ReadFile(key);
