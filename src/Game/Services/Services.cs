@@ -36,6 +36,8 @@ namespace Lodestar.Game.Services;
 /// so the order of <see cref="CreateServices"/> is the order of the game's work inside a frame.
 /// The state is static: the kept services outlive scenes, and peers reach each other without a reference.
 /// </summary>
+// Under Lodestar.Game the bare name "Services" finds this namespace before any using at the top of a file,
+// so callers put "using Lodestar.Game.Services;" after their namespace line.
 public sealed class Services : Component
 {
     private static readonly Dictionary<Type, IService> _dontDestroyServices = new();
