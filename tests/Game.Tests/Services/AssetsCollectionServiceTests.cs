@@ -10,7 +10,7 @@ public sealed class AssetsCollectionServiceTests
     [InlineData("set", "Respawn", "Respawn")]
     [InlineData("unset", null, "Spawn")]
     [InlineData("destroyed", "Respawn", "Spawn")]
-    public void The_respawn_point_falls_back_to_the_spawn_point(string _, string? respawn, string expected)
+    public void The_respawn_point_falls_back_to_the_spawn_point(string row, string? respawn, string expected)
     {
         using var content = new TestContent();
         var respawnField = respawn == null ? "" : $""", "_respawnPlayerPoint": "Anchors/{respawn}" """;
@@ -21,7 +21,7 @@ public sealed class AssetsCollectionServiceTests
             """);
         using var harness = content.Harness().Boot("A");
         var anchors = harness.World.FindObjectOfType<AssetsCollectionService>()!;
-        if (_ == "destroyed") EngineObject.Destroy(anchors.Transform.Find("Respawn")!.GameObject);
+        if (row == "destroyed") EngineObject.Destroy(anchors.Transform.Find("Respawn")!.GameObject);
 
         Assert.Equal(expected, anchors.RespawnPlayerPoint.Name);
         Assert.Empty(anchors.SafeHolders);
