@@ -1,0 +1,10 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.AI;
+
+public sealed class UnitDieAoeDamageService : IService, IUpdate
+{
+    public void GameUpdate(float delta)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Buildings;
+
+public sealed class BuildingInteractService : IService, IUpdate
+{
+    public void GameUpdate(float delta)
+    {
+    }
+}

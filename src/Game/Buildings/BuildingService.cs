@@ -1,0 +1,18 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Buildings;
+
+public sealed class BuildingService : IService, IStart, IUpdate, IDestroy
+{
+    public void GameStart()
+    {
+    }
+
+    public void GameUpdate(float delta)
+    {
+    }
+
+    public void GameDestroy()
+    {
+    }
+}

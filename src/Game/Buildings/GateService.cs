@@ -1,0 +1,14 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Buildings;
+
+public sealed class GateService : IService, IInject, IStart
+{
+    public void Inject()
+    {
+    }
+
+    public void GameStart()
+    {
+    }
+}

@@ -1,0 +1,10 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Conditions;
+
+public sealed class ConditionService : IService, IUpdate
+{
+    public void GameUpdate(float delta)
+    {
+    }
+}

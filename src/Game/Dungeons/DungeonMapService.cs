@@ -1,0 +1,10 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Dungeons;
+
+public sealed class DungeonMapService : IService, IStart
+{
+    public void GameStart()
+    {
+    }
+}

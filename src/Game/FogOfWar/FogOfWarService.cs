@@ -1,0 +1,14 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.FogOfWar;
+
+public sealed class FogOfWarService : IService, IStart, IUpdate
+{
+    public void GameStart()
+    {
+    }
+
+    public void GameUpdate(float delta)
+    {
+    }
+}

@@ -1,0 +1,14 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Haptic;
+
+public sealed class VibrationsService : IService, IStart, IUpdate
+{
+    public void GameStart()
+    {
+    }
+
+    public void GameUpdate(float delta)
+    {
+    }
+}

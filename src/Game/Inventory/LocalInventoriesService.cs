@@ -1,0 +1,10 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Inventory;
+
+public sealed class LocalInventoriesService : IService, IUpdate
+{
+    public void GameUpdate(float delta)
+    {
+    }
+}

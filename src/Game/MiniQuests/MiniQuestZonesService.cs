@@ -1,0 +1,10 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.MiniQuests;
+
+public sealed class MiniQuestZonesService : IService, IStart
+{
+    public void GameStart()
+    {
+    }
+}

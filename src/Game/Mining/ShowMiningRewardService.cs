@@ -1,0 +1,10 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Mining;
+
+public sealed class ShowMiningRewardService : IService, IInject
+{
+    public void Inject()
+    {
+    }
+}

@@ -1,0 +1,14 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Perks;
+
+public sealed class DungeonPerksService : IService, IInject, IStart
+{
+    public void Inject()
+    {
+    }
+
+    public void GameStart()
+    {
+    }
+}

@@ -1,0 +1,10 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Player;
+
+public sealed class PlayerPowerService : IService, IInject
+{
+    public void Inject()
+    {
+    }
+}

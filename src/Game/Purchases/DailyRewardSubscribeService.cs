@@ -1,0 +1,14 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Purchases;
+
+public sealed class DailyRewardSubscribeService : IService, IInject, IStart
+{
+    public void Inject()
+    {
+    }
+
+    public void GameStart()
+    {
+    }
+}

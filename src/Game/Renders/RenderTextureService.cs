@@ -1,0 +1,10 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Renders;
+
+public sealed class RenderTextureService : MonoService, IStart
+{
+    public void GameStart()
+    {
+    }
+}

@@ -1,0 +1,6 @@
+namespace Lodestar.Game.Services;
+
+/// <summary>The scene's host of routines that must not belong to any one object.</summary>
+public sealed class CoroutineService : MonoService
+{
+}

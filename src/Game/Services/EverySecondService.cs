@@ -1,0 +1,12 @@
+namespace Lodestar.Game.Services;
+
+public sealed class EverySecondService : IService, IStart, IUpdate
+{
+    public void GameStart()
+    {
+    }
+
+    public void GameUpdate(float delta)
+    {
+    }
+}

@@ -1,0 +1,230 @@
+using Lodestar.Engine;
+using Lodestar.Game.Ads;
+using Lodestar.Game.AI;
+using Lodestar.Game.Assistants;
+using Lodestar.Game.Audio;
+using Lodestar.Game.Buffs;
+using Lodestar.Game.Buildings;
+using Lodestar.Game.Chests;
+using Lodestar.Game.Conditions;
+using Lodestar.Game.Dungeons;
+using Lodestar.Game.Exchange;
+using Lodestar.Game.FogOfWar;
+using Lodestar.Game.Haptic;
+using Lodestar.Game.Inventory;
+using Lodestar.Game.MapZones;
+using Lodestar.Game.Mining;
+using Lodestar.Game.MiniQuests;
+using Lodestar.Game.Perks;
+using Lodestar.Game.PickUpItems;
+using Lodestar.Game.Player;
+using Lodestar.Game.Purchases;
+using Lodestar.Game.Quests;
+using Lodestar.Game.Rewards;
+using Lodestar.Game.Safes;
+using Lodestar.Game.Statistics;
+using Lodestar.Game.Timelines;
+using Lodestar.Game.Tutorials;
+using Lodestar.Game.UI;
+using Lodestar.Game.Upgrades;
+using Lodestar.Game.Weapons;
+
+namespace Lodestar.Game.Services;
+
+/// <summary>
+/// The registry of one game scene. Services are filed by concrete type and called in registration order,
+/// so the order of <see cref="CreateServices"/> is the order of the game's work inside a frame.
+/// The state is static: the kept services outlive scenes, and peers reach each other without a reference.
+/// </summary>
+// Under Lodestar.Game the bare name "Services" finds this namespace before any using at the top of a file,
+// so callers put "using Lodestar.Game.Services;" after their namespace line.
+public sealed class Services : Component
+{
+    private static readonly Dictionary<Type, IService> _dontDestroyServices = new();
+    private static readonly Dictionary<Type, IService> _services = new();
+    private static readonly List<IUpdate> _updates = new();
+    private static readonly List<ILateUpdate> _lateUpdates = new();
+    private static readonly List<IStart> _starts = new();
+    private static readonly List<IInject> _injects = new();
+    private static readonly List<IDestroy> _destroys = new();
+
+    internal static IReadOnlyList<IInject> Injects => _injects;
+    internal static IReadOnlyList<IStart> Starts => _starts;
+    internal static IReadOnlyList<IUpdate> Updates => _updates;
+    internal static IReadOnlyList<ILateUpdate> LateUpdates => _lateUpdates;
+    internal static IReadOnlyList<IDestroy> Destroys => _destroys;
+
+    /// <summary>A second service of one type is a broken invariant: the map's duplicate-key error.</summary>
+    public static void Register(IService service)
+    {
+        _services.Add(service.GetType(), service);
+        if (service is IDestroy destroy) _destroys.Add(destroy);
+        if (service is IUpdate update) _updates.Add(update);
+        if (service is ILateUpdate lateUpdate) _lateUpdates.Add(lateUpdate);
+        if (service is IStart start) _starts.Add(start);
+        if (service is IInject inject) _injects.Add(inject);
+    }
+
+    /// <summary>Keeps a service for the whole process; each scene's registry registers it again.</summary>
+    public static void RegisterDontDestroyOnLoad(IService service) => _dontDestroyServices.Add(service.GetType(), service);
+
+    public static void CreateDontDestroyOnLoadServices()
+    {
+        if (_dontDestroyServices.Count > 0) return;
+        RegisterDontDestroyOnLoad(new AdsService());
+    }
+
+    /// <summary>The service of concrete type T; asking for one never registered is the map's key-not-found error.</summary>
+    public static T Get<T>() where T : IService => (T)_services[typeof(T)];
+
+    public static T GetDontDestroyOnLoad<T>() where T : IService => (T)_dontDestroyServices[typeof(T)];
+
+    /// <summary>Back to the state of a fresh process; tests only.</summary>
+    internal static void ResetForTests()
+    {
+        _dontDestroyServices.Clear();
+        Clear();
+    }
+
+    protected override void Awake()
+    {
+        CreateServices();
+        foreach (var service in GameObject.World.FindObjectsOfType<MonoService>()) Register(service);
+        foreach (var service in _dontDestroyServices.Values) Register(service);
+        foreach (var inject in _injects) inject.Inject();
+    }
+
+    protected override void Start()
+    {
+        foreach (var start in _starts) start.GameStart();
+    }
+
+    protected override void Update()
+    {
+        var delta = Time.DeltaTime;
+        foreach (var update in _updates) update.GameUpdate(delta);
+    }
+
+    protected override void LateUpdate()
+    {
+        var delta = Time.DeltaTime;
+        foreach (var lateUpdate in _lateUpdates) lateUpdate.GameLateUpdate(delta);
+    }
+
+    protected override void OnDestroy()
+    {
+        try
+        {
+            foreach (var destroy in _destroys) destroy.GameDestroy();
+        }
+        finally
+        {
+            // A failing service must not leave its scene's services behind for the next scene to trip over.
+            Clear();
+        }
+    }
+
+    private static void Clear()
+    {
+        _services.Clear();
+        _updates.Clear();
+        _lateUpdates.Clear();
+        _starts.Clear();
+        _injects.Clear();
+        _destroys.Clear();
+    }
+
+    // Constructors only build empty containers; peers are fetched later, in Inject.
+    private static void CreateServices()
+    {
+        Register(new TimeFunnelService());
+        Register(new InstallDateService());
+        Register(new CohortDateService());
+        Register(new AutoGetRewardsService());
+        Register(new GameFactoryService());
+        Register(new GameFactoryUIService());
+        Register(new SpendResourceSpeedService());
+        Register(new PopupWindowsService());
+        Register(new ConditionService());
+        Register(new DungeonsService());
+        Register(new DungeonMapService());
+        Register(new MapDummiesService());
+        Register(new LocalInventoriesService());
+        Register(new DropsService());
+        Register(new PickUpItemsService());
+        Register(new MapPickUpItemsService());
+        Register(new PlayerLootWaypointService());
+        Register(new MapZonesService());
+        Register(new GateService());
+        Register(new BuildingService());
+        Register(new BuildingPlaceService());
+        Register(new MiningObjectsService());
+        Register(new ChestsService());
+        Register(new SafesService());
+        Register(new QuestService());
+        Register(new QuestUnitInfoService());
+        Register(new CollectQuestItemsService());
+        Register(new KillSpawnUnitGoalService());
+        Register(new FinishQuestService());
+        Register(new QuestHighlightService());
+        Register(new QuestUnitRewardService());
+        Register(new QuestWaypointMarkerService());
+        Register(new UnitService());
+        Register(new WaitTimerService());
+        Register(new PlayerService());
+        Register(new PlayerInputService());
+        Register(new PlayerLevelService());
+        Register(new PlayerBaseDetectorService());
+        Register(new BuffsService());
+        Register(new PerksService());
+        Register(new DungeonPerksService());
+        Register(new FogOfWarService());
+        Register(new HealService());
+        Register(new DamageService());
+        Register(new DieService());
+        Register(new UnitDieAoeDamageService());
+        Register(new KillRewardService());
+        Register(new BuildingInteractService());
+        Register(new UnitSpawnerService());
+        Register(new UpgradesService());
+        Register(new WeaponsService());
+        Register(new PlayerViewsService());
+        Register(new PlayerWeaponsService());
+        Register(new PlayerUpgradesService());
+        Register(new PlayerMiningUpgradeService());
+        Register(new PlayerPowerService());
+        Register(new SelectWeaponsService());
+        Register(new UpgradeBuildingsService());
+        Register(new AlienUpgradeService());
+        Register(new UnitRewardValueUpgradeService());
+        Register(new UnitExpValueUpgradeService());
+        Register(new UnitDamageUpgradeService());
+        Register(new UnitSpeedUpgradeService());
+        Register(new MiniQuestZonesService());
+        Register(new ShopService());
+        Register(new PlayerUpgradesWindowService());
+        Register(new PlayerWeaponsWindowService());
+        Register(new BlackMarketService());
+        Register(new ExchangeService());
+        Register(new AssistantService());
+        Register(new DungeonLevelProgressService());
+        Register(new MiniQuestsService());
+        Register(new MiniQuestUpgradeViewService());
+        Register(new MiniQuestQuestViewService());
+        Register(new UIMiniQuestsService());
+        Register(new PerksHudService());
+        Register(new SettingsWindowService());
+        Register(new ShowMiningRewardService());
+        Register(new EffectService());
+        Register(new VibrationsService());
+        Register(new AudioService());
+        Register(new PlayerInputTutorialService());
+        Register(new FlightItemsService());
+        Register(new AutoDestroyPickUpItemsService());
+        Register(new BulletIndicatorService());
+        Register(new EverySecondService());
+        Register(new AdsOfferService());
+        Register(new DailyRewardSubscribeService());
+        Register(new TimelinesService());
+    }
+}

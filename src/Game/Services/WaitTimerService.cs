@@ -1,0 +1,8 @@
+namespace Lodestar.Game.Services;
+
+public sealed class WaitTimerService : IService, IUpdate
+{
+    public void GameUpdate(float delta)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Statistics;
+
+public sealed class CohortDateService : IService, IStart
+{
+    public void GameStart()
+    {
+    }
+}

@@ -1,0 +1,10 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Statistics;
+
+public sealed class InstallDateService : IService, IStart
+{
+    public void GameStart()
+    {
+    }
+}

@@ -1,0 +1,14 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.UI;
+
+public sealed class FlightItemsService : IService, IInject, IUpdate
+{
+    public void Inject()
+    {
+    }
+
+    public void GameUpdate(float delta)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.UI;
+
+public sealed class GameFactoryUIService : IService, IInject
+{
+    public void Inject()
+    {
+    }
+}

@@ -1,0 +1,14 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Upgrades;
+
+public sealed class UpgradesService : IService, IInject, IStart
+{
+    public void Inject()
+    {
+    }
+
+    public void GameStart()
+    {
+    }
+}

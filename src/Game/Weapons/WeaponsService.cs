@@ -1,0 +1,14 @@
+using Lodestar.Game.Services;
+
+namespace Lodestar.Game.Weapons;
+
+public sealed class WeaponsService : IService, IInject, IStart
+{
+    public void Inject()
+    {
+    }
+
+    public void GameStart()
+    {
+    }
+}

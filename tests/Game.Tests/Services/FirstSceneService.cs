@@ -1,0 +1,5 @@
+namespace Lodestar.Game.Tests.Services;
+
+public sealed class FirstSceneService : RecordingSceneService
+{
+}
