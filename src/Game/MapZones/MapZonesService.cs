@@ -1,5 +1,4 @@
 using Lodestar.Game.AI;
-using Lodestar.Game.Services;
 
 namespace Lodestar.Game.MapZones;
 

@@ -1,7 +1,7 @@
 using Lodestar.Engine;
 using Lodestar.Game.Safes;
 
-namespace Lodestar.Game.Services;
+namespace Lodestar.Game;
 
 /// <summary>The scene's anchor points: where the hero appears and where spawned things are parented.</summary>
 public sealed class AssetsCollectionService : MonoService

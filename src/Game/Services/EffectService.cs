@@ -1,4 +1,4 @@
-namespace Lodestar.Game.Services;
+namespace Lodestar.Game;
 
 public sealed class EffectService : IService, IInject
 {

@@ -1,4 +1,4 @@
-namespace Lodestar.Game.Services;
+namespace Lodestar.Game;
 
 /// <summary>Called once when the scene ends.</summary>
 public interface IDestroy

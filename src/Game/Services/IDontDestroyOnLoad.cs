@@ -1,4 +1,4 @@
-namespace Lodestar.Game.Services;
+namespace Lodestar.Game;
 
 /// <summary>Marks a service kept across scenes and registered again in each.</summary>
 public interface IDontDestroyOnLoad : IService

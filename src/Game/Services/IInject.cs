@@ -1,4 +1,4 @@
-namespace Lodestar.Game.Services;
+namespace Lodestar.Game;
 
 /// <summary>Called once per scene after all services are registered; fetch peers here.</summary>
 public interface IInject

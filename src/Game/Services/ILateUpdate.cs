@@ -1,4 +1,4 @@
-namespace Lodestar.Game.Services;
+namespace Lodestar.Game;
 
 /// <summary>Called every frame in the late phase.</summary>
 public interface ILateUpdate

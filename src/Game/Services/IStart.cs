@@ -1,4 +1,4 @@
-namespace Lodestar.Game.Services;
+namespace Lodestar.Game;
 
 /// <summary>Called once per scene when the scene starts.</summary>
 public interface IStart

@@ -1,4 +1,4 @@
-namespace Lodestar.Game.Services;
+namespace Lodestar.Game;
 
 /// <summary>Called every frame with the scaled step.</summary>
 public interface IUpdate

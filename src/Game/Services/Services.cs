@@ -29,15 +29,13 @@ using Lodestar.Game.UI;
 using Lodestar.Game.Upgrades;
 using Lodestar.Game.Weapons;
 
-namespace Lodestar.Game.Services;
+namespace Lodestar.Game;
 
 /// <summary>
 /// The registry of one game scene. Services are filed by concrete type and called in registration order,
 /// so the order of <see cref="CreateServices"/> is the order of the game's work inside a frame.
 /// The state is static: the kept services outlive scenes, and peers reach each other without a reference.
 /// </summary>
-// Under Lodestar.Game the bare name "Services" finds this namespace before any using at the top of a file,
-// so callers put "using Lodestar.Game.Services;" after their namespace line.
 public sealed class Services : Component
 {
     private static readonly Dictionary<Type, IService> _dontDestroyServices = new();

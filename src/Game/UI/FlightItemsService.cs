@@ -1,4 +1,3 @@
-using Lodestar.Game.Services;
 
 namespace Lodestar.Game.UI;
 

@@ -1,7 +1,6 @@
-namespace Lodestar.Game.Tests.Services;
+namespace Lodestar.Game.Tests.Registry;
 
 using Lodestar.Engine;
-using Lodestar.Game.Services;
 using Lodestar.Game.Tests.Common;
 
 public sealed class AssetsCollectionServiceTests

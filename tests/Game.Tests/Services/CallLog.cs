@@ -1,4 +1,4 @@
-namespace Lodestar.Game.Tests.Services;
+namespace Lodestar.Game.Tests.Registry;
 
 /// <summary>Calls received by the recording services, in the order they came.</summary>
 public static class CallLog

@@ -1,6 +1,5 @@
-namespace Lodestar.Game.Tests.Services;
+namespace Lodestar.Game.Tests.Registry;
 
-using Lodestar.Game.Services;
 
 /// <summary>Stands in for the kept advert service.</summary>
 public sealed class KeptRecordingService : IService, IDontDestroyOnLoad, IStart

@@ -1,6 +1,5 @@
-namespace Lodestar.Game.Tests.Services;
+namespace Lodestar.Game.Tests.Registry;
 
-using Lodestar.Game.Services;
 
 public sealed class PlainRecordingService : IService, IStart, ILateUpdate
 {

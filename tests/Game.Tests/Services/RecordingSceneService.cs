@@ -1,6 +1,5 @@
-namespace Lodestar.Game.Tests.Services;
+namespace Lodestar.Game.Tests.Registry;
 
-using Lodestar.Game.Services;
 
 /// <summary>A scene service with every lifecycle call, writing each to the call log under its object's name.</summary>
 public abstract class RecordingSceneService : MonoService, IInject, IStart, IUpdate, ILateUpdate, IDestroy

@@ -1,4 +1,4 @@
-namespace Lodestar.Game.Tests.Services;
+namespace Lodestar.Game.Tests.Registry;
 
 public sealed class SecondSceneService : RecordingSceneService
 {

@@ -1,10 +1,9 @@
-namespace Lodestar.Game.Tests.Services;
+namespace Lodestar.Game.Tests.Registry;
 
 using Lodestar.Engine;
 using Lodestar.Engine.Testing;
 using Lodestar.Game.Ads;
 using Lodestar.Game.Quests;
-using Lodestar.Game.Services;
 using Lodestar.Game.Tests.Common;
 
 public sealed class ServicesTests : IDisposable

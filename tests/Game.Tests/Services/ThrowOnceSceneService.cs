@@ -1,4 +1,4 @@
-namespace Lodestar.Game.Tests.Services;
+namespace Lodestar.Game.Tests.Registry;
 
 /// <summary>Fails its first frame update, then behaves.</summary>
 public sealed class ThrowOnceSceneService : RecordingSceneService
