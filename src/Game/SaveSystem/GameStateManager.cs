@@ -47,7 +47,15 @@ public static class GameStateManager
             Log.Error("GameStateManager: Can not read the save (" + e.Message + "); it is kept under " + CorruptSaveKey + " and a new one is started");
         }
         world.Store.SetString(CorruptSaveKey, json);
-        world.Store.Flush();
+        try
+        {
+            world.Store.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Still in memory; the next successful save writes it out with the new record.
+            Log.Error("GameStateManager: Can not write " + CorruptSaveKey + " (" + e.Message + ")");
+        }
         return new GameState();
     }
 

@@ -15,7 +15,16 @@ public static class SaveManager
         var world = World.RequireCurrent();
         var json = SaveJson.Serialize(value, world.Types);
         world.Store.SetString(key, json);
-        world.Store.Flush();
+        try
+        {
+            world.Store.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file is replaced only once the new one is whole, so the last good save is still there.
+            Log.Error("SaveManager: Can not write " + key + " (" + e.Message + ")");
+            return;
+        }
         Log.Info("Save " + typeof(T).FullName + " by path = " + key);
     }
 }

@@ -66,6 +66,23 @@ public sealed class GameStateManagerTests : IDisposable
         Assert.Contains("\"Wood\":3.0", StoreOnDisk()[GameStateManager.SaveKey]);
     }
 
+    [Fact]
+    public void Failed_write_is_logged_and_leaves_the_last_good_save_whole()
+    {
+        using var world = GameWorlds.Create(_dataDir);
+        Facade.State.InventoryState.Items["Coins"] = 1;
+        SaveManager.SaveGameState();
+        var lastGood = File.ReadAllText(StoreFile);
+        Directory.CreateDirectory(StoreFile + ".tmp"); // the store can no longer write its temporary file
+
+        Facade.State.InventoryState.Items["Coins"] = 2;
+        SaveManager.SaveGameState();
+
+        Assert.Equal(lastGood, File.ReadAllText(StoreFile));
+        Assert.StartsWith("SaveManager: Can not write game_state_save", Assert.Single(world.Errors).Message);
+        Assert.Equal(1, world.SaveLines());
+    }
+
     [Theory]
     [InlineData("{\"GeneralState\": {\"CurrentSaveVersion\": 6")]
     [InlineData("not a save")]
