@@ -1,12 +1,21 @@
+using Lodestar.Game.Common;
+
 namespace Lodestar.Game;
 
-public sealed class EverySecondService : IService, IStart, IUpdate
+/// <summary>Calls its callbacks once per accumulated second of game time, at most one tick per frame.</summary>
+public sealed class EverySecondService : IService, IUpdate
 {
-    public void GameStart()
-    {
-    }
+    private float _currentTime;
+    private readonly List<EverySecondInfo> _infos = new();
+
+    public void Add(EverySecondInfo info) => _infos.Add(info);
 
     public void GameUpdate(float delta)
     {
+        _currentTime += delta;
+        if (_currentTime < 1f) return;
+        // A long frame leaves the rest for the next frames, one tick each.
+        _currentTime -= 1f;
+        for (var i = 0; i < _infos.Count; i++) _infos[i].OnEverySecond();
     }
 }

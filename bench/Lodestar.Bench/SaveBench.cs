@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Lodestar.Engine;
+using Lodestar.Game;
+using Lodestar.Game.Buildings;
+using Lodestar.Game.Common;
+using Lodestar.Game.Quests;
+using Lodestar.Game.Rewards;
+using Lodestar.Game.SaveSystem;
+
+namespace Lodestar.Bench;
+
+/// <summary>Median cost of writing and of reading back a large save (1,000 keyed sub-state entries).</summary>
+public static class SaveBench
+{
+    private const int Entries = 1000;
+    private const int Runs = 31;
+
+    public static void Run()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "lodestar-bench-" + System.Guid.NewGuid().ToString("N"));
+        try
+        {
+            var options = GameApp.CreateOptions(dataDir);
+            options.LogToConsole = false;
+            options.LogToFile = false;
+            using var world = new World(options);
+            Fill(Facade.State);
+
+            var write = Median(SaveManager.SaveGameState);
+            var text = world.Store.GetString(GameStateManager.SaveKey);
+            var read = Median(() =>
+            {
+                var store = new KeyValueStore(world.Store.FilePath, world.Logger);
+                _ = SaveJson.Deserialize<GameState>(store.GetString(GameStateManager.SaveKey), world.Types);
+            });
+
+            Console.WriteLine($"save: {Entries} keyed entries, {text.Length / 1024.0:F1} KiB of JSON, median of {Runs} runs");
+            Console.WriteLine($"save: serialise and write  {write:F3} ms");
+            Console.WriteLine($"save: read and parse       {read:F3} ms");
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static void Fill(GameState state)
+    {
+        for (var i = 0; i < Entries; i++)
+        {
+            var id = "Entry" + i;
+            switch (i % 5)
+            {
+                case 0: state.BuildingsState.GetOrCreateState<BuildingState>(id).BuildingPlaceState.IsBuilt = true; break;
+                case 1: state.UpgradesState.GetOrCreateState(id).Level = i; break;
+                case 2: state.QuestsState.GetOrCreateState<QuestState>(id).ProgressValue = i * 0.5f; break;
+                case 3: state.WeaponsState.GetOrCreateState(id).IsBought = true; break;
+                default: state.AssistantsState.GetOrCreateState(id, 0).CurrentPosition = new System.Numerics.Vector3(i, 0, -i); break;
+            }
+            state.InventoryState.Items[id] = i;
+        }
+        for (var i = 0; i < 20; i++) state.AutoGetRewardsState.States.Add(new Items_AutoGetRewardState("Entry" + i, i));
+    }
+
+    private static double Median(Action action)
+    {
+        action(); // warm-up: contracts and code paths
+        var times = new double[Runs];
+        for (var i = 0; i < Runs; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            action();
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[Runs / 2];
+    }
+}

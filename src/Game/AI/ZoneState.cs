@@ -1,0 +1,7 @@
+namespace Lodestar.Game.AI;
+
+/// <summary>The saved state of one unit zone.</summary>
+public class ZoneState
+{
+    public string Id = "";
+}

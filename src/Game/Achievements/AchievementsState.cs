@@ -1,0 +1,6 @@
+namespace Lodestar.Game.Achievements;
+
+/// <summary>The saved achievements.</summary>
+public sealed class AchievementsState
+{
+}

@@ -1,0 +1,8 @@
+using Lodestar.Game.Common;
+
+namespace Lodestar.Game.Audio;
+
+/// <summary>The key of a sound record.</summary>
+public sealed class SoundDataType : EnumValue
+{
+}

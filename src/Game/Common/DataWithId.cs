@@ -1,0 +1,7 @@
+namespace Lodestar.Game.Common;
+
+/// <summary>A row record with a string id.</summary>
+public class DataWithId
+{
+    public string Id = "";
+}

@@ -1,0 +1,10 @@
+namespace Lodestar.Game.Inventory;
+
+/// <summary>The saved inventory: counts per item id, the start-items flag, infinite and first-received items.</summary>
+public sealed class InventoryState
+{
+    public Dictionary<string, double> Items = new();
+    public bool WasGiveStartItems;
+    public Dictionary<string, bool> InfiniteItems = new();
+    public Dictionary<string, bool> WasReceivedItems = new();
+}

@@ -1,0 +1,6 @@
+namespace Lodestar.Game.Mining;
+
+/// <summary>The saved mining deposits.</summary>
+public sealed class MiningObjectsState
+{
+}

@@ -1,0 +1,8 @@
+using Lodestar.Game.Common;
+
+namespace Lodestar.Game.PickUpItems;
+
+/// <summary>The key of a pick-up item record.</summary>
+public sealed class PickUpItemDataType : EnumValue
+{
+}

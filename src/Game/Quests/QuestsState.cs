@@ -1,0 +1,12 @@
+using Lodestar.Game.SaveSystem;
+
+namespace Lodestar.Game.Quests;
+
+/// <summary>Every quest's saved state, by quest id.</summary>
+public sealed class QuestsState
+{
+    public Dictionary<string, QuestState> States = new();
+
+    public T GetOrCreateState<T>(string id) where T : QuestState, new() =>
+        KeyedStates.GetOrCreate<QuestState, T>(States, id, null, static (s, i) => s.Id = i);
+}

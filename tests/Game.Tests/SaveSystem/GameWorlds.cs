@@ -1,0 +1,55 @@
+using Lodestar.Engine;
+using Lodestar.Engine.Testing;
+using Lodestar.Game.Common;
+using Lodestar.Game.SaveSystem;
+
+namespace Lodestar.Game.Tests.SaveSystem;
+
+/// <summary>Worlds for tests that stand for a fresh process: the game's static state is forgotten first.</summary>
+internal static class GameWorlds
+{
+    public const string SaveLine = "Save Lodestar.Game.SaveSystem.GameState by path = game_state_save";
+
+    public static SceneHarness Create(string? dataDir = null, string? contentRoot = null)
+    {
+        ResetProcess();
+        return new SceneHarness(contentRoot, new[] { typeof(GameApp).Assembly }, dataDir);
+    }
+
+    public static void ResetProcess()
+    {
+        GameStateManager.Reset();
+        AssetsManager.Reset();
+        AutoSaveController.ResetTimer();
+        TimeManager.ResetClock();
+    }
+
+    public static int SaveLines(this SceneHarness harness) => harness.Logs.Count(l => l.Level == LogLevel.Info && l.Message == SaveLine);
+
+    public static string[] ErrorLines(this SceneHarness harness) => harness.Errors.Select(e => e.Message).ToArray();
+
+    public static string NewDataDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lodestar-test-" + System.Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public static void DeleteDir(string dir)
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>A content folder holding only the given files (path without extension → JSON text).</summary>
+    public static string ContentWith(params (string path, string json)[] files)
+    {
+        var root = NewDataDir();
+        foreach (var (path, json) in files)
+        {
+            var file = Path.Combine(root, path + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, json);
+        }
+        return root;
+    }
+}
