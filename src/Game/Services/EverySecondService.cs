@@ -3,12 +3,17 @@ using Lodestar.Game.Common;
 namespace Lodestar.Game;
 
 /// <summary>Calls its callbacks once per accumulated second of game time, at most one tick per frame.</summary>
-public sealed class EverySecondService : IService, IUpdate
+public sealed class EverySecondService : IService, IStart, IUpdate
 {
     private float _currentTime;
     private readonly List<EverySecondInfo> _infos = new();
 
     public void Add(EverySecondInfo info) => _infos.Add(info);
+
+    // The registry's table files it under start as well; there is nothing to do there.
+    public void GameStart()
+    {
+    }
 
     public void GameUpdate(float delta)
     {
