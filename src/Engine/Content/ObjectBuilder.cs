@@ -121,7 +121,8 @@ internal sealed class ObjectBuilder
             if (node["position"] is JToken pos) go.Transform.LocalPosition = pos.ToObject<Vector3>(serializer);
             if (node["rotation"] is JToken rot) go.Transform.LocalRotation = rot.ToObject<Quaternion>(serializer);
             if (node["scale"] is JToken scale) go.Transform.LocalScale = scale.ToObject<Vector3>(serializer);
-            if (node["active"] is JToken active && !active.Value<bool>()) go.SetActive(false);
+            // Either way: a scene may switch on a template stored off.
+            if (node["active"] is JToken active) go.SetActive(active.Value<bool>());
         }
         catch (Exception e) when (ContentStore.IsDataError(e))
         {

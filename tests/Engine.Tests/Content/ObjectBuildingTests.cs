@@ -139,6 +139,21 @@ public sealed class ObjectBuildingTests : IDisposable
         Assert.Equal(new[] { "Off.Awake", "Off.OnEnable", "Deep.Awake", "Deep.OnEnable" }, _t.Journal.Take());
     }
 
+    [Fact]
+    public void SceneCanSwitchOnATemplateThatIsStoredOff()
+    {
+        _t.Write("Templates/Dormant", """{ "$type": "Template", "root": { "name": "Dormant", "active": false, "components": [ { "$type": "Probe" } ] } }""");
+        _t.Write("Scenes/Wake", """
+            { "$type": "Scene", "objects": [
+              { "template": "Templates/Dormant", "name": "On", "active": true },
+              { "template": "Templates/Dormant", "name": "Off" }
+            ] }
+            """);
+        _t.Harness.Boot("Wake");
+        Assert.Equal(new[] { "On.Awake", "On.OnEnable" }, _t.Journal.Take());
+        Assert.False(_t.World.Roots.Single(r => r.Name == "Off").ActiveSelf);
+    }
+
     public static TheoryData<string, string, string, string> BrokenScenes => new()
     {
         { "unknown node member", """{ "name": "A", "colour": 1 }""", "Scenes/Bad", "colour" },

@@ -33,6 +33,17 @@ public sealed class TimeTests : IDisposable
         Assert.Equal(_t.World.Time.FixedDeltaTime, clock.FixedDelta);
     }
 
+    [Theory]
+    [InlineData(1f, 60)]
+    [InlineData(0.5f, 30)]
+    [InlineData(0.6f, 36)]
+    [InlineData(0.01f, 1)]
+    public void HarnessSecondsStepsWholeFrames(float seconds, int frames)
+    {
+        _t.Harness.Seconds(seconds);
+        Assert.Equal(frames, _t.World.Time.FrameCount);
+    }
+
     [Fact]
     public void StallIsCappedSoOneFrameNeverJumpsFar()
     {

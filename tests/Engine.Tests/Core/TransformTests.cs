@@ -157,6 +157,23 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void SetParentKeepsTheShapeOfAChildTurnedUnderAStretchedParent()
+    {
+        var stretched = _t.Object("Stretched").Transform;
+        stretched.LocalScale = new Vector3(2, 1, 1);
+        var child = _t.Object("C", stretched.GameObject).Transform;
+        child.LocalRotation = MathUtil.Euler(0, 90, 0);
+        var corners = new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, new Vector3(1, -2, 3) };
+        var before = corners.Select(child.TransformPoint).ToArray();
+
+        child.SetParent(null);
+
+        // Its own Z lay along the stretched X: that is the axis that must stay long.
+        Near(new Vector3(1, 1, 2), child.LocalScale);
+        for (var i = 0; i < corners.Length; i++) Near(before[i], child.TransformPoint(corners[i]));
+    }
+
+    [Fact]
     public void ParentingUnderItsOwnChildIsRefused()
     {
         var a = _t.Object("A");
