@@ -125,10 +125,13 @@ public sealed class ContentStore
             using var reader = body.CreateReader();
             Serializer.Populate(reader, instance);
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
+            // Never leave a half-filled record behind for the next load to hand out.
             _cache.Remove(key);
-            throw new ContentException(RelativeFile(key), e.Message, e);
+            if (e is ContentException) throw;
+            if (IsDataError(e)) throw new ContentException(RelativeFile(key), e.Message, e);
+            throw;
         }
         return instance;
     }
@@ -181,6 +184,10 @@ public sealed class ContentStore
         if (!Types.TryResolve(name, out var type)) throw new ContentException(RelativeFile(path), $"unknown type '{name}'");
         return type;
     }
+
+    /// <summary>What reading bad data throws, as opposed to a fault in the loader.</summary>
+    internal static bool IsDataError(Exception e) =>
+        e is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException;
 
     internal string RelativeFile(string path) => "content/" + Normalize(path) + ".json";
 

@@ -27,26 +27,52 @@ internal sealed class ObjectBuilder
         _content = world.Content;
     }
 
-    public GameObject BuildTemplate(Template template, Transform? parent)
+    /// <summary>A copy of the template; <paramref name="place"/> runs on its root before anything wakes.</summary>
+    public GameObject BuildTemplate(Template template, Transform? parent, Action<GameObject>? place = null)
     {
-        var root = BuildTemplateRoot(template, parent);
-        Finish();
-        return root;
+        try
+        {
+            var root = BuildTemplateRoot(template, parent);
+            root.Name += "(Clone)";
+            place?.Invoke(root);
+            Finish();
+            return root;
+        }
+        catch
+        {
+            Abandon();
+            throw;
+        }
     }
 
     public List<GameObject> BuildScene(string sceneName, JObject scene)
     {
         var file = _content.RelativeFile("Scenes/" + sceneName);
-        foreach (var p in scene.Properties())
-            if (p.Name is not (ContentStore.TypeKey or "objects"))
-                throw new ContentException(file, $"unknown member '{p.Name}' at '{p.Path}'");
-        var roots = new List<GameObject>();
-        var scope = ReferenceScope.ForScene(roots);
-        if (scene["objects"] is JArray objects)
-            foreach (var node in objects)
+        try
+        {
+            foreach (var p in scene.Properties())
+                if (p.Name is not (ContentStore.TypeKey or "objects"))
+                    throw new ContentException(file, $"unknown member '{p.Name}' at '{p.Path}'");
+            var roots = new List<GameObject>();
+            var scope = ReferenceScope.ForScene(roots);
+            foreach (var node in ListOf(scene, "objects", file))
                 roots.Add(BuildNode(AsObject(node, file), null, file, scope));
-        Finish();
-        return roots;
+            Finish();
+            return roots;
+        }
+        catch
+        {
+            Abandon();
+            throw;
+        }
+    }
+
+    /// <summary>Removes what a failed build made; none of it woke, so no game code runs.</summary>
+    private void Abandon()
+    {
+        _pending.Clear();
+        foreach (var go in _created) _world.DestroyObject(go);
+        _created.Clear();
     }
 
     private GameObject BuildTemplateRoot(Template template, Transform? parent)
@@ -70,8 +96,10 @@ internal sealed class ObjectBuilder
             if (!NodeKeys.Contains(p.Name)) throw new ContentException(file, $"unknown member '{p.Name}' at '{p.Path}'");
 
         GameObject go;
-        if (node["template"] is JValue { Type: JTokenType.String } templatePath)
+        if (node["template"] is JToken templateToken)
         {
+            if (templateToken is not JValue { Type: JTokenType.String } templatePath)
+                throw new ContentException(file, $"expected a template path at '{templateToken.Path}'");
             var template = _content.Load<Template>((string)templatePath!)
                            ?? throw new ContentException(file, $"template '{templatePath}' at '{templatePath.Path}' resolves to nothing");
             go = BuildTemplateRoot(template, parent);
@@ -93,30 +121,27 @@ internal sealed class ObjectBuilder
             if (node["position"] is JToken pos) go.Transform.LocalPosition = pos.ToObject<Vector3>(serializer);
             if (node["rotation"] is JToken rot) go.Transform.LocalRotation = rot.ToObject<Quaternion>(serializer);
             if (node["scale"] is JToken scale) go.Transform.LocalScale = scale.ToObject<Vector3>(serializer);
-            if (node["active"] is JToken active && !active.Value<bool>()) go.SetActive(false);
+            // Either way: a scene may switch on a template stored off.
+            if (node["active"] is JToken active) go.SetActive(active.Value<bool>());
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidCastException or ArgumentException)
+        catch (Exception e) when (ContentStore.IsDataError(e))
         {
             throw new ContentException(file, $"{e.Message} at '{node.Path}'", e);
         }
 
-        if (node["components"] is JArray components)
+        foreach (var token in ListOf(node, "components", file))
         {
-            foreach (var token in components)
-            {
-                var data = AsObject(token, file);
-                var typeName = data[ContentStore.TypeKey]?.Value<string>()
-                               ?? throw new ContentException(file, $"component without \"$type\" at '{data.Path}'");
-                if (!_content.Types.TryResolve(typeName, out var type) || !typeof(Component).IsAssignableFrom(type) || type == typeof(Transform) || type.IsAbstract)
-                    throw new ContentException(file, $"'{typeName}' at '{data.Path}' is not a component");
-                var component = go.AddComponent(type);
-                _pending.Add((component, data, file, scope));
-            }
+            var data = AsObject(token, file);
+            var typeName = data[ContentStore.TypeKey] is JValue { Type: JTokenType.String } typeToken ? (string)typeToken! : null;
+            if (typeName == null) throw new ContentException(file, $"component without \"$type\" at '{data.Path}'");
+            if (!_content.Types.TryResolve(typeName, out var type) || !typeof(Component).IsAssignableFrom(type) || type == typeof(Transform) || type.IsAbstract)
+                throw new ContentException(file, $"'{typeName}' at '{data.Path}' is not a component");
+            var component = go.AddComponent(type);
+            _pending.Add((component, data, file, scope));
         }
 
-        if (node["children"] is JArray children)
-            foreach (var child in children)
-                BuildNode(AsObject(child, file), go.Transform, file, scope);
+        foreach (var child in ListOf(node, "children", file))
+            BuildNode(AsObject(child, file), go.Transform, file, scope);
         return go;
     }
 
@@ -128,18 +153,19 @@ internal sealed class ObjectBuilder
         {
             var body = (JObject)data.DeepClone();
             body.Remove(ContentStore.TypeKey);
-            if (body["enabled"] is JToken enabled)
-            {
-                component.Enabled = enabled.Value<bool>();
-                body.Remove("enabled");
-            }
             _content.SceneReferences.Push(scope);
             try
             {
+                if (body["enabled"] is JToken enabled)
+                {
+                    if (enabled.Type != JTokenType.Boolean) throw new JsonSerializationException($"Expected true or false at 'enabled'");
+                    component.Enabled = enabled.Value<bool>();
+                    body.Remove("enabled");
+                }
                 using var reader = body.CreateReader();
                 serializer.Populate(reader, component);
             }
-            catch (JsonException e)
+            catch (Exception e) when (ContentStore.IsDataError(e))
             {
                 throw new ContentException(file, $"{data.Path}: {e.Message}", e);
             }
@@ -150,16 +176,27 @@ internal sealed class ObjectBuilder
         }
         _pending.Clear();
         var created = _created.ToArray();
+        var built = new HashSet<GameObject>(created, ReferenceEqualityComparer.Instance);
         _created.Clear();
         foreach (var go in created) go.IsConstructed = true;
         foreach (var go in created)
         {
             var parent = go.Transform.Parent;
-            var isTop = parent == null || Array.IndexOf(created, parent.GameObject) < 0;
+            var isTop = parent == null || !built.Contains(parent.GameObject);
             if (isTop && go.ActiveInHierarchy) _world.Lifecycle.Activate(go);
         }
     }
 
     private static JObject AsObject(JToken token, string file) =>
         token as JObject ?? throw new ContentException(file, $"expected an object at '{token.Path}'");
+
+    /// <summary>An optional list member; present but not a list is an error, never silently skipped.</summary>
+    private static JArray ListOf(JObject owner, string member, string file) => owner[member] switch
+    {
+        null => EmptyList,
+        JArray list => list,
+        var other => throw new ContentException(file, $"expected a list at '{other.Path}'"),
+    };
+
+    private static readonly JArray EmptyList = new();
 }

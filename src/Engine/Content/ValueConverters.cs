@@ -9,18 +9,33 @@ public sealed class Vector3Converter : JsonConverter<Vector3>
 {
     public override Vector3 ReadJson(JsonReader reader, Type objectType, Vector3 existingValue, bool hasExistingValue, JsonSerializer serializer)
     {
+        // The reader knows where it is in the file; a loaded token only knows itself.
+        var at = reader.Path;
         var token = JToken.Load(reader);
         return token switch
         {
-            JArray { Count: 3 } a => new Vector3(a[0].Value<float>(), a[1].Value<float>(), a[2].Value<float>()),
-            JObject o => new Vector3(Member(o, "x"), Member(o, "y"), Member(o, "z")),
+            JArray { Count: 3 } a => new Vector3(Number(a[0], at), Number(a[1], at), Number(a[2], at)),
+            JObject o => new Vector3(Member(o, "x", at, "xyz"), Member(o, "y", at, "xyz"), Member(o, "z", at, "xyz")),
             JValue v when v.Type is JTokenType.Float or JTokenType.Integer => new Vector3(v.Value<float>()),
-            _ => throw new JsonSerializationException($"Expected [x, y, z] at '{token.Path}'"),
+            _ => throw new JsonSerializationException($"Expected [x, y, z] at '{at}'"),
         };
     }
 
-    internal static float Member(JObject o, string name) =>
-        o.TryGetValue(name, StringComparison.OrdinalIgnoreCase, out var t) ? t.Value<float>() : 0f;
+    internal static float Number(JToken token, string at) =>
+        token.Type is JTokenType.Float or JTokenType.Integer
+            ? token.Value<float>()
+            : throw new JsonSerializationException($"Expected a number at '{Join(at, token.Path)}', found {token.Type}");
+
+    /// <summary>A named channel of an object form; names outside <paramref name="allowed"/> are errors.</summary>
+    internal static float Member(JObject o, string name, string at, string allowed)
+    {
+        foreach (var p in o.Properties())
+            if (p.Name.Length != 1 || allowed.IndexOf(char.ToLowerInvariant(p.Name[0])) < 0)
+                throw new JsonSerializationException($"Unknown member '{p.Name}' at '{Join(at, p.Name)}'");
+        return o.TryGetValue(name, StringComparison.OrdinalIgnoreCase, out var t) ? Number(t, at) : 0f;
+    }
+
+    private static string Join(string at, string inner) => at.Length == 0 ? inner : inner.Length == 0 ? at : inner.StartsWith('[') ? at + inner : at + "." + inner;
 
     public override void WriteJson(JsonWriter writer, Vector3 value, JsonSerializer serializer)
     {
@@ -36,12 +51,13 @@ public sealed class Vector2Converter : JsonConverter<Vector2>
 {
     public override Vector2 ReadJson(JsonReader reader, Type objectType, Vector2 existingValue, bool hasExistingValue, JsonSerializer serializer)
     {
+        var at = reader.Path;
         var token = JToken.Load(reader);
         return token switch
         {
-            JArray { Count: 2 } a => new Vector2(a[0].Value<float>(), a[1].Value<float>()),
-            JObject o => new Vector2(Vector3Converter.Member(o, "x"), Vector3Converter.Member(o, "y")),
-            _ => throw new JsonSerializationException($"Expected [x, y] at '{token.Path}'"),
+            JArray { Count: 2 } a => new Vector2(Vector3Converter.Number(a[0], at), Vector3Converter.Number(a[1], at)),
+            JObject o => new Vector2(Vector3Converter.Member(o, "x", at, "xy"), Vector3Converter.Member(o, "y", at, "xy")),
+            _ => throw new JsonSerializationException($"Expected [x, y] at '{at}'"),
         };
     }
 
@@ -59,12 +75,14 @@ public sealed class QuaternionConverter : JsonConverter<Quaternion>
 {
     public override Quaternion ReadJson(JsonReader reader, Type objectType, Quaternion existingValue, bool hasExistingValue, JsonSerializer serializer)
     {
+        var at = reader.Path;
         var token = JToken.Load(reader);
         return token switch
         {
-            JArray { Count: 3 } a => MathUtil.Euler(a[0].Value<float>(), a[1].Value<float>(), a[2].Value<float>()),
-            JObject o => new Quaternion(Vector3Converter.Member(o, "x"), Vector3Converter.Member(o, "y"), Vector3Converter.Member(o, "z"), Vector3Converter.Member(o, "w")),
-            _ => throw new JsonSerializationException($"Expected Euler angles [x, y, z] at '{token.Path}'"),
+            JArray { Count: 3 } a => MathUtil.Euler(Vector3Converter.Number(a[0], at), Vector3Converter.Number(a[1], at), Vector3Converter.Number(a[2], at)),
+            JObject o => new Quaternion(Vector3Converter.Member(o, "x", at, "xyzw"), Vector3Converter.Member(o, "y", at, "xyzw"),
+                Vector3Converter.Member(o, "z", at, "xyzw"), Vector3Converter.Member(o, "w", at, "xyzw")),
+            _ => throw new JsonSerializationException($"Expected Euler angles [x, y, z] at '{at}'"),
         };
     }
 
@@ -84,16 +102,18 @@ public sealed class ColorConverter : JsonConverter<Color>
 {
     public override Color ReadJson(JsonReader reader, Type objectType, Color existingValue, bool hasExistingValue, JsonSerializer serializer)
     {
+        var at = reader.Path;
         var token = JToken.Load(reader);
         switch (token)
         {
             case JValue { Type: JTokenType.String } s when Color.TryParseHex((string)s!, out var c): return c;
             case JArray { Count: 3 or 4 } a:
-                return new Color(a[0].Value<float>(), a[1].Value<float>(), a[2].Value<float>(), a.Count == 4 ? a[3].Value<float>() : 1f);
+                return new Color(Vector3Converter.Number(a[0], at), Vector3Converter.Number(a[1], at), Vector3Converter.Number(a[2], at),
+                    a.Count == 4 ? Vector3Converter.Number(a[3], at) : 1f);
             case JObject o:
-                return new Color(Vector3Converter.Member(o, "r"), Vector3Converter.Member(o, "g"), Vector3Converter.Member(o, "b"),
-                    o.ContainsKey("a") ? Vector3Converter.Member(o, "a") : 1f);
-            default: throw new JsonSerializationException($"Expected a colour \"#RRGGBB\" or [r, g, b, a] at '{token.Path}'");
+                return new Color(Vector3Converter.Member(o, "r", at, "rgba"), Vector3Converter.Member(o, "g", at, "rgba"), Vector3Converter.Member(o, "b", at, "rgba"),
+                    o.ContainsKey("a") ? Vector3Converter.Member(o, "a", at, "rgba") : 1f);
+            default: throw new JsonSerializationException($"Expected a colour \"#RRGGBB\" or [r, g, b, a] at '{at}'");
         }
     }
 
@@ -113,19 +133,20 @@ public sealed class CurveConverter : JsonConverter<Curve>
 {
     public override Curve? ReadJson(JsonReader reader, Type objectType, Curve? existingValue, bool hasExistingValue, JsonSerializer serializer)
     {
+        var at = reader.Path;
         var token = JToken.Load(reader);
         if (token.Type == JTokenType.Null) return null;
-        if (token is not JArray keys) throw new JsonSerializationException($"Expected a curve [[t, v], ...] at '{token.Path}'");
+        if (token is not JArray keys) throw new JsonSerializationException($"Expected a curve [[t, v], ...] at '{at}'");
         var plain = new List<(float, float)>();
         var full = new List<Keyframe>();
         foreach (var k in keys)
         {
-            if (k is not JArray a || (a.Count != 2 && a.Count != 4)) throw new JsonSerializationException($"Expected a key [t, v] or [t, v, in, out] at '{k.Path}'");
-            if (a.Count == 2) plain.Add((a[0].Value<float>(), a[1].Value<float>()));
-            else full.Add(new Keyframe(a[0].Value<float>(), a[1].Value<float>(), a[2].Value<float>(), a[3].Value<float>()));
+            if (k is not JArray a || (a.Count != 2 && a.Count != 4)) throw new JsonSerializationException($"Expected a key [t, v] or [t, v, in, out] at '{at}{k.Path}'");
+            if (a.Count == 2) plain.Add((Vector3Converter.Number(a[0], at), Vector3Converter.Number(a[1], at)));
+            else full.Add(new Keyframe(Vector3Converter.Number(a[0], at), Vector3Converter.Number(a[1], at), Vector3Converter.Number(a[2], at), Vector3Converter.Number(a[3], at)));
         }
         if (full.Count == 0) return Curve.Smooth(plain.ToArray());
-        if (plain.Count > 0) throw new JsonSerializationException($"Mix of short and full keys at '{token.Path}'");
+        if (plain.Count > 0) throw new JsonSerializationException($"Mix of short and full keys at '{at}'");
         return new Curve(full.ToArray());
     }
 

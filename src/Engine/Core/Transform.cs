@@ -81,6 +81,7 @@ public sealed class Transform : Component
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        var worldMatrix = LocalToWorldMatrix;
         var wasActive = GameObject.ActiveInHierarchy;
         var world = GameObject.World;
         if (Parent != null) Parent._children.Remove(this); else world.RemoveRoot(GameObject);
@@ -89,7 +90,19 @@ public sealed class Transform : Component
         if (worldPositionStays)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
+            var ratio = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
+            _localScale = ratio;
+            // Per-axis ratios of lossy scales go wrong once the child is turned against a stretched parent;
+            // the lengths of its axes in the new parent's space do not.
+            var toParent = Matrix4x4.Identity;
+            if (parent == null || Matrix4x4.Invert(parent.LocalToWorldMatrix, out toParent))
+            {
+                var local = worldMatrix * toParent;
+                _localScale = new Vector3(
+                    MathF.CopySign(new Vector3(local.M11, local.M12, local.M13).Length(), ratio.X),
+                    MathF.CopySign(new Vector3(local.M21, local.M22, local.M23).Length(), ratio.Y),
+                    MathF.CopySign(new Vector3(local.M31, local.M32, local.M33).Length(), ratio.Z));
+            }
             _localRotation = parent == null ? rotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
             MarkDirty();
             Position = position;

@@ -177,19 +177,14 @@ public sealed class World : IDisposable
     public GameObject Instantiate(Template template, Transform? parent = null)
     {
         _current = this;
-        var go = new ObjectBuilder(this).BuildTemplate(template, parent);
-        go.Name += "(Clone)";
-        return go;
+        return new ObjectBuilder(this).BuildTemplate(template, parent);
     }
 
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         _current = this;
-        var builder = new ObjectBuilder(this);
-        var go = builder.BuildTemplate(template, parent);
-        go.Transform.SetPositionAndRotation(position, rotation);
-        go.Name += "(Clone)";
-        return go;
+        // Placed before it wakes, so Awake and OnEnable see where it stands.
+        return new ObjectBuilder(this).BuildTemplate(template, parent, go => go.Transform.SetPositionAndRotation(position, rotation));
     }
 
     // ---- queries
@@ -309,6 +304,8 @@ public sealed class World : IDisposable
                 switch (target)
                 {
                     case GameObject go:
+                        // Anything parented under it since Destroy goes with it, not on as an orphan.
+                        MarkDestroyed(go);
                         TearDown(go);
                         if (go.Transform.Parent != null) go.Transform.DetachForDestroy();
                         else _roots.Remove(go);
@@ -362,8 +359,12 @@ public sealed class World : IDisposable
                 if (c.IsRunning) Invoke(c, call);
     }
 
+    /// <summary>Tears every object down (their destroy calls run), then releases the modules and the log.</summary>
     public void Dispose()
     {
+        _current = this;
+        foreach (var root in _roots.ToArray()) DestroyObject(root);
+        FlushDestroys();
         foreach (var module in _modules.Values) (module as IDisposable)?.Dispose();
         Logger.Dispose();
         if (_current == this) _current = null;

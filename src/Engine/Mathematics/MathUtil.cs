@@ -16,28 +16,36 @@ public static class MathUtil
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Inverse of yaw(Y) * pitch(X) * roll(Z).
-        var sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
-        float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) >= 0.9999f)
+        // Read the angles off the rotated axes of yaw(Y) * pitch(X) * roll(Z): forward gives pitch and yaw,
+        // the Y parts of right and up give roll.
+        var fx = 2f * (q.X * q.Z + q.W * q.Y);
+        var fy = 2f * (q.Y * q.Z - q.W * q.X);
+        var fz = 1f - 2f * (q.X * q.X + q.Y * q.Y);
+        var flat = MathF.Sqrt(fx * fx + fz * fz);
+        var pitch = MathF.Atan2(-fy, flat);
+        float yaw, roll;
+        if (flat > 1e-3f)
         {
-            pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
-            yaw = 2f * MathF.Atan2(q.Y, q.W);
-            roll = 0f;
+            yaw = MathF.Atan2(fx, fz);
+            roll = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
         }
         else
         {
-            pitch = MathF.Asin(sinPitch);
-            yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            // Looking straight up or down only yaw minus roll is defined: put it all in yaw, read off right.
+            var rx = 1f - 2f * (q.Y * q.Y + q.Z * q.Z);
+            var rz = 2f * (q.X * q.Z - q.W * q.Y);
+            yaw = MathF.Atan2(-rz, rx);
+            roll = 0f;
         }
         return new Vector3(Wrap(pitch * Rad2Deg), Wrap(yaw * Rad2Deg), Wrap(roll * Rad2Deg));
     }
 
+    /// <summary>Degrees into [0, 360).</summary>
     private static float Wrap(float deg)
     {
         deg %= 360f;
-        return deg < 0f ? deg + 360f : deg;
+        if (deg < 0f) deg += 360f;
+        return deg >= 360f ? 0f : deg;
     }
 
     /// <summary>The rotation whose forward (+Z) is <paramref name="forward"/> and whose up leans to <paramref name="up"/>.</summary>
@@ -64,18 +72,19 @@ public static class MathUtil
         return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
     }
 
+    // Atan2 rather than Acos of a dot product: Acos loses small angles to float rounding near 1.
     public static float Angle(Quaternion a, Quaternion b)
     {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return 2f * MathF.Acos(dot) * Rad2Deg;
+        var d = Quaternion.Conjugate(a) * b;
+        var sin = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
+        return 2f * MathF.Atan2(sin, MathF.Abs(d.W)) * Rad2Deg;
     }
 
     /// <summary>Unsigned angle between two vectors in degrees.</summary>
     public static float Angle(Vector3 a, Vector3 b)
     {
-        var denom = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
-        if (denom < 1e-15f) return 0f;
-        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / denom, -1f, 1f)) * Rad2Deg;
+        if (a.LengthSquared() * b.LengthSquared() < 1e-30f) return 0f;
+        return MathF.Atan2(Vector3.Cross(a, b).Length(), Vector3.Dot(a, b)) * Rad2Deg;
     }
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);

@@ -16,6 +16,8 @@ public sealed class Routine
     public Component? Owner { get; }
     public bool IsDone { get; internal set; }
     internal IWait? Wait { get; set; }
+    /// <summary>Seconds left of a timed wait; kept here, not in the wait, which may be shared.</summary>
+    internal float WaitLeft { get; set; }
     internal Routine? WaitingFor { get; set; }
     internal long StartedFrame { get; set; }
 }
@@ -27,37 +29,35 @@ public interface IWait
     bool KeepWaiting(GameTime time);
 }
 
-/// <summary>Waits a number of seconds of scaled time (frozen at time scale 0).</summary>
-public sealed class WaitForSeconds : IWait
+/// <summary>A wait the runner times per routine, so one instance can be cached and yielded by many routines.</summary>
+internal interface ITimedWait
 {
-    private readonly float _seconds;
-    private float _elapsed = -1f;
+    float Seconds { get; }
+    bool Unscaled { get; }
+}
 
-    public WaitForSeconds(float seconds) => _seconds = seconds;
+/// <summary>Waits a number of seconds of scaled time (frozen at time scale 0).</summary>
+public sealed class WaitForSeconds : IWait, ITimedWait
+{
+    public WaitForSeconds(float seconds) => Seconds = seconds;
 
-    public bool KeepWaiting(GameTime time)
-    {
-        // The frame that yields does not count toward the wait.
-        if (_elapsed < 0f) { _elapsed = 0f; return _seconds > 0f; }
-        _elapsed += time.FrameDelta;
-        return _elapsed < _seconds;
-    }
+    public float Seconds { get; }
+    bool ITimedWait.Unscaled => false;
+
+    /// <summary>The runner counts the time itself; asked directly, this only says whether there is any to wait.</summary>
+    public bool KeepWaiting(GameTime time) => Seconds > 0f;
 }
 
 /// <summary>Waits a number of seconds of unscaled time.</summary>
-public sealed class WaitForSecondsRealtime : IWait
+public sealed class WaitForSecondsRealtime : IWait, ITimedWait
 {
-    private readonly float _seconds;
-    private float _elapsed = -1f;
+    public WaitForSecondsRealtime(float seconds) => Seconds = seconds;
 
-    public WaitForSecondsRealtime(float seconds) => _seconds = seconds;
+    public float Seconds { get; }
+    bool ITimedWait.Unscaled => true;
 
-    public bool KeepWaiting(GameTime time)
-    {
-        if (_elapsed < 0f) { _elapsed = 0f; return _seconds > 0f; }
-        _elapsed += time.UnscaledDeltaTime;
-        return _elapsed < _seconds;
-    }
+    /// <summary>The runner counts the time itself; asked directly, this only says whether there is any to wait.</summary>
+    public bool KeepWaiting(GameTime time) => Seconds > 0f;
 }
 
 /// <summary>Waits until a condition holds.</summary>

@@ -52,12 +52,19 @@ public sealed class RoutineRunner
             }
             else if (r.Wait != null)
             {
-                if (r.Wait.KeepWaiting(_world.Time)) continue;
+                if (StillWaiting(r)) continue;
                 r.Wait = null;
             }
             Step(r);
         }
         _routines.RemoveAll(static r => r.IsDone);
+    }
+
+    private bool StillWaiting(Routine r)
+    {
+        if (r.Wait is not ITimedWait timed) return r.Wait!.KeepWaiting(_world.Time);
+        r.WaitLeft -= timed.Unscaled ? _world.Time.UnscaledDeltaTime : _world.Time.FrameDelta;
+        return r.WaitLeft > 0f;
     }
 
     private static bool OwnerRunning(Routine r) => r.Owner == null || (r.Owner.IsRunning && !r.Owner.IsDestroyed);
@@ -83,6 +90,12 @@ public sealed class RoutineRunner
             switch (r.Frames.Peek().Current)
             {
                 case null: return true;
+                case ITimedWait timed:
+                    // The frame that yields does not count toward the wait.
+                    if (timed.Seconds <= 0f) continue;
+                    r.Wait = (IWait)timed;
+                    r.WaitLeft = timed.Seconds;
+                    return true;
                 case IWait wait:
                     if (!wait.KeepWaiting(_world.Time)) continue;
                     r.Wait = wait;

@@ -1,0 +1,96 @@
+namespace Lodestar.Engine.Tests.Content;
+
+public sealed class RecordLoadingTests : IDisposable
+{
+    private readonly TestWorld _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    private ContentStore Content => _t.World.Content;
+
+    public static TheoryData<string, string, string> BrokenRecords => new()
+    {
+        { "unknown member", """{ "$type": "ItemData", "Bogus": 1 }""", "'Bogus'" },
+        { "unknown nested member", """{ "$type": "ItemData", "Stats": { "Power": 1, "Bogus": 2 } }""", "Stats.Bogus" },
+        { "string for a number", """{ "$type": "ItemData", "Weight": "heavy" }""", "Weight" },
+        { "string inside a vector", """{ "$type": "ItemData", "Size": ["a", 0, 0] }""", "Size" },
+        { "object inside a vector", """{ "$type": "ItemData", "Size": [{}, 0, 0] }""", "Size" },
+        { "vector too short", """{ "$type": "ItemData", "Size": [1, 2] }""", "Size" },
+        { "reference to a missing record", """{ "$type": "ItemData", "Upgrade": "Items/Nothing" }""", "Items/Nothing" },
+        { "reference to a record of another type", """{ "$type": "ItemData", "Upgrade": "Other/Template" }""", "Other/Template" },
+        { "unknown file type", """{ "$type": "NoSuchRecord" }""", "NoSuchRecord" },
+        { "unknown member type", """{ "$type": "ItemData", "Effect": { "$type": "NoSuchEffect" } }""", "NoSuchEffect" },
+        { "abstract member without a type", """{ "$type": "ItemData", "Effect": { "Amount": 1 } }""", "Effect" },
+        { "missing type", """{ "Title": "x" }""", "$type" },
+        { "duplicate member", """{ "$type": "ItemData", "Weight": 1, "Weight": 2 }""", "Weight" },
+        { "broken syntax", """{ "$type": "ItemData", "Weight": }""", "line 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenRecords))]
+    public void BrokenRecordNamesTheFileAndThePlace(string name, string json, string expected)
+    {
+        _t.Write("Other/Template", """{ "$type": "Template", "root": {} }""");
+        _t.Write("Items/Broken", json);
+
+        var first = Assert.Throws<ContentException>(() => Content.Load<ItemData>("Items/Broken"));
+        Assert.Equal("content/Items/Broken.json", first.File);
+        Assert.True(first.Message.Contains(expected, StringComparison.Ordinal), $"{name}: {first.Message}");
+
+        // A failed load is not cached half-filled.
+        var again = Assert.Throws<ContentException>(() => Content.Load<ItemData>("Items/Broken"));
+        Assert.True(again.Message.Contains(expected, StringComparison.Ordinal), $"{name} (again): {again.Message}");
+    }
+
+    [Fact]
+    public void RecordReferringToABrokenRecordFailsEveryTime()
+    {
+        _t.Write("Items/Good", """{ "$type": "ItemData", "Upgrade": "Items/Bad" }""");
+        _t.Write("Items/Bad", """{ "$type": "ItemData", "Weight": "heavy" }""");
+
+        var e = Assert.Throws<ContentException>(() => Content.Load<ItemData>("Items/Good"));
+        Assert.Contains("Items/Bad", e.Message);
+        Assert.Throws<ContentException>(() => Content.Load<ItemData>("Items/Good"));
+    }
+
+    [Fact]
+    public void OnePathIsOneObject()
+    {
+        _t.Write("Items/Sword", """{ "$type": "ItemData", "Title": "Sword", "Size": [1, 2, 3], "Stats": { "Power": 4 }, "Effect": { "$type": "HealEffect", "Amount": 5 } }""");
+        var a = Content.Load<ItemData>("Items/Sword")!;
+        Assert.Same(a, Content.Load<ItemData>("Items/Sword.json"));
+        Assert.Same(a, Content.Load<Asset>("/Items/Sword"));
+        Assert.Equal(("Sword", "Items/Sword", 4, 5), (a.Name, a.Path, a.Stats.Power, ((HealEffect)a.Effect!).Amount));
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), a.Size);
+    }
+
+    [Fact]
+    public void MissingFileOrOtherTypeLoadsNothing()
+    {
+        _t.Write("Items/Sword", """{ "$type": "ItemData" }""");
+        Assert.Null(Content.Load<ItemData>("Items/None"));
+        Assert.Null(Content.Load<Template>("Items/Sword"));
+    }
+
+    [Fact]
+    public void RecordsMayReferToEachOther()
+    {
+        _t.Write("Items/A", """{ "$type": "ItemData", "Title": "A", "Upgrade": "Items/B" }""");
+        _t.Write("Items/B", """{ "$type": "ItemData", "Title": "B", "Upgrade": "Items/A" }""");
+        var a = Content.Load<ItemData>("Items/A")!;
+        Assert.Equal("B", a.Upgrade!.Title);
+        Assert.Same(a, a.Upgrade.Upgrade);
+    }
+
+    [Fact]
+    public void LoadAllIsInStableNameOrderAndSkipsOtherTypes()
+    {
+        foreach (var name in new[] { "c", "a", "Sub/b", "B" })
+            _t.Write("Items/" + name, $$"""{ "$type": "ItemData", "Title": "{{name}}" }""");
+        _t.Write("Items/Prefab", """{ "$type": "Template", "root": {} }""");
+        _t.Write("Elsewhere/d", """{ "$type": "ItemData", "Title": "d" }""");
+
+        var titles = Content.LoadAll<ItemData>("Items").Select(i => i.Title);
+        Assert.Equal(new[] { "B", "Sub/b", "a", "c" }, titles);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Lodestar.Engine.Tests;
+
+public sealed class HealEffect : Effect
+{
+    public int Amount;
+}

@@ -1,0 +1,6 @@
+namespace Lodestar.Engine.Tests;
+
+public sealed class ItemStats
+{
+    public int Power;
+}

@@ -1,0 +1,73 @@
+namespace Lodestar.Engine.Tests.Logging;
+
+public sealed class LoggerTests : IDisposable
+{
+    private readonly Logger _log = new(console: false) { MinimumLevel = LogLevel.Debug };
+    private readonly List<LogEntry> _logged = new();
+
+    public LoggerTests() => _log.Logged += _logged.Add;
+
+    public void Dispose() => _log.Dispose();
+
+    [Theory]
+    [InlineData(LogLevel.Debug, false)]
+    [InlineData(LogLevel.Info, false)]
+    [InlineData(LogLevel.Warning, false)]
+    [InlineData(LogLevel.Error, true)]
+    public void OnlyErrorsCarryAStackTrace(LogLevel level, bool hasTrace)
+    {
+        switch (level)
+        {
+            case LogLevel.Debug: _log.Debug("m"); break;
+            case LogLevel.Info: _log.Info("m"); break;
+            case LogLevel.Warning: _log.Warning("m"); break;
+            default: _log.Error("m"); break;
+        }
+        var entry = Assert.Single(_logged);
+        Assert.Equal(level, entry.Level);
+        if (hasTrace) Assert.Contains(nameof(OnlyErrorsCarryAStackTrace), entry.StackTrace);
+        else Assert.Null(entry.StackTrace);
+        Assert.Equal(hasTrace ? 1 : 0, _log.ErrorCount);
+    }
+
+    [Fact]
+    public void ExceptionIsAnErrorWithTheThrowersStack()
+    {
+        try { Thrower(); }
+        catch (InvalidOperationException e) { _log.Exception(e, "Context"); }
+
+        var entry = Assert.Single(_logged);
+        Assert.Equal(LogLevel.Error, entry.Level);
+        Assert.Equal("Context: InvalidOperationException: bad", entry.Message);
+        Assert.Contains(nameof(Thrower), entry.StackTrace);
+    }
+
+    [Fact]
+    public void LinesBelowTheMinimumAreDropped()
+    {
+        _log.MinimumLevel = LogLevel.Warning;
+        _log.Info("quiet");
+        _log.Warning("loud");
+        Assert.Equal("loud", Assert.Single(_logged).Message);
+    }
+
+    [Fact]
+    public void FileGetsTheErrorAndItsTrace()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lodestar-log-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(dir, "game.log");
+        try
+        {
+            using (var log = new Logger(file, console: false)) log.Error("broken");
+            var text = File.ReadAllText(file);
+            Assert.Contains("[ERR] broken", text);
+            Assert.Contains(nameof(FileGetsTheErrorAndItsTrace), text);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void Thrower() => throw new InvalidOperationException("bad");
+}

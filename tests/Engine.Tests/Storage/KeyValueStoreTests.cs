@@ -1,0 +1,119 @@
+namespace Lodestar.Engine.Tests.Storage;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lodestar-store-" + Guid.NewGuid().ToString("N"));
+    private readonly Logger _log = new(console: false);
+    private readonly List<LogEntry> _logged = new();
+
+    public KeyValueStoreTests()
+    {
+        Directory.CreateDirectory(_dir);
+        _log.Logged += _logged.Add;
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    private string FilePath => Path.Combine(_dir, "store.json");
+    private KeyValueStore Open() => new(FilePath, _log);
+
+    public static TheoryData<string, string> Values => new()
+    {
+        { "plain", "hello" },
+        { "empty", "" },
+        { "quotes and slashes", "a \"b\" \\c\\ /d" },
+        { "lines", "one\ntwo\r\n" },
+        { "non-latin", "Ünïcødé ✓ 星" },
+        { "looks like a date", "2024-03-01T10:20:30Z" },
+        { "looks like a number", "007" },
+        { "json inside", """{"nested": [1, 2]}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void ValuesRoundTripThroughTheFile(string name, string value)
+    {
+        var store = Open();
+        store.SetString(name, value);
+        store.SetInt("count", -42);
+        store.Flush();
+
+        var reopened = Open();
+        Assert.Equal(value, reopened.GetString(name));
+        Assert.Equal(-42, reopened.GetInt("count"));
+    }
+
+    [Fact]
+    public void NothingIsWrittenUntilFlush()
+    {
+        var store = Open();
+        store.SetString("a", "1");
+        Assert.False(File.Exists(FilePath));
+        Assert.False(Open().HasKey("a"));
+
+        store.Flush();
+        Assert.True(Open().HasKey("a"));
+        store.DeleteKey("a");
+        Assert.True(Open().HasKey("a"));
+        store.Flush();
+        Assert.False(Open().HasKey("a"));
+    }
+
+    [Fact]
+    public void FlushReplacesTheFileInsteadOfWritingIntoIt()
+    {
+        var store = Open();
+        store.SetString("a", "old");
+        store.Flush();
+
+        // A reader holding the old file keeps seeing all of it: the new one arrives by rename.
+        using var reader = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        store.SetString("a", new string('x', 10_000));
+        store.Flush();
+
+        using var text = new StreamReader(reader);
+        Assert.Contains("\"old\"", text.ReadToEnd());
+        Assert.Equal(new string('x', 10_000), Open().GetString("a"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void StaleTempFileIsIgnoredAndOverwritten()
+    {
+        var store = Open();
+        store.SetString("a", "kept");
+        store.Flush();
+        File.WriteAllText(FilePath + ".tmp", "{ \"a\": \"half writ");
+
+        var reopened = Open();
+        Assert.Equal("kept", reopened.GetString("a"));
+        reopened.SetString("b", "new");
+        reopened.Flush();
+        Assert.Equal("new", Open().GetString("b"));
+        Assert.DoesNotContain(_logged, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("{ \"a\": \"cut")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{ \"a\": { \"b\": 1 } }")]
+    [InlineData("not json")]
+    public void CorruptFileIsMovedAsideAndTheStoreStartsEmpty(string corrupt)
+    {
+        File.WriteAllText(FilePath, corrupt);
+        var store = Open();
+
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(corrupt, File.ReadAllText(FilePath + ".corrupt"));
+        Assert.False(File.Exists(FilePath));
+        Assert.Contains("KeyValueStore", Assert.Single(_logged, l => l.Level == LogLevel.Error).Message);
+
+        store.SetString("a", "fresh");
+        store.Flush();
+        Assert.Equal("fresh", Open().GetString("a"));
+    }
+}
