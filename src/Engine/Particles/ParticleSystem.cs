@@ -50,7 +50,7 @@ public sealed class ParticleSystem : Component
     public bool IsEmitting { get; private set; }
 
     /// <summary>Still emitting or still showing particles.</summary>
-    public bool IsAlive => IsEmitting || _count > 0;
+    public bool IsPlaying => IsEmitting || _count > 0;
 
     public int ParticleCount => _count;
 

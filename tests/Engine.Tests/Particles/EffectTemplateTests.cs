@@ -18,7 +18,7 @@ public sealed class EffectTemplateTests
         Assert.Equal(system.ParticleCount, scene.Module.Billboards.Length);
 
         scene.Harness.Seconds(5f);
-        Assert.False(system.IsAlive);
+        Assert.False(system.IsPlaying);
         Assert.Empty(scene.Harness.Errors);
     }
 }

@@ -12,7 +12,7 @@ public sealed class ParticleEmissionTests
 
         scene.Frames(1);
         Assert.Equal(playOnAwake ? 12 : 0, system.ParticleCount);
-        Assert.Equal(playOnAwake, system.IsAlive);
+        Assert.Equal(playOnAwake, system.IsPlaying);
 
         system.Play();
         scene.Frames(1);
@@ -34,7 +34,7 @@ public sealed class ParticleEmissionTests
 
         scene.Frames(17); // 0.52 s
         Assert.Equal(0, system.ParticleCount);
-        Assert.False(system.IsAlive);
+        Assert.False(system.IsPlaying);
         Assert.Empty(scene.Billboards());
     }
 
@@ -51,7 +51,7 @@ public sealed class ParticleEmissionTests
         scene.Frames(45);
         Assert.InRange(system.ParticleCount, 14, 16);
         Assert.False(system.IsEmitting);
-        Assert.True(system.IsAlive);
+        Assert.True(system.IsPlaying);
     }
 
     [Theory]
@@ -67,12 +67,12 @@ public sealed class ParticleEmissionTests
         if (loop)
         {
             // At least two bursts are in the air at any moment.
-            Assert.True(system.IsAlive);
+            Assert.True(system.IsPlaying);
             Assert.InRange(system.ParticleCount, 8, 12);
         }
         else
         {
-            Assert.False(system.IsAlive);
+            Assert.False(system.IsPlaying);
             Assert.Equal(0, system.ParticleCount);
         }
     }
@@ -90,12 +90,12 @@ public sealed class ParticleEmissionTests
         scene.Frames(30);
         Assert.Equal(stopped, system.ParticleCount);
         Assert.False(system.IsEmitting);
-        Assert.True(system.IsAlive);
+        Assert.True(system.IsPlaying);
 
         system.Clear();
         scene.Frames(1);
         Assert.Equal(0, system.ParticleCount);
-        Assert.False(system.IsAlive);
+        Assert.False(system.IsPlaying);
         Assert.Empty(scene.Billboards());
     }
 
@@ -128,7 +128,7 @@ public sealed class ParticleEmissionTests
         scene.World.Time.TimeScale = 1f;
         scene.Frames(1);
         Assert.NotEqual(before[0].Position, scene.Module.Billboards[0].Position);
-        Assert.True(system.IsAlive);
+        Assert.True(system.IsPlaying);
     }
 
     [Fact]
