@@ -22,13 +22,13 @@ public sealed class RaylibHost : IDisposable
         World = new World(options);
         try
         {
-            OpenWindow(window ?? new RaylibWindowOptions());
+            RaylibWindow.Open(window ?? new RaylibWindowOptions());
             _renderer = new SceneRenderer();
             _font = FontHandle.LoadOrDefault(SystemFont.Find());
         }
         catch
         {
-            if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.CloseWindow();
+            RaylibWindow.Close();
             World.Dispose();
             throw;
         }
@@ -105,7 +105,7 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public static void RenderSnapshot(World world, string path)
     {
-        OpenWindow(new RaylibWindowOptions { Width = world.Screen.Width, Height = world.Screen.Height, Hidden = true, Resizable = false });
+        RaylibWindow.Open(new RaylibWindowOptions { Width = world.Screen.Width, Height = world.Screen.Height, Hidden = true, Resizable = false });
         try
         {
             using var renderer = new SceneRenderer();
@@ -116,22 +116,8 @@ public sealed class RaylibHost : IDisposable
         }
         finally
         {
-            Raylib_cs.Raylib.CloseWindow();
+            RaylibWindow.Close();
         }
-    }
-
-    private static void OpenWindow(RaylibWindowOptions options)
-    {
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = (ConfigFlags)0;
-        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib_cs.Raylib.IsWindowReady())
-            throw new InvalidOperationException("RaylibHost: Can not open a window (is there a display?)");
-        // Escape belongs to the game, not to Raylib's quit shortcut.
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
     }
 
     private void ApplyFrameRate()
@@ -194,6 +180,6 @@ public sealed class RaylibHost : IDisposable
         World.Dispose();
         _font.Dispose();
         _renderer.Dispose();
-        Raylib_cs.Raylib.CloseWindow();
+        RaylibWindow.Close();
     }
 }
