@@ -7,6 +7,9 @@ public static class RaylibWindow
 {
     public static void Open(RaylibWindowOptions options)
     {
+        // Raylib goes on after a failed start-up and crashes, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("RaylibWindow: Can not open a window: no DISPLAY (try xvfb-run -a)");
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
