@@ -2,9 +2,22 @@ namespace Lodestar.Bench;
 
 public static class Program
 {
+    // One line per benchmark.
+    private static readonly BenchCommand[] Commands =
+    [
+        new("frame", "median headless frame of the main map with 1,000 extra boxes", FrameBench.Run),
+        new("render", "median rendered frame of the same scene, ours beside a bare Raylib loop", RenderBench.Run),
+    ];
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("usage: Lodestar.Bench frame|render");
-        return args.Length == 0 ? 1 : 0;
+        var command = args.Length > 0 ? Array.Find(Commands, c => c.Name == args[0]) : null;
+        if (command == null)
+        {
+            Console.Error.WriteLine("usage: Lodestar.Bench <command> [args]");
+            foreach (var c in Commands) Console.Error.WriteLine($"  {c.Name,-12} {c.Description}");
+            return 1;
+        }
+        return command.Run(args[1..]);
     }
 }

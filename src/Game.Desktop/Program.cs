@@ -1,5 +1,5 @@
 using Lodestar.Engine;
-using Lodestar.Game;
+using Lodestar.Engine.Raylib;
 
 namespace Lodestar.Game.Desktop;
 
@@ -7,16 +7,40 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var dataDir = DataPaths.Resolve(null);
-        var frames = 0;
-        for (var i = 0; i < args.Length; i++)
+        if (!LaunchOptions.TryParse(args, out var launch, out var error))
         {
-            if (args[i] == "--data-dir" && i + 1 < args.Length) dataDir = DataPaths.Resolve(args[++i]);
-            else if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
         }
-        using var host = new HeadlessHost(GameApp.CreateOptions(dataDir));
-        host.World.LoadSceneNow(GameApp.FirstScene);
-        host.RunFrames(frames > 0 ? frames : 300);
+        var options = GameApp.CreateOptions(DataPaths.Resolve(launch.DataDir));
+        var scene = launch.Scene ?? GameApp.FirstScene;
+        try
+        {
+            return launch.Headless ? RunHeadless(options, scene, launch) : RunWindow(options, scene, launch);
+        }
+        catch (Exception e) when (e is ContentException or InvalidOperationException)
+        {
+            // Start-up failures: a missing scene, no display. Errors inside frames are logged by the world.
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    private static int RunWindow(WorldOptions options, string scene, LaunchOptions launch)
+    {
+        using var host = new RaylibHost(options);
+        host.World.LoadSceneNow(scene);
+        host.Run(launch.Frames, launch.ScreenshotPath);
+        return 0;
+    }
+
+    private static int RunHeadless(WorldOptions options, string scene, LaunchOptions launch)
+    {
+        using var host = new HeadlessHost(options);
+        host.World.LoadSceneNow(scene);
+        host.RunFrames(launch.Frames > 0 ? launch.Frames : LaunchOptions.HeadlessDefaultFrames);
+        if (launch.ScreenshotPath != null) RaylibHost.RenderSnapshot(host.World, launch.ScreenshotPath);
         return 0;
     }
 }

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Lodestar.Game.Desktop;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Lodestar.Game.Tests.Desktop;
+
+/// <summary>Runs the real program in a window and reads back what it drew.</summary>
+public sealed class WindowScreenshotTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lodestar-shot-" + Guid.NewGuid().ToString("N"));
+
+    [DisplayFact]
+    public void Main_map_shows_the_ground_and_the_blocks_lit_and_the_right_way_round()
+    {
+        Assert.True(DisplayFactAttribute.HasDisplay, "CI needs a display: run the tests under xvfb-run -a");
+        var shot = Path.Combine(_dir, "shot.png");
+
+        var (exitCode, output) = RunProgram("--frames", "60", "--scene", "MainMap", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.True(exitCode == 0, $"the program exited with {exitCode}:\n{output}");
+        Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
+        var (width, height, pixels) = ReadImage(shot);
+        Assert.Equal((540, 960), (width, height));
+
+        // Ground: the lit green plane fills most of the view.
+        var green = pixels.Count(p => p.G > p.R + 15 && p.G > p.B + 15);
+        Assert.True(green > pixels.Length * 0.5, $"only {green} of {pixels.Length} pixels are ground green");
+
+        // Ground, hero, block and rock are distinct colours, each more than a speck.
+        var clusters = pixels.GroupBy(p => (p.R >> 5, p.G >> 5, p.B >> 5)).Count(g => g.Count() > pixels.Length / 500);
+        Assert.True(clusters >= 4, $"only {clusters} distinct colour clusters");
+
+        // The grey block stands at +X, far from the camera: upper right. Its faces take the light differently.
+        var block = new List<(int X, int Brightness)>();
+        for (var y = 0; y < height / 2; y++)
+        for (var x = 0; x < width; x++)
+        {
+            var p = pixels[y * width + x];
+            int max = Math.Max(p.R, Math.Max(p.G, p.B)), min = Math.Min(p.R, Math.Min(p.G, p.B));
+            if (max - min < 25 && max > 60) block.Add((x, (p.R + p.G + p.B) / 3));
+        }
+        Assert.True(block.Count > 500, $"the block shows with only {block.Count} pixels");
+        Assert.True(block.Average(b => b.X) > width * 0.6, "the block at +X must show on the right");
+        var shades = block.Select(b => b.Brightness).Order().ToArray();
+        var spread = shades[shades.Length * 9 / 10] - shades[shades.Length / 10];
+        Assert.True(spread > 15, $"the block's faces are shaded alike (spread {spread})");
+    }
+
+    private static (int ExitCode, string Output) RunProgram(params string[] args)
+    {
+        var program = typeof(Program).Assembly.Location;
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(program);
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        // A guard against a hung window, not a measurement.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(true);
+            return (-1, "timed out");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static (int Width, int Height, RaylibColor[] Pixels) ReadImage(string path)
+    {
+        // Decoding needs no window.
+        var image = Raylib_cs.Raylib.LoadImage(path);
+        try
+        {
+            var pixels = new RaylibColor[image.Width * image.Height];
+            for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+                pixels[y * image.Width + x] = Raylib_cs.Raylib.GetImageColor(image, x, y);
+            return (image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+    }
+}
