@@ -35,11 +35,8 @@ public sealed class RaylibHost : IDisposable
         Draw2D = new Draw2D(_font);
         PerformanceOverlay = new PerformanceOverlay(Draw2D, Timings);
         World.Draw = DrawFrame;
-        World.App.OpenUrlHandler = uri =>
-        {
-            Raylib_cs.Raylib.OpenURL(uri.AbsoluteUri);
-            return true;
-        };
+        AudioModule.Install(World, new RaylibAudioBackend(World.Logger));
+        World.App.OpenUrlHandler = DesktopLinks.Open;
     }
 
     public World World { get; }

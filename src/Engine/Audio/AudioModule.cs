@@ -13,7 +13,6 @@ public sealed class AudioModule : IDisposable
     {
         _world = world;
         Backend = backend;
-        AudioClip.RegisterLoader(world.Content);
         world.PreDrawSystems.Add(Mix);
     }
 
@@ -25,9 +24,7 @@ public sealed class AudioModule : IDisposable
     /// <summary>The world's module; a world nobody installed a backend in plays into a <see cref="NullAudioBackend"/>.</summary>
     public static AudioModule Of(World world) => world.GetModule(static w => new AudioModule(w, new NullAudioBackend()));
 
-    /// <summary>
-    /// Gives the world its backend. Call before loading content that names clips, which needs the ".wav" loader.
-    /// </summary>
+    /// <summary>Gives the world its backend; before anything plays, since the first sound makes the null one.</summary>
     public static AudioModule Install(World world, IAudioBackend backend)
     {
         if (world.TryGetModule<AudioModule>(out _)) throw new InvalidOperationException("AudioModule: the world already has its audio");

@@ -25,6 +25,8 @@ public sealed class World : IDisposable
         DataDir = options.DataDir;
         Logger = new Logger(options.LogToFile && DataDir.Length > 0 ? Path.Combine(DataDir, DataPaths.LogFileName) : null, options.LogToConsole);
         Content = new ContentStore(options.ContentRoot, Types);
+        // Engine kinds kept in their own file formats.
+        AudioClip.RegisterLoader(Content);
         Store = new KeyValueStore(Path.Combine(DataDir, DataPaths.StoreFileName), Logger);
         Random = options.Seed is int seed ? new Random(seed) : new Random();
         Lifecycle = new Lifecycle(this);
