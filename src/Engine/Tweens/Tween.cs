@@ -25,7 +25,7 @@ public sealed class Tween
     }
 
     public int Id { get; }
-    /// <summary>What <see cref="Tweens.CancelAll"/> matches: the scene object animated, or the owner given.</summary>
+    /// <summary>What <see cref="Animate.CancelAll"/> matches: the scene object animated, or the owner given.</summary>
     public object? Target { get; }
     public float Duration { get; }
     public float Delay { get; private set; }

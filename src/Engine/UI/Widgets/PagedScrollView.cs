@@ -20,7 +20,18 @@ public sealed class PagedScrollView : Component, IUiDragTarget, IUiSelfLayout
     private bool _changing;
     private float _pageWidth;
 
-    public RectTransform? Content;
+    private RectTransform? _content;
+
+    public RectTransform? Content
+    {
+        get => _content;
+        set
+        {
+            if (_content != null && _content.SelfLayout == this) _content.SelfLayout = null;
+            _content = value;
+            if (_content != null && IsRunning) _content.SelfLayout = this;
+        }
+    }
     public bool Interactable = true;
     /// <summary>Share of the remaining distance covered per second of the snap, as a rate.</summary>
     public float SnapSpeed = 14f;
@@ -67,7 +78,7 @@ public sealed class PagedScrollView : Component, IUiDragTarget, IUiSelfLayout
 
     protected internal override void OnEnable()
     {
-        if (Content != null) Content.SelfLayout = this;
+        if (_content != null) _content.SelfLayout = this;
     }
 
     protected internal override void OnDisable()

@@ -14,7 +14,18 @@ public sealed class ScrollView : Component, IUiDragTarget, IUiSelfLayout
     private float _velocity;
     private bool _dragging;
 
-    public RectTransform? Content;
+    private RectTransform? _content;
+
+    public RectTransform? Content
+    {
+        get => _content;
+        set
+        {
+            if (_content != null && _content.SelfLayout == this) _content.SelfLayout = null;
+            _content = value;
+            if (_content != null && IsRunning) _content.SelfLayout = this;
+        }
+    }
     public bool Interactable = true;
     /// <summary>Keeps gliding after a flick, slowing by this factor per second.</summary>
     public bool Inertia = true;
@@ -39,7 +50,7 @@ public sealed class ScrollView : Component, IUiDragTarget, IUiSelfLayout
 
     protected internal override void OnEnable()
     {
-        if (Content != null) Content.SelfLayout = this;
+        if (_content != null) _content.SelfLayout = this;
     }
 
     protected internal override void OnDisable()

@@ -7,7 +7,7 @@ namespace Lodestar.Engine.Tweens;
 /// Starts tweens in the current world. Each returns the <see cref="Tween"/> to configure; its
 /// <see cref="Tween.Id"/> cancels it alone, its object cancels it with the rest of that object's tweens.
 /// </summary>
-public static class Tweens
+public static class Animate
 {
     private static TweenModule Module => TweenModule.Of(World.RequireCurrent());
 
