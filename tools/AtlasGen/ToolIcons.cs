@@ -51,7 +51,9 @@ internal static class ToolIcons
             hex[i] = new Vector2(64 + MathF.Sin(a) * 46, 56 - MathF.Cos(a) * 46);
         }
         p.BoldPoly(hex, Blue, BlueShade);
-        p.Poly(Painter.Star(64, 58, 26, 12), Gold);
+        // Left plain inside: the level number is written over it.
+        p.Circle(64, 56, 34, Gold);
+        p.Circle(64, 56, 28, BlueShade);
     }
 
     public static void Gear(Painter p)

@@ -74,9 +74,9 @@ internal static class ImageDrawer
         corners[2] = MathF.PI + a;
         corners[3] = MathF.Tau - a;
 
+        // Quads with a doubled corner, not triangles: a change of draw mode would drop the texture.
         Rlgl.SetTexture(tex?.Id ?? 0);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var from = 0f;
         var prev = EdgePoint(centre, half, 0f, clockwise);
@@ -85,15 +85,17 @@ internal static class ImageDrawer
             var to = i < 4 ? MathF.Min(corners[i], sweep) : sweep;
             if (to <= from) continue;
             var next = EdgePoint(centre, half, to, clockwise);
+            // Raylib culls clockwise faces: wind each triangle the other way round.
+            var (first, second) = clockwise ? (next, prev) : (prev, next);
             Vertex(tex, s, dest, centre);
-            Vertex(tex, s, dest, prev);
-            Vertex(tex, s, dest, next);
+            Vertex(tex, s, dest, first);
+            Vertex(tex, s, dest, second);
+            Vertex(tex, s, dest, second);
             prev = next;
             from = to;
             if (from >= sweep) break;
         }
         Rlgl.End();
-        Rlgl.EnableBackfaceCulling();
         Rlgl.SetTexture(0);
     }
 
