@@ -47,6 +47,15 @@ internal struct ColliderShape
         };
     }
 
+    public ColliderShape Moved(Vector3 offset)
+    {
+        var moved = this;
+        moved.A += offset;
+        moved.B += offset;
+        moved.Bounds = new Aabb(Bounds.Min + offset, Bounds.Max + offset);
+        return moved;
+    }
+
     public Vector3 ToLocal(Vector3 world) => Vector3.Transform(world - A, Quaternion.Conjugate(Rotation));
     public Vector3 ToWorld(Vector3 local) => A + Vector3.Transform(local, Rotation);
     public Vector3 DirectionToWorld(Vector3 local) => Vector3.Transform(local, Rotation);

@@ -100,7 +100,7 @@ public sealed class PhysicsWorld
             if (c.Refresh()) _grid.Update(c);
     }
 
-    private void EnsureSynced()
+    internal void EnsureSynced()
     {
         if (_syncedFrame != _world.Time.FrameCount) SyncTransforms();
     }
