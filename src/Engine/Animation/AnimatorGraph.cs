@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Lodestar.Engine;
@@ -83,34 +82,4 @@ internal sealed class AnimatorGraph
         node = new TransitionNode(to, conditions, t.ExitTime, MathF.Max(0f, t.Duration));
         return true;
     }
-}
-
-internal sealed record ParameterNode(string Name, int Hash, AnimatorParameterType Type, float Default);
-
-internal readonly record struct ConditionNode(int Parameter, ConditionMode Mode, float Threshold);
-
-internal sealed record TransitionNode(int To, ConditionNode[] Conditions, float? ExitTime, float Duration);
-
-internal sealed class StateNode
-{
-    public StateNode(AnimatorStateData data, int speedParameter, int blendX, int blendY)
-    {
-        Data = data;
-        Hash = Animator.StringToHash(data.Name);
-        TagHash = Animator.StringToHash(data.Tag);
-        SpeedParameter = speedParameter;
-        BlendX = blendX;
-        BlendY = blendY;
-        var motions = data.BlendTree?.Motions;
-        Positions = motions == null ? Array.Empty<Vector2>() : motions.Select(m => m.Position).ToArray();
-    }
-
-    public AnimatorStateData Data { get; }
-    public int Hash { get; }
-    public int TagHash { get; }
-    public int SpeedParameter { get; }
-    public int BlendX { get; }
-    public int BlendY { get; }
-    public Vector2[] Positions { get; }
-    public List<TransitionNode> Transitions { get; } = new();
 }
