@@ -45,17 +45,17 @@ public sealed class CharacterController : Collider
         Physics.EnsureSynced();
         var pos = Transform.Position;
         Depenetrate(ref pos);
-        // Long moves go in short pieces, so a ramp never rises more within one piece than a step may.
+        // Long moves go in short chunks, so a ramp never rises more within one chunk than a step may.
         var horizontal = new Vector3(motion.X, 0f, motion.Z).Length();
         var chunks = Math.Clamp((int)MathF.Ceiling(horizontal / MaxChunk()), 1, MaxChunks);
-        var piece = motion / chunks;
+        var chunk = motion / chunks;
         var grounded = IsGrounded;
         var flags = CollisionFlags.None;
         for (var i = 0; i < chunks; i++)
         {
-            var pieceFlags = MovePiece(ref pos, piece, grounded);
-            grounded = (pieceFlags & CollisionFlags.Below) != 0;
-            flags |= pieceFlags;
+            var chunkFlags = MoveChunk(ref pos, chunk, grounded);
+            grounded = (chunkFlags & CollisionFlags.Below) != 0;
+            flags |= chunkFlags;
         }
         Transform.Position = pos;
         Physics.Refresh(this);
@@ -70,7 +70,7 @@ public sealed class CharacterController : Collider
         return MathF.Max(0.05f, MathF.Min(_radius, StepOffset * 0.9f / tan));
     }
 
-    private CollisionFlags MovePiece(ref Vector3 pos, Vector3 motion, bool grounded)
+    private CollisionFlags MoveChunk(ref Vector3 pos, Vector3 motion, bool grounded)
     {
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         var step = grounded && horizontal.LengthSquared() > 1e-10f ? StepOffset : 0f;
