@@ -15,9 +15,9 @@ public sealed class BlackMarketPurchase : ConditionData
         set => _purchaseCount = value;
     }
 
-    // The black market keeps its purchase count itself and nothing of it reaches the save, so without a
+    // The black market keeps its purchase count itself and nothing of it reaches the save; without a
     // running black market no purchase has been made.
-    public override bool IsReady() => false;
+    public override bool IsReady() => 0 >= _purchaseCount;
 
     public override string GetText() => string.Format(CultureInfo.InvariantCulture, "Make {0} Black Market purchases", _purchaseCount);
 }
