@@ -6,13 +6,18 @@ namespace Lodestar.Game;
 /// <summary>Spawns one-shot effects; they destroy themselves, so the service keeps no list of them.</summary>
 public sealed class EffectService : IService, IInject
 {
-    private AssetsCollectionService _assetsCollectionService = null!;
+    private AssetsCollectionService? _assetsCollectionService;
 
-    public void Inject() => _assetsCollectionService = Services.Get<AssetsCollectionService>();
+    public void Inject()
+    {
+    }
+
+    // Fetched on first use: scenes without effects (and without anchors) still build their registry.
+    private AssetsCollectionService AssetsCollection => _assetsCollectionService ??= Services.Get<AssetsCollectionService>();
 
     public Effect? Spawn(EffectData data)
     {
-        var parent = data.Parent.IsAlive() ? data.Parent : _assetsCollectionService.EffectsParent;
+        var parent = data.Parent.IsAlive() ? data.Parent : AssetsCollection.EffectsParent;
         if (!data.Validate(true)) return null;
         return Spawn(data.Effect, parent, data.SpawnPoint!.Position);
     }
