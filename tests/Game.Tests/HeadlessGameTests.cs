@@ -1,5 +1,7 @@
 using Lodestar.Engine;
 using Lodestar.Engine.Testing;
+using Lodestar.Game.Controllers;
+using Lodestar.Game.Tests.Startup;
 
 namespace Lodestar.Game.Tests;
 
@@ -8,12 +10,22 @@ public sealed class HeadlessGameTests
     [Fact]
     public void GameBootsIntoTheMainMapAndRunsCleanly()
     {
+        StartupProcess.Reset();
+        StartupProcess.Offline();
         using var harness = new SceneHarness(ContentStore.FindRoot(), new[] { typeof(GameApp).Assembly });
 
-        harness.Boot(GameApp.FirstScene).Frames(300);
+        harness.Boot(GameApp.FirstScene);
+        // A fresh save with no network asks for consent first; the player accepts.
+        for (var frame = 0; frame < 300; frame++)
+        {
+            harness.Frames(1);
+            var window = harness.World.FindObjectOfType<GDPRWindowUI>();
+            if (window is { IsShown: true }) window.OnOkButtonClicked();
+        }
 
         Assert.Empty(harness.Errors);
         Assert.Equal("MainMap", harness.World.ActiveScene);
         Assert.NotNull(harness.World.MainCamera);
+        StartupProcess.Reset();
     }
 }

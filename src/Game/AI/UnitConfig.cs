@@ -1,4 +1,5 @@
 using Lodestar.Engine;
+using Lodestar.Game.Inventory;
 
 namespace Lodestar.Game.AI;
 
@@ -6,4 +7,9 @@ namespace Lodestar.Game.AI;
 public sealed class UnitConfig : Asset
 {
     public string Id = "";
+    public Template? Physics;
+    public Template? View;
+    public float MaxHp = 1f;
+    public List<ItemInstance> Rewards = new();
+    public float Exp;
 }

@@ -90,6 +90,8 @@ public sealed class GeneralSettings : Asset
     public bool IsAdditionalDebugging;
     public string UrlPrivacyPolicy = "";
     public string UrlTermsOfUse = "";
+    /// <summary>The country lookup: an https GET whose JSON answer carries "country".</summary>
+    public string CountryLookupUrl = "";
     public int TutorialSortingOrder = 5;
     public float ShowSafeOnHolderTime = 2f;
 

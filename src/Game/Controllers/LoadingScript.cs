@@ -1,11 +1,79 @@
+using System.Collections;
 using Lodestar.Engine;
+using Lodestar.Game.Ads;
+using Lodestar.Game.Common;
 
 namespace Lodestar.Game.Controllers;
 
-/// <summary>The loading scene's script: opens the main map.</summary>
+/// <summary>
+/// The loading scene's script: the once-per-process set-up, the consent step, then the game manager.
+/// The static guards keep both stages to one run even when the loading scene is loaded again.
+/// </summary>
 public sealed class LoadingScript : Component
 {
-    public string NextScene = "MainMap";
+    public const float ConsentDelay = 0.7f;
+    public const float StartStepDelay = 0.05f;
 
-    protected override void Start() => GameObject.World.LoadScene(NextScene);
+    private static bool InitBeforeGDPRAlreadyComplete;
+    private static bool InitAfterGDPRAlreadyComplete;
+
+    public GDPRWindowUI? GdprWindowUi;
+
+    protected override void Start() => StartCoroutine(Run());
+
+    private IEnumerator Run()
+    {
+        if (!InitBeforeGDPRAlreadyComplete)
+        {
+            InitBeforeGDPRAlreadyComplete = true;
+            ActivateAnalytics();
+            Services.CreateDontDestroyOnLoadServices();
+            Services.GetDontDestroyOnLoad<AdsService>().Init();
+        }
+
+        yield return new WaitForSeconds(ConsentDelay);
+
+        // The first touch of the save record: it is read or created here.
+        if (!Facade.State.GeneralState.IsGDPRAccepted)
+        {
+            var check = IPUtils.IsGDPRCountry(Facade.Settings.CountryLookupUrl);
+            bool isGDPRCountry;
+            while (!check.TryGetResult(out isGDPRCountry)) yield return null;
+            if (isGDPRCountry)
+            {
+                if (GdprWindowUi.IsAlive())
+                {
+                    GdprWindowUi.Init(OnConsent);
+                    yield break;
+                }
+                Log.Error("GdprWindowUi is null!!!");
+            }
+        }
+        OnConsent();
+    }
+
+    private void OnConsent()
+    {
+        Facade.State.GeneralState.IsGDPRAccepted = true;
+        if (InitAfterGDPRAlreadyComplete) return;
+        InitAfterGDPRAlreadyComplete = true;
+        StartCoroutine(StartGame());
+    }
+
+    private static IEnumerator StartGame()
+    {
+        yield return new WaitForSeconds(StartStepDelay);
+        yield return new WaitForSeconds(StartStepDelay);
+        GameManager.Load();
+        GameManager.StartGame();
+    }
+
+    // Stands in for Singleton<AnalyticsController>.Activate() until the analytics controller lands.
+    private static void ActivateAnalytics() { }
+
+    internal static void Reset()
+    {
+        InitBeforeGDPRAlreadyComplete = false;
+        InitAfterGDPRAlreadyComplete = false;
+    }
 }

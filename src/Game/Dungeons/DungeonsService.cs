@@ -1,8 +1,34 @@
+using Lodestar.Game.Common;
+using Lodestar.Game.MapManager;
 
 namespace Lodestar.Game.Dungeons;
 
 public sealed class DungeonsService : IService, IInject, IStart, IUpdate, IDestroy
 {
+    /// <summary>The dungeon being played; none on the main map.</summary>
+    public static Dungeon? CurrentDungeon { get; internal set; }
+
+    /// <summary>The dungeon the switch in progress goes to.</summary>
+    public static DungeonInfo? NextDungeon { get; private set; }
+
+    /// <summary>Static: the loading scene starts the tutorial dungeon before any registry exists.</summary>
+    public static DungeonInfo CreateWrapper(DungeonConfig config)
+    {
+        var state = Facade.State.DungeonsState.GetOrCreateState(config.Id);
+        return new DungeonInfo(config, state);
+    }
+
+    public static void StartDungeon(DungeonInfo dungeonInfo)
+    {
+        NextDungeon = dungeonInfo;
+        dungeonInfo.State.EnterCount++;
+        ReportDungeonEnter(dungeonInfo);
+        GameStageManager.ChangeGameType(GameStageType.Dungeon);
+    }
+
+    // Stands in for the analytics event of a dungeon entry until the analytics facade lands.
+    private static void ReportDungeonEnter(DungeonInfo dungeonInfo) { }
+
     public void Inject()
     {
     }
@@ -17,5 +43,11 @@ public sealed class DungeonsService : IService, IInject, IStart, IUpdate, IDestr
 
     public void GameDestroy()
     {
+    }
+
+    internal static void Reset()
+    {
+        CurrentDungeon = null;
+        NextDungeon = null;
     }
 }

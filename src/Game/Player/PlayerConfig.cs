@@ -5,6 +5,9 @@ namespace Lodestar.Game.Player;
 /// <summary>The hero's settings.</summary>
 public sealed class PlayerConfig : Asset
 {
+    public Template? PlayerPrefab;
+    public Template? PlayerHealthProgressBar;
+
     /// <summary>Wearable skins in wearing priority; the first is the default.</summary>
     public List<PlayerViewConfig> ViewConfigs = new();
 

@@ -6,4 +6,5 @@ namespace Lodestar.Game.Safes;
 public sealed class SafeConfig : Asset
 {
     public string Id = "";
+    public Template? ViewPrefab;
 }

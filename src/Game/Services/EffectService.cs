@@ -1,8 +1,47 @@
+using System.Numerics;
+using Lodestar.Engine;
+
 namespace Lodestar.Game;
 
+/// <summary>Spawns one-shot effects; they destroy themselves, so the service keeps no list of them.</summary>
 public sealed class EffectService : IService, IInject
 {
+    private AssetsCollectionService? _assetsCollectionService;
+
     public void Inject()
     {
+    }
+
+    // Fetched on first use: scenes without effects (and without anchors) still build their registry.
+    private AssetsCollectionService AssetsCollection => _assetsCollectionService ??= Services.Get<AssetsCollectionService>();
+
+    public Effect? Spawn(EffectData data)
+    {
+        var parent = data.Parent.IsAlive() ? data.Parent : AssetsCollection.EffectsParent;
+        if (!data.Validate(true)) return null;
+        return Spawn(data.Effect, parent, data.SpawnPoint!.Position);
+    }
+
+    public Effect? Spawn(Template? customEffect, Transform? parent, Vector3 position)
+    {
+        if (customEffect == null) return null;
+        // A template without the component still goes away after the default lifetime.
+        var effect = customEffect.Instantiate<Effect>(parent);
+        effect.Transform.Position = position;
+        return effect;
+    }
+
+    public Effect? Restart(Effect? customEffect, Transform? parent, Vector3 position)
+    {
+        if (!customEffect.IsAlive()) return null;
+        customEffect.Transform.SetParent(parent);
+        customEffect.Transform.Position = position;
+        customEffect.Restart();
+        return customEffect;
+    }
+
+    public void Despawn(Effect? effect)
+    {
+        if (effect.IsAlive()) Component.Destroy(effect.GameObject);
     }
 }

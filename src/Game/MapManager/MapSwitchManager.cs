@@ -1,0 +1,73 @@
+using Lodestar.Engine;
+
+namespace Lodestar.Game.MapManager;
+
+/// <summary>Scene switches behind a full-screen fade: fade to opaque, load, fade back once the scene is up.</summary>
+public static class MapSwitchManager
+{
+    private static string _mapSwitchName = "";
+    private static bool _isSwitching;
+
+    /// <summary>The scene being switched to, and after the switch the current one.</summary>
+    public static string MapSwitchName => _mapSwitchName;
+
+    /// <summary>True once the screen has cleared after the last switch; intros wait for it.</summary>
+    public static bool FadeOutEnd { get; private set; }
+
+    public static void StartLoadScene(string sceneName, bool isUseFade)
+    {
+        // A second request while a fade runs would load a scene twice.
+        if (_isSwitching)
+        {
+            Log.Warning("MapSwitchManager: Switch to " + sceneName + " ignored, the switch to " + _mapSwitchName + " is running");
+            return;
+        }
+        // Fading to a scene that can not load would leave the screen opaque.
+        if (string.IsNullOrEmpty(sceneName))
+        {
+            Log.Error("MapSwitchManager: No scene to switch to");
+            return;
+        }
+        _mapSwitchName = sceneName;
+        if (!isUseFade)
+        {
+            LoadScene(sceneName);
+            return;
+        }
+        var fade = UIFade.Instance;
+        if (fade == null) return;
+        _isSwitching = true;
+        FadeOutEnd = false;
+        fade.OnFadeIn += OnFadeIn;
+        fade.OnFadeOut += OnFadeOutEnd;
+        fade.StartFadeIn();
+    }
+
+    public static void Reload() => StartLoadScene(_mapSwitchName, true);
+
+    public static void LoadScene(string sceneName)
+    {
+        if (string.IsNullOrEmpty(sceneName)) return;
+        World.RequireCurrent().LoadScene(sceneName);
+    }
+
+    private static void OnFadeIn()
+    {
+        UIFade.Instance!.OnFadeIn -= OnFadeIn;
+        LoadScene(_mapSwitchName);
+    }
+
+    private static void OnFadeOutEnd()
+    {
+        UIFade.Instance!.OnFadeOut -= OnFadeOutEnd;
+        FadeOutEnd = true;
+        _isSwitching = false;
+    }
+
+    internal static void Reset()
+    {
+        _mapSwitchName = "";
+        _isSwitching = false;
+        FadeOutEnd = false;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using Lodestar.Engine;
+
+namespace Lodestar.Game.MapManager;
+
+/// <summary>
+/// The full-screen fade that covers scene switches, made from its template on first use and kept across
+/// scenes. The view draws a screen-wide image at <see cref="Alpha"/> while <see cref="IsImageEnabled"/>.
+/// </summary>
+public sealed class UIFade : Component
+{
+    public const string FadeCanvasPath = "FadeCanvas";
+
+    private static UIFade? _instance;
+
+    [SerializeField] private float _fadeTime = 1f;
+    private Routine? _fadeRoutine;
+
+    public event Action? OnFadeIn;
+    public event Action? OnFadeOut;
+
+    public float Alpha { get; private set; }
+    public bool IsImageEnabled { get; private set; }
+    public float FadeTime => _fadeTime;
+
+    public static UIFade? Instance
+    {
+        get
+        {
+            // A copy from an earlier world (tests run many) is not this process's fade.
+            if (_instance.IsAlive() && _instance.GameObject.World == World.Current) return _instance;
+            _instance = null;
+            var template = MapAssetManager.LoadResource<Template>(FadeCanvasPath);
+            if (template == null) return null;
+            var copy = template.Instantiate<UIFade>();
+            copy.GameObject.World.DontDestroyOnLoad(copy.GameObject);
+            _instance = copy;
+            return _instance;
+        }
+    }
+
+    public void StartFadeIn()
+    {
+        IsImageEnabled = true;
+        Restart(FadeInRoutine());
+    }
+
+    public void StartFadeOut() => Restart(FadeOutRoutine());
+
+    protected override void Awake() => GameObject.World.SceneLoaded += OnSceneLoaded;
+
+    protected override void OnDestroy() => GameObject.World.SceneLoaded -= OnSceneLoaded;
+
+    private void OnSceneLoaded(string sceneName)
+    {
+        if (sceneName != MapAssetManager.MapAssetDB?.LoadingSceneName) StartFadeOut();
+    }
+
+    // One fade at a time: two routines would fight over the alpha.
+    private void Restart(IEnumerator routine)
+    {
+        StopCoroutine(_fadeRoutine);
+        _fadeRoutine = StartCoroutine(routine);
+    }
+
+    // Unscaled time, so a switch started while the game is stopped still completes.
+    private IEnumerator FadeInRoutine()
+    {
+        var t = 0f;
+        while (t < _fadeTime)
+        {
+            Alpha = MathF.Min(t / _fadeTime, 1f);
+            yield return null;
+            t += Time.UnscaledDeltaTime;
+        }
+        Alpha = 1f;
+        OnFadeIn?.Invoke();
+    }
+
+    private IEnumerator FadeOutRoutine()
+    {
+        var t = _fadeTime;
+        while (t > 0f)
+        {
+            Alpha = MathF.Max(t / _fadeTime, 0f);
+            yield return null;
+            t -= Time.UnscaledDeltaTime;
+        }
+        Alpha = 0f;
+        OnFadeOut?.Invoke();
+        IsImageEnabled = false;
+    }
+
+    internal static void Reset() => _instance = null;
+}

@@ -1,0 +1,45 @@
+using Lodestar.Engine;
+using Lodestar.Game.Common;
+
+namespace Lodestar.Game;
+
+/// <summary>A one-shot effect: plays its particles and destroys itself after its lifetime of game time.</summary>
+public sealed class Effect : Component
+{
+    public bool IsEndless;
+    [SerializeField] private float _lifeTime = 1f;
+
+    private readonly WaitTimeLogic _destroyLogic = new();
+    private IEffectParticles? _effect;
+
+    public float LifeTime => _lifeTime;
+
+    protected override void Awake()
+    {
+        _effect = GetComponentInChildren<IEffectParticles>(includeInactive: true);
+        if (_effect == null)
+        {
+            Log.Error("CustomEffect " + Name + " _effect is null");
+            Destroy(GameObject, _lifeTime);
+            return;
+        }
+        _effect.Play();
+        if (IsEndless) return;
+        _destroyLogic.SetMaxWaitTime(_lifeTime);
+        _destroyLogic.Start();
+    }
+
+    // Scaled time: a paused game keeps its effects.
+    protected override void Update() => _destroyLogic.TryUpdateWait(Time.DeltaTime, OnLifeEnded);
+
+    /// <summary>Plays again; a running countdown keeps the time it has counted.</summary>
+    public void Restart()
+    {
+        _effect?.Play();
+        if (IsEndless) return;
+        _destroyLogic.SetMaxWaitTime(_lifeTime);
+        _destroyLogic.Start();
+    }
+
+    private void OnLifeEnded() => Destroy(GameObject);
+}

@@ -1,0 +1,6 @@
+namespace Lodestar.Game;
+
+public interface IClear
+{
+    void Clear();
+}

@@ -1,0 +1,6 @@
+namespace Lodestar.Game;
+
+public interface IDoUpdate
+{
+    void DoUpdate(float delta);
+}
