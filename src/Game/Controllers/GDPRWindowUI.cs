@@ -1,4 +1,5 @@
 using Lodestar.Engine;
+using Lodestar.Engine.UI;
 using Lodestar.Game.Common;
 
 namespace Lodestar.Game.Controllers;
@@ -9,7 +10,11 @@ namespace Lodestar.Game.Controllers;
 /// </summary>
 public sealed class GDPRWindowUI : Component
 {
+    [SerializeField] private Button? okButton = null;
+    [SerializeField] private Button? privacyPolicyButton = null;
+    [SerializeField] private Button? termsOfUseButton = null;
     [SerializeField] private string _text = "";
+    [SerializeField] private Text? _textLabel = null;
     private Action? _onOk;
     private bool _isBound;
 
@@ -20,6 +25,10 @@ public sealed class GDPRWindowUI : Component
     {
         _onOk = onOk;
         _isBound = true;
+        if (_textLabel != null) _textLabel.Value = _text;
+        if (okButton != null) okButton.Clicked += OnOkButtonClicked;
+        if (privacyPolicyButton != null) privacyPolicyButton.Clicked += OnPrivacyPolicyButtonClicked;
+        if (termsOfUseButton != null) termsOfUseButton.Clicked += OnTermsOfUseButtonClicked;
         GameObject.SetActive(true);
     }
 
@@ -44,6 +53,9 @@ public sealed class GDPRWindowUI : Component
     {
         _onOk = null;
         _isBound = false;
+        if (okButton != null) okButton.Clicked -= OnOkButtonClicked;
+        if (privacyPolicyButton != null) privacyPolicyButton.Clicked -= OnPrivacyPolicyButtonClicked;
+        if (termsOfUseButton != null) termsOfUseButton.Clicked -= OnTermsOfUseButtonClicked;
         GameObject.SetActive(false);
     }
 

@@ -1,5 +1,7 @@
 using System.Collections;
 using Lodestar.Engine;
+using Lodestar.Engine.UI;
+using Lodestar.Game.Common;
 
 namespace Lodestar.Game.MapManager;
 
@@ -14,13 +16,16 @@ public sealed class UIFade : Component
     private static UIFade? _instance;
 
     [SerializeField] private float _fadeTime = 1f;
+    [SerializeField] private Image? _image = null;
     private Routine? _fadeRoutine;
+    private float _alpha;
+    private bool _isImageEnabled;
 
     public event Action? OnFadeIn;
     public event Action? OnFadeOut;
 
-    public float Alpha { get; private set; }
-    public bool IsImageEnabled { get; private set; }
+    public float Alpha { get => _alpha; private set { _alpha = value; ApplyView(); } }
+    public bool IsImageEnabled { get => _isImageEnabled; private set { _isImageEnabled = value; ApplyView(); } }
     public float FadeTime => _fadeTime;
 
     public static UIFade? Instance
@@ -47,7 +52,18 @@ public sealed class UIFade : Component
 
     public void StartFadeOut() => Restart(FadeOutRoutine());
 
-    protected override void Awake() => GameObject.World.SceneLoaded += OnSceneLoaded;
+    protected override void Awake()
+    {
+        GameObject.World.SceneLoaded += OnSceneLoaded;
+        ApplyView();
+    }
+
+    private void ApplyView()
+    {
+        if (_image == null) return;
+        _image.Color = _image.Color.WithAlpha(_alpha);
+        Helper.SafeSetActive(_image.GameObject, _isImageEnabled);
+    }
 
     protected override void OnDestroy() => GameObject.World.SceneLoaded -= OnSceneLoaded;
 
