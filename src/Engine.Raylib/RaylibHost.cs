@@ -1,3 +1,4 @@
+using Lodestar.Engine.Raylib.Canvas;
 using System.Diagnostics;
 using Raylib_cs;
 
@@ -10,6 +11,7 @@ namespace Lodestar.Engine.Raylib;
 public sealed class RaylibHost : IDisposable
 {
     private readonly List<IOverlayRenderer> _overlays = new();
+    private readonly CanvasRenderer _canvas = new();
     private readonly SceneRenderer _renderer;
     private readonly FontHandle _font;
     private long _drawTicks;
@@ -33,6 +35,7 @@ public sealed class RaylibHost : IDisposable
             throw;
         }
         Draw2D = new Draw2D(_font);
+        AddOverlay(_canvas);
         PerformanceOverlay = new PerformanceOverlay(Draw2D, Timings);
         World.Draw = DrawFrame;
         AudioModule.Install(World, new RaylibAudioBackend(World.Logger));
@@ -175,6 +178,7 @@ public sealed class RaylibHost : IDisposable
         _disposed = true;
         NotifyQuit();
         World.Dispose();
+        _canvas.Dispose();
         _font.Dispose();
         _renderer.Dispose();
         RaylibWindow.Close();

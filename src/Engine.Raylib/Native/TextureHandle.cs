@@ -32,6 +32,16 @@ public sealed class TextureHandle : IDisposable
         return true;
     }
 
+    /// <summary>A soft round spot, white in the middle fading to clear, for particles.</summary>
+    public static TextureHandle SoftSpot(int size)
+    {
+        var image = Raylib_cs.Raylib.GenImageGradientRadial(size, size, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new TextureHandle(texture);
+    }
+
     public void Dispose()
     {
         if (_disposed) return;

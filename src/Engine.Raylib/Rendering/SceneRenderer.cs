@@ -14,6 +14,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly int _lightDirectionLoc;
     private readonly int _lightColorLoc;
     private readonly int _ambientColorLoc;
+    private readonly ParticleRenderer _particles = new();
 
     public SceneRenderer()
     {
@@ -48,6 +49,7 @@ public sealed class SceneRenderer : IDisposable
                 Raylib_cs.Raylib.DrawMesh(_meshes[renderer.Mesh].Mesh, _material.Material,
                     SceneProjection.ToRaylib(renderer.Transform.LocalToWorldMatrix));
             }
+            _particles.Draw(world, camera);
         }
         finally
         {
@@ -99,6 +101,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _particles.Dispose();
         _material.Dispose();
         _shader.Dispose();
         _meshes.Dispose();

@@ -53,6 +53,8 @@ public sealed class World : IDisposable
     public RenderRegistry Rendering { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Engine systems that run right after the frame's input is read, before any component (UI hit-testing).</summary>
+    public List<Action> InputSystems { get; } = new();
     /// <summary>Engine systems that run after the components' fixed updates (physics, contacts).</summary>
     public List<Action<float>> FixedStepSystems { get; } = new();
     /// <summary>Engine systems that run after update and routines (animation and its events).</summary>
@@ -90,7 +92,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// One frame. The order is fixed: input, fixed steps (physics and contacts), update, routines, animation,
+    /// One frame. The order is fixed: input and its systems, fixed steps (physics and contacts), update, routines, animation,
     /// late update, drawing, end-of-frame destroys, then a requested scene load.
     /// </summary>
     public void Frame(float unscaledDelta)
@@ -99,6 +101,8 @@ public sealed class World : IDisposable
         Time.Advance(unscaledDelta);
         // Input first, so every phase of the frame sees the same presses.
         Input.BeginFrame();
+        // UI claims presses before the stick or any update reads them.
+        foreach (var system in InputSystems) Run(system);
         Lifecycle.RunPendingStarts();
         // Physics runs before update so update code reads this frame's contacts.
         RunFixedSteps();

@@ -130,4 +130,9 @@ public static class Helper
         }
         func(1f);
     }
+
+    /// <summary>The radius of a sphere collider; any other shape has no single size.</summary>
+    public static float GetColliderSize(Collider? collider) => collider is SphereCollider sphere
+        ? sphere.Radius
+        : throw new ArgumentOutOfRangeException(nameof(collider), collider?.GetType().Name, "Only a sphere collider has a size");
 }

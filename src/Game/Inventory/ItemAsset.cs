@@ -12,4 +12,13 @@ public sealed class ItemAsset : Asset
 
     /// <summary>Path of the icon image.</summary>
     public string Sprite = "";
+
+    /// <summary>The icon that flies when the item is gained.</summary>
+    public Template? FlightItemPrefab;
+
+    /// <summary>The world object of the item when it drops.</summary>
+    public Template? PickUpItemPrefab;
+
+    /// <summary>The rich-text sprite tag that stands for the item inside texts.</summary>
+    public string GetIconString() => "<sprite name=\"" + TextSpriteName + "\">";
 }

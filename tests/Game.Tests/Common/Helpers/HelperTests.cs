@@ -202,4 +202,33 @@ public sealed class HelperTests : IDisposable
             Assert.InRange(ui.Length(), 0.999f, 2.001f);
         }
     }
+
+    [Fact]
+    public void GetColliderSize_answers_a_sphere_radius_and_refuses_other_shapes()
+    {
+        var go = new GameObject("Shapes", _world.World);
+        var sphere = go.AddComponent<SphereCollider>();
+        sphere.Radius = 2.5f;
+        var box = go.AddComponent<BoxCollider>();
+
+        Assert.Equal(2.5f, Helper.GetColliderSize(sphere));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Helper.GetColliderSize(box));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Helper.GetColliderSize(null));
+    }
+
+    [Fact]
+    public void SpawnEffect_places_a_copy_and_removes_it_after_its_particles_are_done()
+    {
+        var template = _world.World.Content.Load<Template>("Templates/Effects/Hit")!;
+
+        Assert.Null(GameFactory.SpawnEffect(null, Vector3.Zero, true));
+        var kept = GameFactory.SpawnEffect(template, new Vector3(1, 2, 3), false)!;
+        var spawned = GameFactory.SpawnEffect(template, new Vector3(1, 2, 3), true)!;
+        var duration = spawned.GetComponentInChildren<ParticleSystem>()!.Duration;
+        _world.Seconds(duration + 0.1f);
+
+        Assert.Equal(new Vector3(1, 2, 3), kept.Transform.Position);
+        Assert.True(kept.IsAlive());
+        Assert.False(spawned.IsAlive());
+    }
 }

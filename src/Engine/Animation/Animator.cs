@@ -1,0 +1,366 @@
+using System.Numerics;
+
+namespace Lodestar.Engine;
+
+/// <summary>
+/// Plays a controller's states on the model under this object: parameters drive transitions, states play a
+/// clip or a 2D blend, cross-fades mix two states, events call back, and an IK pass bends head and hands.
+/// Runs once per frame in the animation phase, after game code has set its parameters.
+/// </summary>
+public sealed class Animator : Component
+{
+    private AnimatorController? _controller;
+    private AnimatorOverrides? _overrides;
+    private readonly Dictionary<string, AnimationClip> _overrideByName = new(StringComparer.Ordinal);
+    private readonly HashSet<int> _warned = new();
+    private AnimatorGraph? _graph;
+    private float[] _floats = Array.Empty<float>();
+    private bool[] _bools = Array.Empty<bool>();
+    private float[] _blendWeights = new float[8];
+    private Playback _current;
+    private Playback _previous;
+    private bool _fading;
+    private float _fadeDuration;
+    private float _fadeElapsed;
+    private AnimatorPose? _pose;
+    private AnimationEventDispatcher? _events;
+
+    public string HeadPart = "Head";
+    public string LeftHandPart = "LeftHand";
+    public string RightHandPart = "RightHand";
+
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>Clips that replace the controller's placeholders by name; null plays the controller's own.</summary>
+    public AnimatorOverrides? Overrides
+    {
+        get => _overrides;
+        set
+        {
+            _overrides = value;
+            _overrideByName.Clear();
+            if (value == null) return;
+            foreach (var o in value.Clips)
+                if (o.Clip != null) _overrideByName[o.Placeholder] = o.Clip;
+        }
+    }
+
+    public AnimatorIK IK { get; } = new();
+
+    /// <summary>Raised each frame after the pose is set: set <see cref="IK"/> goals here.</summary>
+    public event Action<Animator>? IKPass;
+
+    /// <summary>A stable 32-bit hash of a name (FNV-1a over its UTF-16 little-endian bytes), the same on every run.</summary>
+    public static int StringToHash(string name)
+    {
+        var hash = 2166136261u;
+        foreach (var ch in name)
+        {
+            hash = (hash ^ (byte)ch) * 16777619u;
+            hash = (hash ^ (byte)(ch >> 8)) * 16777619u;
+        }
+        return unchecked((int)hash);
+    }
+
+    // ---- parameters
+
+    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value, name);
+    public void SetFloat(int hash, float value) => SetFloat(hash, value, null);
+    public float GetFloat(string name) => GetFloat(StringToHash(name), name);
+    public float GetFloat(int hash) => GetFloat(hash, null);
+    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value, name);
+    public void SetBool(int hash, bool value) => SetBool(hash, value, null);
+    public bool GetBool(string name) => GetBool(StringToHash(name), name);
+    public bool GetBool(int hash) => GetBool(hash, null);
+    public void SetTrigger(string name) => SetTrigger(StringToHash(name), name);
+    public void SetTrigger(int hash) => SetTrigger(hash, null);
+    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name), name);
+    public void ResetTrigger(int hash) => ResetTrigger(hash, null);
+
+    public bool HasParameter(int hash) => _graph != null && _graph.ParameterIndex.ContainsKey(hash);
+
+    private void SetFloat(int hash, float value, string? name)
+    {
+        if (TryParameter(hash, name, AnimatorParameterType.Float, out var i)) _floats[i] = value;
+    }
+
+    private float GetFloat(int hash, string? name) => TryParameter(hash, name, AnimatorParameterType.Float, out var i) ? _floats[i] : 0f;
+
+    private void SetBool(int hash, bool value, string? name)
+    {
+        if (TryParameter(hash, name, AnimatorParameterType.Bool, out var i)) _bools[i] = value;
+    }
+
+    private bool GetBool(int hash, string? name) => TryParameter(hash, name, AnimatorParameterType.Bool, out var i) && _bools[i];
+
+    private void SetTrigger(int hash, string? name)
+    {
+        if (TryParameter(hash, name, AnimatorParameterType.Trigger, out var i)) _bools[i] = true;
+    }
+
+    private void ResetTrigger(int hash, string? name)
+    {
+        if (TryParameter(hash, name, AnimatorParameterType.Trigger, out var i)) _bools[i] = false;
+    }
+
+    private bool TryParameter(int hash, string? name, AnimatorParameterType type, out int index)
+    {
+        index = -1;
+        if (_graph == null) return false;
+        if (_graph.ParameterIndex.TryGetValue(hash, out index) && _graph.Parameters[index].Type == type) return true;
+        if (_warned.Add(hash))
+            Log.Warning($"Animator: no {type} parameter '{name ?? hash.ToString()}' on '{GameObject.Name}'");
+        return false;
+    }
+
+    // ---- states
+
+    /// <summary>Switches to the state at once, dropping any cross-fade.</summary>
+    public void Play(string state, float normalizedTime = 0f) => Play(StringToHash(state), normalizedTime, state);
+    public void Play(int stateHash, float normalizedTime = 0f) => Play(stateHash, normalizedTime, null);
+
+    private void Play(int hash, float normalizedTime, string? name)
+    {
+        if (_graph == null) return;
+        if (!_graph.StateIndex.TryGetValue(hash, out var state))
+        {
+            if (_warned.Add(hash)) Log.Warning($"Animator: no state '{name ?? hash.ToString()}' on '{GameObject.Name}'");
+            return;
+        }
+        _fading = false;
+        _current = new Playback(state, normalizedTime, true);
+    }
+
+    public bool HasState(int stateHash) => _graph != null && _graph.StateIndex.ContainsKey(stateHash);
+
+    public AnimatorStateInfo GetCurrentStateInfo()
+    {
+        if (_graph == null || _graph.States.Count == 0) return default;
+        var node = _graph.States[_current.State];
+        return new AnimatorStateInfo(node.Data.Name, node.Hash, node.Data.Tag, node.TagHash, _current.Time, StateLength(node), StateSpeed(node), IsLooping(node));
+    }
+
+    // ---- events
+
+    public void AddEventHandler(string function, Action<AnimationEvent> handler) => Events.AddHandler(function, handler);
+    public void RemoveEventHandler(string function, Action<AnimationEvent> handler) => Events.RemoveHandler(function, handler);
+
+    private AnimationEventDispatcher Events => _events ??= new AnimationEventDispatcher(GameObject);
+
+    // ---- frame
+
+    protected internal override void OnEnable() => AnimatorSystem.Of(GameObject.World).Add(this);
+    protected internal override void OnDisable() => AnimatorSystem.Of(GameObject.World).Remove(this);
+
+    internal void Evaluate(float delta)
+    {
+        if (_graph == null || _graph.States.Count == 0) return;
+        Advance(ref _current, delta);
+        if (_fading)
+        {
+            Advance(ref _previous, delta);
+            _fadeElapsed += delta;
+            if (_fadeElapsed >= _fadeDuration) _fading = false;
+        }
+        TryTransition();
+
+        _pose ??= new AnimatorPose(Transform);
+        _pose.Begin();
+        var weight = _fading ? _fadeElapsed / _fadeDuration : 1f;
+        if (_fading) AddPose(_previous, 1f - weight);
+        AddPose(_current, weight);
+        var head = _pose.Part(HeadPart, warnIfMissing: false);
+        var left = _pose.Part(LeftHandPart, warnIfMissing: false);
+        var right = _pose.Part(RightHandPart, warnIfMissing: false);
+        _pose.Apply();
+
+        IK.Clear();
+        if (IKPass != null)
+        {
+            try { IKPass(this); }
+            catch (Exception e) { Log.Exception(e, $"Animator: IK pass on '{GameObject.Name}'"); }
+        }
+        IK.Apply(head, left, right);
+        _events?.Deliver();
+    }
+
+    private void Advance(ref Playback p, float delta)
+    {
+        var node = _graph!.States[p.State];
+        var length = StateLength(node);
+        var from = p.Time;
+        var to = length > 0f ? from + delta * StateSpeed(node) / length : from;
+        if (to > from || p.Fresh) QueueEvents(MainClip(node), from, to, p.Fresh);
+        p = new Playback(p.State, to, false);
+    }
+
+    private void TryTransition()
+    {
+        var graph = _graph!;
+        foreach (var t in graph.AnyState)
+            if (t.To != _current.State && Holds(t)) { Start(t); return; }
+        foreach (var t in graph.States[_current.State].Transitions)
+        {
+            if (t.ExitTime is { } exit && _current.Time < exit) continue;
+            if (Holds(t)) { Start(t); return; }
+        }
+    }
+
+    private bool Holds(TransitionNode t)
+    {
+        foreach (var c in t.Conditions)
+        {
+            var holds = c.Mode switch
+            {
+                ConditionMode.If => _bools[c.Parameter],
+                ConditionMode.IfNot => !_bools[c.Parameter],
+                ConditionMode.Greater => _floats[c.Parameter] > c.Threshold,
+                _ => _floats[c.Parameter] < c.Threshold,
+            };
+            if (!holds) return false;
+        }
+        return true;
+    }
+
+    private void Start(TransitionNode t)
+    {
+        // A trigger is spent by the transition it fires.
+        foreach (var c in t.Conditions)
+            if (_graph!.Parameters[c.Parameter].Type == AnimatorParameterType.Trigger) _bools[c.Parameter] = false;
+        _fading = t.Duration > 0f;
+        if (_fading)
+        {
+            _previous = _current;
+            _fadeDuration = t.Duration;
+            _fadeElapsed = 0f;
+        }
+        _current = new Playback(t.To, 0f, true);
+    }
+
+    // ---- motion
+
+    private AnimationClip? Resolve(AnimationClip? clip) =>
+        clip != null && _overrideByName.TryGetValue(clip.Name, out var swapped) ? swapped : clip;
+
+    private float StateSpeed(StateNode node) => node.Data.Speed * (node.SpeedParameter >= 0 ? _floats[node.SpeedParameter] : 1f);
+
+    private bool IsLooping(StateNode node) => MainClip(node)?.Loop ?? false;
+
+    /// <summary>A blend lasts the weighted mean of its clips, so all of them stay in step.</summary>
+    private float StateLength(StateNode node)
+    {
+        if (node.Data.BlendTree == null) return Resolve(node.Data.Clip)?.Length ?? 0f;
+        var motions = node.Data.BlendTree.Motions;
+        var weights = BlendWeights(node);
+        var length = 0f;
+        for (var i = 0; i < motions.Count; i++) length += weights[i] * (Resolve(motions[i].Clip)?.Length ?? 0f);
+        return length;
+    }
+
+    /// <summary>The clip whose events a state sends: its own, or the heaviest of its blend.</summary>
+    private AnimationClip? MainClip(StateNode node)
+    {
+        if (node.Data.BlendTree == null) return Resolve(node.Data.Clip);
+        var weights = BlendWeights(node);
+        var best = -1;
+        for (var i = 0; i < node.Positions.Length; i++)
+            if (best < 0 || weights[i] > weights[best]) best = i;
+        return best < 0 ? null : Resolve(node.Data.BlendTree.Motions[best].Clip);
+    }
+
+    private void AddPose(in Playback p, float weight)
+    {
+        var node = _graph!.States[p.State];
+        if (node.Data.BlendTree == null)
+        {
+            var clip = Resolve(node.Data.Clip);
+            if (clip != null) _pose!.Add(clip, ClipTime(clip, p.Time), weight);
+            return;
+        }
+        var weights = BlendWeights(node);
+        var motions = node.Data.BlendTree.Motions;
+        for (var i = 0; i < motions.Count; i++)
+        {
+            var clip = Resolve(motions[i].Clip);
+            if (clip != null) _pose!.Add(clip, ClipTime(clip, p.Time), weight * weights[i]);
+        }
+    }
+
+    private static float ClipTime(AnimationClip clip, float normalized) =>
+        clip.Loop ? (normalized - MathF.Floor(normalized)) * clip.Length : MathF.Min(normalized, 1f) * clip.Length;
+
+    /// <summary>
+    /// Gradient-band weights: each clip loses weight as the point moves past it toward any other clip, so a
+    /// point on a clip gives that clip alone and points between clips mix their neighbours.
+    /// </summary>
+    private float[] BlendWeights(StateNode node)
+    {
+        var positions = node.Positions;
+        if (_blendWeights.Length < positions.Length) _blendWeights = new float[positions.Length * 2];
+        var w = _blendWeights;
+        var p = new Vector2(node.BlendX >= 0 ? _floats[node.BlendX] : 0f, node.BlendY >= 0 ? _floats[node.BlendY] : 0f);
+        var sum = 0f;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var weight = 1f;
+            for (var j = 0; j < positions.Length && weight > 0f; j++)
+            {
+                if (j == i) continue;
+                var edge = positions[j] - positions[i];
+                var len2 = edge.LengthSquared();
+                if (len2 < 1e-12f) continue;
+                weight = MathF.Min(weight, Math.Clamp(1f - Vector2.Dot(p - positions[i], edge) / len2, 0f, 1f));
+            }
+            w[i] = weight;
+            sum += weight;
+        }
+        if (sum > 0f)
+            for (var i = 0; i < positions.Length; i++) w[i] /= sum;
+        return w;
+    }
+
+    private void QueueEvents(AnimationClip? clip, float fromNormalized, float toNormalized, bool fresh)
+    {
+        if (clip == null || clip.Events.Count == 0) return;
+        var length = clip.Length;
+        var from = fromNormalized * length;
+        var to = toNormalized * length;
+        if (fresh) from -= 1e-5f; // an event at the very start fires when the state begins
+        foreach (var e in clip.Events)
+        {
+            int crossings;
+            if (clip.Loop && length > 0f)
+                crossings = (int)(MathF.Floor((to - e.Time) / length) - MathF.Floor((from - e.Time) / length));
+            else
+                crossings = from < e.Time && e.Time <= to ? 1 : 0;
+            for (var i = 0; i < crossings; i++) Events.Queue(e);
+        }
+    }
+
+    private void Rebuild()
+    {
+        _graph = _controller == null ? null : AnimatorGraph.Of(_controller);
+        _fading = false;
+        if (_graph == null) return;
+        var count = _graph.Parameters.Count;
+        _floats = new float[count];
+        _bools = new bool[count];
+        for (var i = 0; i < count; i++)
+        {
+            var p = _graph.Parameters[i];
+            _floats[i] = p.Type == AnimatorParameterType.Float ? p.Default : 0f;
+            _bools[i] = p.Type != AnimatorParameterType.Float && p.Default != 0f;
+        }
+        _current = new Playback(_graph.DefaultState, 0f, true);
+    }
+
+    private readonly record struct Playback(int State, float Time, bool Fresh);
+}

@@ -1,0 +1,3 @@
+namespace Lodestar.Engine;
+
+internal readonly record struct ConditionNode(int Parameter, ConditionMode Mode, float Threshold);

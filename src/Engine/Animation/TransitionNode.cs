@@ -1,0 +1,3 @@
+namespace Lodestar.Engine;
+
+internal sealed record TransitionNode(int To, ConditionNode[] Conditions, float? ExitTime, float Duration);

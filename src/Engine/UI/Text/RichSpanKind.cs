@@ -1,0 +1,8 @@
+namespace Lodestar.Engine.UI;
+
+public enum RichSpanKind
+{
+    Text,
+    Sprite,
+    LineBreak,
+}
