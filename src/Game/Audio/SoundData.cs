@@ -2,8 +2,10 @@ using Lodestar.Engine;
 
 namespace Lodestar.Game.Audio;
 
-/// <summary>A sound's record.</summary>
-public sealed class SoundData : Asset
+/// <summary>One row of the sound table: the clip a key plays and how loud.</summary>
+public sealed class SoundData
 {
     public string Id = "";
+    public AudioClip? Clip;
+    public float Volume = 1f;
 }

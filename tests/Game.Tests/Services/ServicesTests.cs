@@ -3,6 +3,7 @@ namespace Lodestar.Game.Tests.Registry;
 using Lodestar.Engine;
 using Lodestar.Engine.Testing;
 using Lodestar.Game.Ads;
+using Lodestar.Game.Common;
 using Lodestar.Game.Quests;
 using Lodestar.Game.Tests.Common;
 
@@ -19,12 +20,16 @@ public sealed class ServicesTests : IDisposable
     {
         Services.ResetForTests();
         CallLog.Clear();
+        // The game's services read the settings tree when they start; an empty one is enough here.
+        AssetsManager.Reset();
+        _content.Write(AssetsManager.GeneralSettingsPath, """{ "$type": "GeneralSettings" }""");
     }
 
     public void Dispose()
     {
         _harness?.Dispose();
         Services.ResetForTests();
+        AssetsManager.Reset();
         _content.Dispose();
     }
 

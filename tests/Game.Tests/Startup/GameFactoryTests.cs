@@ -17,7 +17,7 @@ public sealed class GameFactoryTests : IDisposable
         { "$type": "GeneralSettings",
           "PlayerConfig": { "PlayerPrefab": "Hero", "PlayerHealthProgressBar": "Bar" },
           "UIConfig": { },
-          "AudioConfig": { "SoundGroup": "Sounds" },
+          "AudioConfig": { },
           "UnitHealthBarPrefab": "Bar" }
         """;
 
@@ -176,7 +176,7 @@ public sealed class GameFactoryTests : IDisposable
     [Fact]
     public void A_template_missing_from_the_settings_is_logged_and_nothing_is_made()
     {
-        Assert.Null(_factory.CreateSound(new Audio.SoundData()));
+        Assert.Null(_factory.CreateSound(new Lodestar.Game.Audio.SoundData()));
         Assert.Null(_factory.CreateTutorialArrow());
 
         Assert.Equal(new[] { "GameFactoryService: No template SoundPrefab", "GameFactoryService: No template TutorialArrowPrefab" }, _harness.Errors.Select(e => e.Message));

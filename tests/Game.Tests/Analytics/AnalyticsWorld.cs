@@ -1,0 +1,34 @@
+using Lodestar.Engine.Testing;
+using Lodestar.Game.Analytics;
+using Lodestar.Game.Tests.SaveSystem;
+
+namespace Lodestar.Game.Tests.Analytics;
+
+/// <summary>A fresh process for analytics: no providers, no controller, the default game values.</summary>
+internal static class AnalyticsWorld
+{
+    public static SceneHarness Create()
+    {
+        AnalyticsController.ResetProcessForTests();
+        ProxyAnalytics.Context = new SaveAnalyticsContext();
+        Services.ResetForTests();
+        var harness = GameWorlds.Create();
+        harness.World.MakeCurrent();
+        return harness;
+    }
+
+    public static void Dispose(SceneHarness harness)
+    {
+        harness.Dispose();
+        AnalyticsController.ResetProcessForTests();
+        ProxyAnalytics.Context = new SaveAnalyticsContext();
+        GameWorlds.ResetProcess();
+    }
+
+    public static RecordingProvider Record()
+    {
+        var provider = new RecordingProvider();
+        AnalyticsController.Attach(provider);
+        return provider;
+    }
+}
