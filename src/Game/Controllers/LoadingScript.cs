@@ -1,3 +1,4 @@
+using Lodestar.Game.Analytics;
 using System.Collections;
 using Lodestar.Engine;
 using Lodestar.Game.Ads;
@@ -26,7 +27,7 @@ public sealed class LoadingScript : Component
         if (!InitBeforeGDPRAlreadyComplete)
         {
             InitBeforeGDPRAlreadyComplete = true;
-            ActivateAnalytics();
+            Singleton<AnalyticsController>.Activate();
             Services.CreateDontDestroyOnLoadServices();
             Services.GetDontDestroyOnLoad<AdsService>().Init();
         }
@@ -67,9 +68,6 @@ public sealed class LoadingScript : Component
         GameManager.Load();
         GameManager.StartGame();
     }
-
-    // Stands in for Singleton<AnalyticsController>.Activate() until the analytics controller lands.
-    private static void ActivateAnalytics() { }
 
     internal static void Reset()
     {

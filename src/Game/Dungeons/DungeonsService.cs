@@ -1,3 +1,4 @@
+using Lodestar.Game.Analytics;
 using Lodestar.Game.Common;
 using Lodestar.Game.MapManager;
 
@@ -22,12 +23,10 @@ public sealed class DungeonsService : IService, IInject, IStart, IUpdate, IDestr
     {
         NextDungeon = dungeonInfo;
         dungeonInfo.State.EnterCount++;
-        ReportDungeonEnter(dungeonInfo);
+        ProxyAnalytics.SendDungeonEnter(dungeonInfo.Config.Id, dungeonInfo.State.EnterCount);
         GameStageManager.ChangeGameType(GameStageType.Dungeon);
     }
 
-    // Stands in for the analytics event of a dungeon entry until the analytics facade lands.
-    private static void ReportDungeonEnter(DungeonInfo dungeonInfo) { }
 
     public void Inject()
     {
