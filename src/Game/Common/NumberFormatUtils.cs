@@ -28,7 +28,8 @@ public static class NumberFormatUtils
     public static string GetStringFromDouble(double value)
     {
         var postfix = GetPostfixInfoFromValue(value);
-        if (postfix == null) return GetWholeNumber(value).ToString("0", CultureInfo.CurrentCulture);
+        // Adding 0 turns the -0 of a count between -1 and 0 into 0, which would otherwise print as "-0".
+        if (postfix == null) return (GetWholeNumber(value) + 0.0).ToString("0", CultureInfo.CurrentCulture);
         var v = value / postfix.Value;
         // The decimal is cut, not rounded: 999999 is 999.9K.
         var shown = GetWholeNumber(v) + GetFractionalNumber(v);

@@ -26,6 +26,7 @@ public sealed class NumberFormatTests : IDisposable
     [InlineData(1.5e15, "1500T")]
     [InlineData(12999.99999999, "13.0K")]
     [InlineData(-250.7, "-250")]
+    [InlineData(-0.5, "0")]
     [InlineData(-12345.6, "-12345")]
     [InlineData(-5e9, "-5000000000")]
     public void Count_text_cuts_the_decimal_and_takes_a_suffix_from_ten_thousand(double value, string expected) =>
