@@ -1,3 +1,4 @@
+using Lodestar.Game.Inventory;
 
 namespace Lodestar.Game.Purchases;
 
@@ -12,6 +13,10 @@ public sealed class ShopService : IService, IInject, IStart, IUpdate
     }
 
     public void GameUpdate(float delta)
+    {
+    }
+
+    public void OnAddCurrencyButtonClicked(ItemAsset? itemAsset)
     {
     }
 }

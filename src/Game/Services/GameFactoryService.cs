@@ -1,11 +1,13 @@
 using System.Numerics;
 using Lodestar.Engine;
+using Lodestar.Engine.UI;
 using Lodestar.Game.AI;
 using Lodestar.Game.Assistants;
 using Lodestar.Game.Audio;
 using Lodestar.Game.Buildings;
 using Lodestar.Game.Chests;
 using Lodestar.Game.Common;
+using Lodestar.Game.Common.UI;
 using Lodestar.Game.Controllers;
 using Lodestar.Game.Dungeons;
 using Lodestar.Game.Exchange;
@@ -96,8 +98,8 @@ public sealed class GameFactoryService : IService, IInject
         health.Init(config.MaxHp);
         var bar = CreateUnitHealthBar(view.HealthBarPoint, config.Rewards);
         if (bar == null) return null;
-        health.Updated += () => bar.UpdateView(health.IsFull, health.Hp, health.MaxHp);
-        bar.UpdateView(health.IsFull, health.Hp, health.MaxHp);
+        health.Updated += () => bar.UpdateHealthBar(health.IsFull, health.Hp, health.MaxHp);
+        bar.UpdateHealthBar(health.IsFull, health.Hp, health.MaxHp);
         physics.GameObject.SetActive(true);
         AddDrop(bar, config);
         return new Unit(config, physics, view, health, bar, zone);
@@ -127,7 +129,7 @@ public sealed class GameFactoryService : IService, IInject
 
     public AssistantProgressBar? CreateAssistantProgressBar(Transform followPoint, string title)
     {
-        var bar = Create<AssistantProgressBar>(Facade.Settings.UIConfig?.AssistantProgressBarPrefab, "AssistantProgressBarPrefab", UiService.AssistantBarParent);
+        var bar = Create<AssistantProgressBar>(Facade.Settings.UIConfig?.AssistantProgressBarPrefab, "AssistantProgressBarPrefab", UiService.AssistantProgressBarParent);
         bar?.Init(followPoint, title);
         return bar;
     }
@@ -194,7 +196,7 @@ public sealed class GameFactoryService : IService, IInject
 
     public BuildingPlacePanel? CreateUIBuildingPlacePanel(IGetProgress getProgress, Transform followPoint)
     {
-        var panel = CreateOnScreen<BuildingPlacePanel>(Facade.Settings.UIConfig?.BuildingPlacePanelPrefab, "BuildingPlacePanelPrefab", UiService.ConstructionPanelParent, followPoint, bindFollowPoint: true);
+        var panel = CreateOnScreen<BuildingPlacePanel>(Facade.Settings.UIConfig?.BuildingPlacePanelPrefab, "BuildingPlacePanelPrefab", UiService.BuildingPlacePanelParent, followPoint, bindFollowPoint: true);
         if (panel != null) panel.GetProgress = getProgress;
         return panel;
     }
@@ -210,13 +212,13 @@ public sealed class GameFactoryService : IService, IInject
     }
 
     public ResourceGeneratorBuildingPanel? CreateResourceGeneratorBuildingPanel(Transform followPoint) =>
-        CreateOnScreen<ResourceGeneratorBuildingPanel>(Facade.Settings.UIConfig?.ResourceGeneratorBuildingPanelPrefab, "ResourceGeneratorBuildingPanelPrefab", UiService.ConstructionPanelParent, followPoint, bindFollowPoint: true);
+        CreateOnScreen<ResourceGeneratorBuildingPanel>(Facade.Settings.UIConfig?.ResourceGeneratorBuildingPanelPrefab, "ResourceGeneratorBuildingPanelPrefab", UiService.BuildingPlacePanelParent, followPoint, bindFollowPoint: true);
 
     public ArmoryPanel? CreateArmoryPanel(Transform followPoint) =>
-        CreateOnScreen<ArmoryPanel>(Facade.Settings.UIConfig?.ArmoryPanelPrefab, "ArmoryPanelPrefab", UiService.ConstructionPanelParent, followPoint, bindFollowPoint: true);
+        CreateOnScreen<ArmoryPanel>(Facade.Settings.UIConfig?.ArmoryPanelPrefab, "ArmoryPanelPrefab", UiService.BuildingPlacePanelParent, followPoint, bindFollowPoint: true);
 
     public ChestInfoPanel? CreateChestInfoPanel(Transform followPoint) =>
-        CreateOnScreen<ChestInfoPanel>(Facade.Settings.UIConfig?.ChestInfoPanelPrefab, "ChestInfoPanelPrefab", UiService.ChestPanelParent, followPoint, bindFollowPoint: true);
+        CreateOnScreen<ChestInfoPanel>(Facade.Settings.UIConfig?.ChestInfoPanelPrefab, "ChestInfoPanelPrefab", UiService.ChestInfoPanelParent, followPoint, bindFollowPoint: true);
 
     public StackViewUI? CreateStackInfo(Transform followPoint) =>
         CreateOnScreen<StackViewUI>(Facade.Settings.UIConfig?.StackViewUIPrefab, "StackViewUIPrefab", UiService.BuildingInfoParent, followPoint, bindFollowPoint: true);
@@ -317,6 +319,8 @@ public sealed class GameFactoryService : IService, IInject
     private void Anchor(Component copy, Transform followPoint, bool bindFollowPoint)
     {
         copy.Transform.Position = CameraService.WorldToScreenPoint(followPoint.Position);
+        // Canvas elements are placed by their rect; put it there now rather than after the first late update.
+        if (copy.GetComponent<RectTransform>() is { } rect) ScreenPlacement.PlaceOver(rect, followPoint.Position, CameraService);
         if (!bindFollowPoint) return;
         (copy.GetComponent<FollowPoint>() ?? copy.GameObject.AddComponent<FollowPoint>()).Init(followPoint, CameraService);
     }

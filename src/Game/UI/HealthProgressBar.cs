@@ -1,27 +1,72 @@
+using System.Globalization;
+using System.Text;
 using Lodestar.Engine;
+using Lodestar.Engine.UI;
+using Lodestar.Game.Common.UI;
+using Lodestar.Game.Controllers;
 using Lodestar.Game.Inventory;
 
 namespace Lodestar.Game.UI;
 
-/// <summary>A unit's health bar with the items it drops.</summary>
-public sealed class HealthProgressBar : Component
+/// <summary>The bar over a unit: hidden at full health, a percent text, and what killing the unit yields.</summary>
+public class HealthProgressBar : DynamicProgressBar
 {
-    public Transform? FollowPoint { get; private set; }
-    public IReadOnlyList<ItemInstance> Rewards { get; private set; } = Array.Empty<ItemInstance>();
-    public bool IsFull { get; private set; }
-    public float Current { get; private set; }
-    public float Max { get; private set; }
+    [SerializeField] protected Text? _text = null;
+    [SerializeField] protected Text? _rewardsText = null;
+    protected Transform? _transform;
+    protected Transform? _followPoint;
+    protected CameraService? _cameraService;
+    private RectTransform? _rect;
 
-    public void Init(Transform followPoint, IReadOnlyList<ItemInstance> rewards)
+    /// <summary>The world point the bar sits over.</summary>
+    public Transform? FollowTarget => _followPoint;
+
+    public void Init(Transform? followPoint, List<ItemInstance>? rewards)
     {
-        FollowPoint = followPoint;
-        Rewards = rewards;
+        _transform = Transform;
+        _followPoint = followPoint;
+        _cameraService = GameObject.World.FindObjectOfType<CameraService>();
+        UpdateItems(rewards);
     }
 
-    public void UpdateView(bool isFull, float current, float max)
+    public void UpdateHealthBar(bool isFullHp, float currentHp, float maxHp)
     {
-        IsFull = isFull;
-        Current = current;
-        Max = max;
+        if (isFullHp)
+        {
+            ResetDynamicPart(1f);
+            Hide();
+            return;
+        }
+        Show();
+        UpdateProgressBar(Ratio(currentHp, maxHp));
+    }
+
+    public override void UpdateProgressBar(float normalValue)
+    {
+        base.UpdateProgressBar(normalValue);
+        // Rounded up, so a scratch on a full bar still reads 100% and the last hit point 1%.
+        if (_text.IsAlive()) _text.Value = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)MathF.Ceiling(normalValue * 100f));
+    }
+
+    public virtual void UpdateItems(List<ItemInstance>? items)
+    {
+        if (!_rewardsText.IsAlive()) return;
+        if (items == null || items.Count == 0)
+        {
+            _rewardsText.Value = "";
+            return;
+        }
+        var text = new StringBuilder();
+        foreach (var item in items) text.Append(item.ToStringWithIcon("", true)).Append(' ');
+        _rewardsText.Value = text.ToString();
+    }
+
+    protected override void LateUpdate() => OnLateUpdate(Time.DeltaTime);
+
+    protected virtual void OnLateUpdate(float deltaTime)
+    {
+        if (!_followPoint.IsAlive()) return;
+        _rect ??= GetComponent<RectTransform>();
+        if (_rect != null) ScreenPlacement.PlaceOver(_rect, _followPoint.Position, _cameraService);
     }
 }

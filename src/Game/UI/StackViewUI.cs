@@ -1,3 +1,4 @@
+using Lodestar.Game.Common.UI;
 using Lodestar.Engine;
 
 namespace Lodestar.Game.UI;

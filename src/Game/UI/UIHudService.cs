@@ -1,19 +1,82 @@
 using Lodestar.Engine;
+using Lodestar.Game.Common.UI;
 
 namespace Lodestar.Game.UI;
 
+/// <summary>
+/// The HUD's scene references: the parents windows, bars, panels and icons are made under, the stick, the
+/// open-window buttons and each feature's panels. Parts whose components are not built yet are held as
+/// their scene objects.
+/// </summary>
 public sealed class UIHudService : MonoService, IInject
 {
-    // Parents of the world-anchored screen elements, and the on-screen stick.
-    public Transform? UnitHealthBarParent;
-    public Transform? AssistantBarParent;
-    public Transform? ExpPanelParent;
-    public Transform? FlyButtonParent;
-    public Transform? BuildingInfoParent;
-    public Transform? ConstructionPanelParent;
-    public Transform? ChestPanelParent;
-    public GameObject? Joystick;
+    [SerializeField] private GameObject? _mainCanvasGO = null;
+    [SerializeField] private Transform? _expPanelParent = null;
+    [SerializeField] private Transform? _lockTextParent = null;
+    [SerializeField] private Transform? _popupWindowsHolder = null;
+    [SerializeField] private Transform? _unitHealthBarParent = null;
+    [SerializeField] private Transform? _assistantProgressBarParent = null;
+    [SerializeField] private Transform? _flyButtonParent = null;
+    [SerializeField] private Transform? _buildingInfoParent = null;
+    [SerializeField] private Transform? _flightItemsParent = null;
+    [SerializeField] private Transform? _fakeAdsWindowsHolder = null;
+    [SerializeField] private Transform? _buildingPlacePanelParent = null;
+    [SerializeField] private Transform? _chestInfoPanelParent = null;
+    [SerializeField] private GameObject? _joystick = null;
+    [SerializeField] private GameObject? _flyText = null;
+    [SerializeField] private PlayerLevelProgressBar? _playerLevelProgressBar = null;
+    [SerializeField] private ButtonUI? _openUpgradesWindowButton = null;
+    [SerializeField] private ButtonUI? _openAchievementsWindowButton = null;
+    [SerializeField] private ButtonUI? _openShopWindowButton = null;
+    [SerializeField] private ButtonUI? _openWeaponsWindowButton = null;
+    [SerializeField] private ButtonUI? _openDungeonPauseWindowButton = null;
+    [SerializeField] private GameObject? _selectWeaponsPanel = null;
+    [SerializeField] private GameObject? _questsUI = null;
+    [SerializeField] private GameObject? _perksHud = null;
+    [SerializeField] private DamageVignette? _damageVignette = null;
+    [SerializeField] private ButtonUI? _adsOfferButton = null;
+    [SerializeField] private GameObject? _damageViewUI = null;
+    [SerializeField] private GameObject? _dungeonLevelProgressPanel = null;
+    [SerializeField] private GameObject? _miniQuestProgressPanel = null;
+    [SerializeField] private ButtonUI? _openSettindsWindowButton = null;
+    [SerializeField] private GameObject? _playerInputTutorialFinger = null;
+    [SerializeField] private GameObject? _firstOpenUpgradesWindowTutorialFadePanel = null;
+    [SerializeField] private GameObject? _tutorialBackground = null;
 
+    public GameObject? MainCanvasGO => _mainCanvasGO;
+    public Transform? ExpPanelParent => _expPanelParent;
+    public Transform? LockTextParent => _lockTextParent;
+    public Transform? PopupWindowsHolder => _popupWindowsHolder;
+    public Transform? UnitHealthBarParent => _unitHealthBarParent;
+    public Transform? AssistantProgressBarParent => _assistantProgressBarParent;
+    public Transform? FlyButtonParent => _flyButtonParent;
+    public Transform? BuildingInfoParent => _buildingInfoParent;
+    public Transform? FlightItemsParent => _flightItemsParent;
+    public Transform? FakeAdsWindowsHolder => _fakeAdsWindowsHolder;
+    public Transform? BuildingPlacePanelParent => _buildingPlacePanelParent;
+    public Transform? ChestInfoPanelParent => _chestInfoPanelParent;
+    public GameObject? Joystick => _joystick;
+    public GameObject? FlyText => _flyText;
+    public PlayerLevelProgressBar? PlayerLevelProgressBar => _playerLevelProgressBar;
+    public ButtonUI? OpenUpgradesWindowButton => _openUpgradesWindowButton;
+    public ButtonUI? OpenAchievementsWindowButton => _openAchievementsWindowButton;
+    public ButtonUI? OpenShopWindowButton => _openShopWindowButton;
+    public ButtonUI? OpenWeaponsWindowButton => _openWeaponsWindowButton;
+    public ButtonUI? OpenDungeonPauseWindowButton => _openDungeonPauseWindowButton;
+    public GameObject? SelectWeaponsPanel => _selectWeaponsPanel;
+    public GameObject? QuestsUI => _questsUI;
+    public GameObject? PerksHud => _perksHud;
+    public DamageVignette? DamageVignette => _damageVignette;
+    public ButtonUI? AdsOfferButton => _adsOfferButton;
+    public GameObject? DamageViewUI => _damageViewUI;
+    public GameObject? DungeonLevelProgressPanel => _dungeonLevelProgressPanel;
+    public GameObject? MiniQuestProgressPanel => _miniQuestProgressPanel;
+    public ButtonUI? OpenSettindsWindowButton => _openSettindsWindowButton;
+    public GameObject? PlayerInputTutorialFinger => _playerInputTutorialFinger;
+    public GameObject? FirstOpenUpgradesWindowTutorialFadePanel => _firstOpenUpgradesWindowTutorialFadePanel;
+    public GameObject? TutorialBackground => _tutorialBackground;
+
+    // The flying-text and damage-number layers are initialised here once they exist.
     public void Inject()
     {
     }

@@ -19,9 +19,9 @@ public sealed class ItemTextTests : IDisposable
     }
 
     [Theory]
-    [InlineData("count first with a blank", 25, " ", false, "25 <sprite name=\"coin\">")]
-    [InlineData("icon first without a separator", 25, "", true, "<sprite name=\"coin\">25")]
-    [InlineData("short number", 12345, "x", true, "<sprite name=\"coin\">x12.3K")]
+    [InlineData("count first with a blank", 25, " ", false, "25 <sprite name=\"coins\">")]
+    [InlineData("icon first without a separator", 25, "", true, "<sprite name=\"coins\">25")]
+    [InlineData("short number", 12345, "x", true, "<sprite name=\"coins\">x12.3K")]
     public void ToStringWithIcon_joins_the_icon_tag_and_the_short_count(string _, double count, string separator, bool firstIcon, string expected)
     {
         Assert.Equal(expected, new ItemInstance("Coins", count).ToStringWithIcon(separator, firstIcon));
@@ -34,7 +34,7 @@ public sealed class ItemTextTests : IDisposable
         var wood = new ItemInstance("Wood", 12);
 
         Assert.Equal("3 Coins", coins.ToString());
-        Assert.Equal("<sprite name=\"coin\">3 <sprite name=\"wood\">12 ", InventoryUtils.GetItemsText(new List<ItemInstance> { coins, wood }));
+        Assert.Equal("<sprite name=\"coins\">3 <sprite name=\"wood\">12 ", InventoryUtils.GetItemsText(new List<ItemInstance> { coins, wood }));
         Assert.Equal("", InventoryUtils.GetItemsText(new List<ItemInstance>()));
     }
 

@@ -9,7 +9,10 @@ using Lodestar.Game.Tests.Common;
 
 public sealed class ServicesTests : IDisposable
 {
-    private const string Registry = """{ "name": "Services", "components": [ { "$type": "Services" } ] }""";
+    // Every game scene carries the HUD and the camera, which the window and input services fetch.
+    private const string Registry = """{ "name": "Services", "components": [ { "$type": "Services" } ] }, """ +
+                                    """{ "name": "UIHud", "components": [ { "$type": "UIHudService" } ] }, """ +
+                                    """{ "name": "Camera", "components": [ { "$type": "CameraService" } ] }""";
     private const string First = """{ "name": "First", "components": [ { "$type": "FirstSceneService" } ] }""";
     private const string Second = """{ "name": "Second", "components": [ { "$type": "SecondSceneService" } ] }""";
 

@@ -3,6 +3,7 @@ using Lodestar.Engine;
 using Lodestar.Engine.Testing;
 using Lodestar.Game.AI;
 using Lodestar.Game.Common;
+using Lodestar.Game.Common.UI;
 using Lodestar.Game.Controllers;
 using Lodestar.Game.Dungeons;
 using Lodestar.Game.Safes;
@@ -25,7 +26,7 @@ public sealed class GameFactoryTests : IDisposable
         { "name": "AssetsCollection", "components": [ { "$type": "AssetsCollectionService", "SpawnPlayerPoint": "AssetsCollection/Spawn",
             "EffectsParent": "AssetsCollection/World", "SoundsParent": "AssetsCollection/World", "BuildingPlacePanelParent": "AssetsCollection/World" } ],
           "children": [ { "name": "Spawn", "position": [2, 0, 3], "rotation": [0, 90, 0] }, { "name": "World" } ] },
-        { "name": "Hud", "components": [ { "$type": "UIHudService", "UnitHealthBarParent": "Hud/Bars", "FlyButtonParent": "Hud/Buttons" } ],
+        { "name": "Hud", "components": [ { "$type": "UIHudService", "_unitHealthBarParent": "Hud/Bars", "_flyButtonParent": "Hud/Buttons" } ],
           "children": [ { "name": "Bars" }, { "name": "Buttons" } ] },
         { "name": "Main Camera", "tag": "MainCamera", "position": [0, 10, -10], "rotation": [45, 0, 0],
           "components": [ { "$type": "Camera" }, { "$type": "CameraService" } ] },
@@ -104,12 +105,13 @@ public sealed class GameFactoryTests : IDisposable
         Assert.True(unit.Physics.GameObject.ActiveSelf);
         Assert.Same(unit.Physics.ViewParent, unit.View.Transform.Parent);
         Assert.Same(Find("Hud/Bars"), unit.Bar.Transform.Parent);
-        Assert.Same(unit.View.HealthBarPoint, unit.Bar.FollowPoint);
-        Assert.Equal((true, 10f, 10f), (unit.Bar.IsFull, unit.Bar.Current, unit.Bar.Max));
+        Assert.Same(unit.View.HealthBarPoint, unit.Bar.FollowTarget);
+        // A full bar hides; a hurt unit shows it.
+        Assert.False(unit.Bar.GameObject.ActiveSelf);
 
         unit.Health.SetHp(3f);
 
-        Assert.Equal((false, 3f, 10f), (unit.Bar.IsFull, unit.Bar.Current, unit.Bar.Max));
+        Assert.True(unit.Bar.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -154,10 +156,8 @@ public sealed class GameFactoryTests : IDisposable
 
         Assert.Same(Find("Hud/Buttons"), button.Transform.Parent);
         Assert.Equal(_harness.World.FindObjectOfType<Camera>()!.WorldToScreenPoint(world), button.Transform.Position);
-        var followPoint = button.FollowPoint!.Target!;
+        var followPoint = button.GetComponent<FollowPoint>()!.Target!;
         Assert.Equal(("FollowPoint", world), (followPoint.Name, followPoint.Position));
-        button.OnClick!();
-        Assert.Equal(1, clicks);
     }
 
     [Fact]

@@ -1,0 +1,77 @@
+using System.Text;
+using Lodestar.Engine;
+using Lodestar.Engine.UI;
+using Lodestar.Game.Inventory;
+using Lodestar.Game.UI;
+
+namespace Lodestar.Game.Common.UI;
+
+/// <summary>
+/// A button with a price: one colour-tagged text per cost, in the affordable or the short colour of the UI
+/// catalogue; the main currency in its own text, every other item in the second.
+/// </summary>
+public sealed class BuyButton : ButtonUI
+{
+    private static readonly UIConfig DefaultConfig = new();
+
+    [SerializeField] private bool _withMainItem = true;
+    [SerializeField] private Text? _mainCostText = null;
+    [SerializeField] private Text? _additionalCostText = null;
+    private ItemAsset? _mainItemAsset;
+    private ItemInstance? _defaultCost;
+
+    /// <summary>The price shown; upgrade cells set it directly and then rewrite the texts.</summary>
+    internal List<ItemInstance>? _costs;
+
+    private ItemAsset? MainItemAsset => _mainItemAsset ??= Facade.Settings.MainItem;
+
+    public void SetContent(ItemInstance cost)
+    {
+        _costs = new List<ItemInstance> { cost };
+        UpdateTexts();
+    }
+
+    /// <summary>Keeps the list itself, not a copy.</summary>
+    public void SetContent(List<ItemInstance>? costs)
+    {
+        _costs = costs;
+        UpdateTexts();
+    }
+
+    public void UpdateTexts()
+    {
+        string main;
+        var additional = "";
+        if (_costs == null)
+        {
+            _defaultCost ??= new ItemInstance(MainItemAsset, 0);
+            main = _defaultCost.ToStringWithIcon("", true);
+        }
+        else
+        {
+            var config = Facade.Settings.UIConfig ?? DefaultConfig;
+            var mainText = new StringBuilder();
+            var additionalText = new StringBuilder();
+            var mainId = MainItemAsset?.Id;
+            foreach (var cost in _costs)
+            {
+                var color = InventoryManager.HasEnough(cost) ? config.HasItemsColor : config.NotEnoughItemsColor;
+                var toMain = !_withMainItem || cost.ItemAsset != null && cost.ItemAsset.Id == mainId;
+                (toMain ? mainText : additionalText)
+                    .Append("<color=#").Append(ToHexRgba(color)).Append('>')
+                    .Append(cost.ToStringWithIcon(toMain ? "" : " ", true))
+                    .Append("</color>");
+            }
+            main = mainText.ToString();
+            additional = additionalText.ToString();
+        }
+        if (_mainCostText.IsAlive()) _mainCostText.Value = main;
+        if (_additionalCostText.IsAlive()) _additionalCostText.Value = additional;
+    }
+
+    /// <summary>Red, green, blue, alpha as eight hexadecimal digits.</summary>
+    internal static string ToHexRgba(Color color) =>
+        Byte(color.R).ToString("X2") + Byte(color.G).ToString("X2") + Byte(color.B).ToString("X2") + Byte(color.A).ToString("X2");
+
+    private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}

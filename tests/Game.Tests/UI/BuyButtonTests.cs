@@ -1,0 +1,95 @@
+using Lodestar.Engine;
+using Lodestar.Engine.Testing;
+using Lodestar.Engine.UI;
+using Lodestar.Game.Common.UI;
+using Lodestar.Game.Inventory;
+using Lodestar.Game.Tests.Common;
+using Lodestar.Game.Tests.SaveSystem;
+
+namespace Lodestar.Game.Tests.UI;
+
+public sealed class BuyButtonTests : IDisposable
+{
+    private const string Can = "<color=#00FF00FF>";
+    private const string Short = "<color=#FF000080>";
+
+    private readonly TestContent _content = new();
+    private readonly SceneHarness _harness;
+    private readonly BuyButton _button;
+    private readonly Text _main;
+    private readonly Text _additional;
+
+    public BuyButtonTests()
+    {
+        GameWorlds.ResetProcess();
+        _content
+            .Write("ItemAssets/Coins", """{ "$type": "ItemAsset", "Id": "Coins", "TextSpriteName": "coins" }""")
+            .Write("ItemAssets/Wood", """{ "$type": "ItemAsset", "Id": "Wood", "TextSpriteName": "wood" }""")
+            .Write("Settings/UIConfig", """{ "$type": "UIConfig", "HasItemsColor": "#00FF00FF", "NotEnoughItemsColor": "#FF000080" }""")
+            .Write("Settings/GeneralSettings", """{ "$type": "GeneralSettings", "MainItem": "ItemAssets/Coins", "UIConfig": "Settings/UIConfig" }""")
+            .Write("Templates/Buy", """
+                { "$type": "Template", "root": { "name": "Buy", "components": [ { "$type": "BuyButton", "_mainCostText": "Main", "_additionalCostText": "Other" } ],
+                  "children": [ { "name": "Main", "components": [ { "$type": "Text" } ] }, { "name": "Other", "components": [ { "$type": "Text" } ] } ] } }
+                """);
+        _harness = _content.Harness();
+        _harness.World.MakeCurrent();
+        var go = _harness.World.Instantiate(_harness.World.Content.Load<Template>("Templates/Buy")!);
+        _button = go.GetComponent<BuyButton>()!;
+        _main = go.Transform.Find("Main")!.GameObject.GetComponent<Text>()!;
+        _additional = go.Transform.Find("Other")!.GameObject.GetComponent<Text>()!;
+        InventoryManager.AddToItem("Coins", 100);
+        InventoryManager.AddToItem("Wood", 5);
+    }
+
+    public void Dispose()
+    {
+        _harness.Dispose();
+        _content.Dispose();
+        GameWorlds.ResetProcess();
+    }
+
+    private ItemInstance Cost(string id, double count) =>
+        new(_harness.World.Content.Load<ItemAsset>("ItemAssets/" + id), count);
+
+    [Theory]
+    [InlineData("just affordable main currency", "Coins:100", Can + "<sprite name=\"coins\">100</color>", "")]
+    [InlineData("short main currency", "Coins:101", Short + "<sprite name=\"coins\">101</color>", "")]
+    [InlineData("another item goes to the second text with a blank", "Coins:10 Wood:6",
+        Can + "<sprite name=\"coins\">10</color>", Short + "<sprite name=\"wood\"> 6</color>")]
+    [InlineData("two costs of the main item follow each other", "Coins:1 Coins:200",
+        Can + "<sprite name=\"coins\">1</color>" + Short + "<sprite name=\"coins\">200</color>", "")]
+    [InlineData("an empty price gives two empty texts", "", "", "")]
+    public void Each_cost_is_coloured_by_whether_the_player_can_pay_it(string _, string costs, string main, string additional)
+    {
+        var list = new List<ItemInstance>();
+        foreach (var cost in costs.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            list.Add(Cost(cost.Split(':')[0], double.Parse(cost.Split(':')[1])));
+
+        _button.SetContent(list);
+
+        Assert.Equal(main, _main.Value);
+        Assert.Equal(additional, _additional.Value);
+    }
+
+    [Fact]
+    public void No_price_shows_the_main_currency_at_zero_uncoloured()
+    {
+        _button.SetContent((List<ItemInstance>?)null);
+
+        Assert.Equal("<sprite name=\"coins\">0", _main.Value);
+        Assert.Equal("", _additional.Value);
+    }
+
+    [Fact]
+    public void The_texts_change_only_when_rewritten_and_an_infinite_item_is_always_affordable()
+    {
+        _button.SetContent(Cost("Wood", 50));
+        Assert.Equal(Short + "<sprite name=\"wood\"> 50</color>", _additional.Value);
+
+        InventoryManager.AddInfinite("Wood");
+        Assert.StartsWith(Short, _additional.Value);
+
+        _button.UpdateTexts();
+        Assert.StartsWith(Can, _additional.Value);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Lodestar.Engine;
+using Lodestar.Engine.Testing;
+using Lodestar.Engine.UI;
+using Lodestar.Game.Common;
+using Lodestar.Game.Inventory;
+using Lodestar.Game.Player;
+using Lodestar.Game.SaveSystem;
+using Lodestar.Game.Tests.SaveSystem;
+using Lodestar.Game.UI;
+
+namespace Lodestar.Game.Tests.UI;
+
+public sealed class HudSceneTests : IDisposable
+{
+    private readonly SceneHarness _harness;
+
+    public HudSceneTests()
+    {
+        Services.ResetForTests();
+        _harness = GameWorlds.Create();
+        _harness.Boot("MainMap").Frames(3);
+    }
+
+    public void Dispose()
+    {
+        _harness.Dispose();
+        Services.ResetForTests();
+        GameWorlds.ResetProcess();
+    }
+
+    private static Vector2 Centre(Component c)
+    {
+        var r = c.GetComponent<RectTransform>()!.ScreenRect;
+        return new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+    }
+
+    private static string CountOf(Component panel) => panel.Transform.Find("Count")!.GameObject.GetComponent<Text>()!.Value;
+
+    private Text TextAt(string path) => GameObject.Find("UIHud")!.Transform.Find(path)!.GameObject.GetComponent<Text>()!;
+
+    [Fact]
+    public void The_main_map_shows_live_counters_and_a_level_bar_that_survives_a_zero_maximum()
+    {
+        var panels = InventoryHud.Instance.Panels;
+        Assert.Equal(new[] { "Wood", "Stone", "Crystal" }, panels.Select(p => p.ItemAsset!.Id));
+        var coins = TextAt("TopBar/Currencies/MainCurrency/Count");
+        Assert.Equal("0", coins.Value);
+
+        InventoryManager.AddToItem("Coins", 12345);
+        InventoryManager.AddToItem("Stone", 7);
+
+        Assert.Equal("12.3K", coins.Value);
+        Assert.Equal("7", CountOf(panels[1]));
+        Assert.Equal("0", CountOf(panels[0]));
+
+        var level = Services.Get<UIHudService>().PlayerLevelProgressBar!;
+        level.UpdateView(3, 0, 0);
+        Assert.Equal("0/0", TextAt("TopBar/LevelBar/Track/Exp").Value);
+        Assert.Equal(0f, level.Transform.Find("Track/Fill")!.GameObject.GetComponent<Image>()!.FillAmount);
+        Assert.Empty(_harness.Errors);
+    }
+
+    [Fact]
+    public void Settings_open_over_a_dimmed_game_switch_and_save_and_windows_stack_by_priority()
+    {
+        var hud = Services.Get<UIHudService>();
+        var settingsService = Services.Get<SettingsWindowService>();
+        var input = Services.Get<PlayerInputService>();
+        var general = Facade.State.GeneralState;
+        Assert.True(general.MusicOff);
+        Assert.False(general.VibrationsOff);
+
+        _harness.Click(Centre(hud.OpenSettindsWindowButton!)).Seconds(0.6f);
+        var settings = settingsService.Window!;
+        Assert.True(settings.IsShowing);
+        Assert.False(input.HasPlayerInput);
+        Assert.Equal("Dim", UiModule.Of(_harness.World).HitTest(new Vector2(4, 480))!.Name);
+
+        _harness.Click(Centre(settings.MusicToggle!)).Click(Centre(settings.VibrationsToggle!));
+        Assert.False(general.MusicOff);
+        Assert.True(general.VibrationsOff);
+
+        var death = Services.Get<GameFactoryUIService>().CreatePlayerDeathWindow()!;
+        Assert.True(death.IsShowing);
+        Assert.False(settings.IsShowing);
+
+        _harness.Seconds(0.6f).Click(Centre(death.Transform.Find("Panel/Close")!)).Seconds(0.6f);
+        Assert.True(death.IsDestroyed);
+        Assert.True(settings.IsShowing);
+        Assert.False(input.HasPlayerInput);
+
+        _harness.Click(Centre(settings.Transform.Find("Panel/Close")!));
+        Assert.Null(settingsService.Window);
+        Assert.True(input.HasPlayerInput);
+        Assert.Empty(_harness.Errors);
+
+        // The switches live in the save record: what the next save writes is what a new process reads.
+        SaveManager.SaveGameState();
+        GameStateManager.Reset();
+        Assert.False(Facade.State.GeneralState.MusicOff);
+        Assert.True(Facade.State.GeneralState.VibrationsOff);
+    }
+}
