@@ -22,11 +22,17 @@ public sealed class PlayerDeathWindow : Component
 
     protected override void Awake()
     {
-        _inputService = Services.Get<PlayerInputService>();
-        _inputService.AddLocker(_locker);
         if (_closeButton == null) return;
         _onClick = Close;
         _closeButton.Clicked += _onClick;
+    }
+
+    // Not in Awake: a template is also made outside any scene's registry (the content lint).
+    protected override void Start()
+    {
+        if (_closed) return;
+        _inputService = Services.Get<PlayerInputService>();
+        _inputService.AddLocker(_locker);
     }
 
     public void Close()

@@ -18,8 +18,10 @@ public sealed class PlayerInputService : IService, IInject, IUpdate
     public void Inject()
     {
         _playerService = Services.Get<PlayerService>();
-        _cameraService = Services.Get<CameraService>();
-        _hudService = Services.Get<UIHudService>();
+        // Scene services: a scene may lack them, and then nothing blocks or feeds the stick.
+        var world = World.RequireCurrent();
+        _cameraService = world.FindObjectOfType<CameraService>();
+        _hudService = world.FindObjectOfType<UIHudService>();
     }
 
     public void GameUpdate(float delta)

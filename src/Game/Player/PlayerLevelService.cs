@@ -28,9 +28,15 @@ public sealed class PlayerLevelService : IService, IInject, IStart, IUpdate
     private static string LevelItemId => Facade.Settings.PlayerLevelItem?.Id ?? "";
     private static string ExpItemId => Facade.Settings.ExpItem?.Id ?? "";
 
-    public void Inject() => _playerConfig = Facade.Settings.PlayerConfig;
+    public void Inject()
+    {
+        if (PlayerSettings.TryGet(out var settings)) _playerConfig = settings.PlayerConfig;
+    }
 
-    public void GameStart() => UpdateNextLevelData();
+    public void GameStart()
+    {
+        if (_playerConfig != null) UpdateNextLevelData();
+    }
 
     public void UpdateNextLevelData()
     {
@@ -42,7 +48,7 @@ public sealed class PlayerLevelService : IService, IInject, IStart, IUpdate
     public void GameUpdate(float delta)
     {
         CurrentLevelChanged = false;
-        if (_nextLevelData == null || CurrentExp < _nextLevelData.Exp) return;
+        if (_playerConfig == null || _nextLevelData == null || CurrentExp < _nextLevelData.Exp) return;
         InventoryManager.AddToItem(LevelItemId, 1);
         // The surplus carries over to the next level.
         InventoryManager.Withdraw(ExpItemId, _nextLevelData.Exp);

@@ -1,4 +1,3 @@
-using Lodestar.Game.Common;
 using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Player;
@@ -12,7 +11,7 @@ public sealed class PlayerPowerService : IService, IInject
     public void Inject()
     {
         _upgradesService = Services.Get<UpgradesService>();
-        _data = Facade.Settings.PlayerConfig?.PlayerPowerData;
+        if (PlayerSettings.TryGet(out var settings)) _data = settings.PlayerConfig?.PlayerPowerData;
     }
 
     public int GetPlayerPower()

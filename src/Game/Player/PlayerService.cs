@@ -37,7 +37,8 @@ public sealed class PlayerService : IService, IInject, IStart, IUpdate, IDestroy
 
     public void GameStart()
     {
-        var config = Facade.Settings.PlayerConfig;
+        if (!PlayerSettings.TryGet(out var settings)) return;
+        var config = settings.PlayerConfig;
         if (config == null || config.ViewConfigs.Count == 0 || config.ViewConfigs[0].Prefab == null)
         {
             Log.Error("PlayerService: PlayerConfig needs a first view with a prefab");
