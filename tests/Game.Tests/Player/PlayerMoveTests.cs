@@ -91,7 +91,7 @@ public sealed class PlayerMoveTests
     public void The_hero_walks_up_a_ramp_onto_a_platform()
     {
         using var scene = new HeroScene();
-        scene.Hero.PlayerMove.SetPosition(new Vector3(-14f, 0f, 2f));
+        scene.Hero.PlayerMove.SetPosition(new Vector3(-14f, 0f, 3.2f));
         scene.Harness.Hold(Key.W);
         scene.Seconds(2.5f);
 
