@@ -30,6 +30,7 @@ public static class Program
     private static int RunWindow(WorldOptions options, string scene, LaunchOptions launch)
     {
         using var host = new RaylibHost(options);
+        GameApp.ApplyLayers(host.World);
         host.World.LoadSceneNow(scene);
         host.Run(launch.Frames, launch.ScreenshotPath);
         return 0;
@@ -38,6 +39,7 @@ public static class Program
     private static int RunHeadless(WorldOptions options, string scene, LaunchOptions launch)
     {
         using var host = new HeadlessHost(options);
+        GameApp.ApplyLayers(host.World);
         host.World.LoadSceneNow(scene);
         host.RunFrames(launch.Frames > 0 ? launch.Frames : LaunchOptions.HeadlessDefaultFrames);
         if (launch.ScreenshotPath != null) RaylibHost.RenderSnapshot(host.World, launch.ScreenshotPath);

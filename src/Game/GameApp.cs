@@ -6,6 +6,7 @@ namespace Lodestar.Game;
 public static class GameApp
 {
     public const string FirstScene = "Loading";
+    public const string LayersConfigPath = "Settings/LayersConfig";
 
     public static WorldOptions CreateOptions(string dataDir, string? contentRoot = null)
     {
@@ -16,5 +17,13 @@ public static class GameApp
         };
         options.Assemblies.Add(typeof(GameApp).Assembly);
         return options;
+    }
+
+    /// <summary>Names the physics layers; before any content that names them is loaded.</summary>
+    public static void ApplyLayers(World world)
+    {
+        var config = world.Content.Load<LayersConfig>(LayersConfigPath);
+        if (config == null) Log.Error("GameApp: Can not load " + LayersConfigPath);
+        else config.Apply();
     }
 }

@@ -16,6 +16,10 @@ public sealed class Stick
     private readonly bool[] _keyIgnored = new bool[DirectionKeys.Length];
     private bool _pointerIgnored;
 
+    // Kept in pixels so a change of canvas scale mid-drag can't tear origin and point apart.
+    private Vector2 _originPixels;
+    private Vector2 _pointPixels;
+
     public Stick(InputState input) => _input = input;
 
     /// <summary>Drag distance in canvas units that gives full output.</summary>
@@ -34,10 +38,10 @@ public sealed class Stick
     public bool IsLocked { get; private set; }
 
     /// <summary>Where the drag began, in canvas units.</summary>
-    public Vector2 Origin { get; private set; }
+    public Vector2 Origin => _originPixels * PixelsToCanvas;
 
     /// <summary>Where the pointer is now, in canvas units (not clamped to the radius).</summary>
-    public Vector2 Point { get; private set; }
+    public Vector2 Point => _pointPixels * PixelsToCanvas;
 
     public void SetLocked(bool locked)
     {
@@ -99,9 +103,9 @@ public sealed class Stick
         if (!IsDragging && _input.PointerPressed && !_pointerIgnored)
         {
             IsDragging = true;
-            Origin = _input.PointerPressPosition * PixelsToCanvas;
+            _originPixels = _input.PointerPressPosition;
         }
-        if (IsDragging) Point = _input.PointerPosition * PixelsToCanvas;
+        if (IsDragging) _pointPixels = _input.PointerPosition;
     }
 
     private float Axis(int plusA, int plusB, int minusA, int minusB) =>

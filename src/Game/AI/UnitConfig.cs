@@ -9,7 +9,7 @@ public sealed class UnitConfig : Asset
     public string Id = "";
     public Template? Physics;
     public Template? View;
-    public float MaxHp = 1f;
+    public int MaxHp = 1;
     public List<ItemInstance> Rewards = new();
-    public float Exp;
+    public int Exp;
 }

@@ -11,4 +11,11 @@ public sealed class MapZonesService : IService, IInject, IStart, IAttackerInfo
     public void GameStart()
     {
     }
+
+    // Stand-in (hero branch): the attacker members the filled-in attacker interface asks for; the lead reconciles.
+    public string AttackerId => nameof(MapZonesService);
+    public float BaseDamage { get; set; }
+    public AttackerType AttackerType => AttackerType.None;
+    public ITargetInfo? MainAttackTarget => null;
+    public Action? OnAttack { get; set; }
 }

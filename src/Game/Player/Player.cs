@@ -1,19 +1,172 @@
+using System.Numerics;
 using Lodestar.Engine;
+using Lodestar.Game.AI;
+using Lodestar.Game.Common;
+using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game.Player;
 
-/// <summary>The hero on its template; movement, input and combat arrive with the hero.</summary>
-public sealed class Player : Component
+/// <summary>
+/// The hero. Owns what acts for it each frame: regeneration, movement, the attack, the spawn-position
+/// bookkeeping, the interaction animation and the aiming of the view. Ticked by the hero's service.
+/// </summary>
+public sealed class Player : Component, ICanRegen
 {
     [SerializeField] private Transform? _viewHolder = null;
+    [SerializeField] private PlayerMove? _playerMove = null;
+    public PlayerInfo Info = null!;
+    private PlayerInteractLogic? _interactLogic;
+    private PlayerAttack? _playerAttack;
+    private readonly TriggerAnimatorHolder _triggerAnimatorHolder = new();
+    private readonly IKControlHolder _ikControlHolder = new();
+    private PlayerState? _playerState;
+    private readonly HealthRegen _healthRegen = new();
+    private HealthRegen? _additionalHealthRegen;
+    private Collider? _collider;
+    private UnitAnimationEventHandler? _subscribedEvents;
+    private Action? _onAttackAnimationEvent;
+    private Action? _updateMainWeaponDummy;
+    private float _regenHpCooldawn = PlayerConfig.DefaultRegenHpCooldawn;
+
+    /// <summary>Whether the position is saved each frame.</summary>
+    public bool CanUpdateSpawnPosition = true;
+
+    /// <summary>Hit points healed per regeneration period; the hero's upgrades set it.</summary>
+    public float RegenValue = 1f;
 
     public Transform ViewHolder => _viewHolder.IsAlive() ? _viewHolder : Transform;
-    public PlayerView? View { get; private set; }
-    public GameObject? Joystick { get; private set; }
+    public Health Health => Info.Health;
+    public PlayerMove PlayerMove => _playerMove ??= GetComponent<PlayerMove>() ?? GameObject.AddComponent<PlayerMove>();
+    public TriggerAnimatorHolder TriggerAnimatorHolder => _triggerAnimatorHolder;
+    public IKControlHolder IKControlHolder => _ikControlHolder;
+    public Transform GetTransform => PlayerMove.GetTransform();
+    public Collider? Collider => _collider ??= GetComponent<Collider>();
+    public PlayerView? View => Info?.View;
 
-    public void Init(PlayerView view, GameObject? joystick)
+    public PlayerAttack PlayerAttack =>
+        _playerAttack ??= new PlayerAttack(Transform, Info, _triggerAnimatorHolder, PlayerMove, _ikControlHolder);
+
+    public PlayerInteractLogic InteractLogic => _interactLogic ??= new PlayerInteractLogic(_triggerAnimatorHolder);
+
+    public void Init(PlayerView view, Stick? stick)
     {
-        View = view;
-        Joystick = joystick;
+        _playerState = Facade.State.PlayerState;
+        var health = new Health();
+        health.Init(1);
+        Info = new PlayerInfo(health, PlayerMove, GetClosestPoint, GetMainAttackTarget) { View = view };
+        _regenHpCooldawn = ReadRegenHpCooldawn();
+        _healthRegen.Init(health, this, GetRegenCount, false, false, _regenHpCooldawn);
+
+        // The hero's upgrades set the real speeds at their start; until then the hero walks at the base speed.
+        var baseSpeed = Facade.Settings.PlayerConfig?.BaseSpeed ?? 0f;
+        PlayerMove.BaseMoveSpeed = baseSpeed;
+        PlayerMove.MoveSpeed = baseSpeed;
+
+        _triggerAnimatorHolder.Animator = view.Animator;
+        // The first view aims like every later one.
+        _ikControlHolder.Init(view.IKWeaponControl);
+        PlayerMove.Init(_triggerAnimatorHolder, stick);
+
+        view.Init(IsMainWeaponDummyActive);
+        view.UpdateMainWeaponDummy();
+
+        _onAttackAnimationEvent = OnAttackAnimationEvent;
+        _updateMainWeaponDummy = UpdateMainWeaponDummy;
+        SubscribeAnimationEvents(view);
+        InteractLogic.AnimationInteractionUpdated += _updateMainWeaponDummy;
+        PlayerAttack.AttackTypeUpdated += _updateMainWeaponDummy;
+    }
+
+    public void GameUpdate(float delta)
+    {
+        var health = Info.Health;
+        if (health.WasDamage)
+        {
+            _healthRegen.ResetCurrentTime();
+            health.WasDamage = false;
+        }
+        if (!health.IsDie)
+        {
+            _healthRegen.GameUpdate(delta);
+            _additionalHealthRegen?.GameUpdate(delta);
+            PlayerMove.DoUpdate(delta);
+            PlayerAttack.DoUpdate(delta);
+            UpdateSpawnPosition();
+        }
+        InteractLogic.DoUpdate(delta);
+        if (Info.View.IsAlive()) Info.View.GameUpdate(delta);
+    }
+
+    /// <summary>Switches to a view object already made under the view holder.</summary>
+    public void SetNewView(PlayerView newView)
+    {
+        UnsubscribeAnimationEvents();
+        Info.View = newView;
+        newView.Init(IsMainWeaponDummyActive);
+        _triggerAnimatorHolder.Animator = newView.Animator;
+        _ikControlHolder.Init(newView.IKWeaponControl);
+        PlayerAttack.Reset();
+        InteractLogic.ForceAnimatorUpdate();
+        newView.UpdateMainWeaponDummy();
+        SubscribeAnimationEvents(newView);
+        if (!Health.IsDie) PlayerMove.Respawn();
+    }
+
+    public void Clear()
+    {
+        UnsubscribeAnimationEvents();
+        if (_updateMainWeaponDummy == null) return;
+        InteractLogic.AnimationInteractionUpdated -= _updateMainWeaponDummy;
+        PlayerAttack.AttackTypeUpdated -= _updateMainWeaponDummy;
+    }
+
+    public Func<Transform> GetPickUpPointFunc() => () => Info?.View.IsAlive() == true ? Info.View.PickUpDummy : PlayerMove.GetTransform();
+
+    public bool CanRegen() => !Info.Health.IsDie;
+
+    public Transform? GetShowHealPoint() => Info.View.IsAlive() ? Info.View.HealthRegenDummy : null;
+
+    public float GetRegenCount() => RegenValue / _regenHpCooldawn;
+
+    public Vector3 GetClosestPoint(Vector3 from) => Collider.IsAlive() ? Collider.ClosestPoint(from) : PlayerMove.GetTransform().Position;
+
+    public ITargetInfo? GetMainAttackTarget() => PlayerAttack.MainTarget;
+
+    public bool IsMainWeaponDummyActive() => !PlayerAttack.IsMiningAttack && !InteractLogic.HasAnimationInteraction;
+
+    public void SetAdditionalHealthRegen(HealthRegen? regen) => _additionalHealthRegen = regen;
+
+    private static float ReadRegenHpCooldawn()
+    {
+        var value = Facade.Settings.PlayerConfig?.RegenHpCooldawn ?? PlayerConfig.DefaultRegenHpCooldawn;
+        if (value > 0f) return value;
+        // Zero would heal by an endless rate; a negative period never ends.
+        Log.Error("Player: RegenHpCooldawn must be above 0, not " + value + "; " + PlayerConfig.DefaultRegenHpCooldawn + " s is used");
+        return PlayerConfig.DefaultRegenHpCooldawn;
+    }
+
+    private void UpdateSpawnPosition()
+    {
+        if (!CanUpdateSpawnPosition || _playerState == null) return;
+        _playerState.CurrentPosition = PlayerMove.GetTransform().Position;
+    }
+
+    private void OnAttackAnimationEvent() => PlayerAttack.ReactOnAttackAnimationEvent();
+
+    private void UpdateMainWeaponDummy()
+    {
+        if (Info?.View.IsAlive() == true) Info.View.UpdateMainWeaponDummy();
+    }
+
+    private void SubscribeAnimationEvents(PlayerView view)
+    {
+        _subscribedEvents = view.AnimationEventHandler;
+        if (_subscribedEvents != null) _subscribedEvents.OnAttack += _onAttackAnimationEvent;
+    }
+
+    private void UnsubscribeAnimationEvents()
+    {
+        if (_subscribedEvents != null) _subscribedEvents.OnAttack -= _onAttackAnimationEvent;
+        _subscribedEvents = null;
     }
 }

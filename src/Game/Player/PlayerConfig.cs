@@ -5,12 +5,29 @@ namespace Lodestar.Game.Player;
 /// <summary>The hero's settings.</summary>
 public sealed class PlayerConfig : Asset
 {
+    public const float DefaultRegenHpCooldawn = 5f;
+
+    public float BaseSpeed = 16f;
+    public float BaseMiningDamage = 1f;
+    public float BaseMiningAttackSpeed = 1f;
+
+    /// <summary>Seconds without a hit between two heals of the hero's regeneration.</summary>
+    public float RegenHpCooldawn = DefaultRegenHpCooldawn;
+
     public Template? PlayerPrefab;
-    public Template? PlayerHealthProgressBar;
 
     /// <summary>Wearable skins in wearing priority; the first is the default.</summary>
     public List<PlayerViewConfig> ViewConfigs = new();
 
     /// <summary>Skins the alien upgrade unlocks, in unlock order.</summary>
     public List<PlayerViewConfig> UpgradeViewConfigs = new();
+
+    public Template? PlayerHealthProgressBar;
+    public float RemoveAttackUnitsRadiusMultiplier = 1.15f;
+    public float ShowDamageVignetteRemainingHealthPercentage = 0.2f;
+    public PlayerPowerData PlayerPowerData = new();
+    public List<PlayerLevelData> LevelDatas = new();
+
+    /// <summary>A hero below this height has fallen off the map and is put back at the respawn point.</summary>
+    public float FloorYCoord = -10f;
 }

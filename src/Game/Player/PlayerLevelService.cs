@@ -1,17 +1,59 @@
+using Lodestar.Game.Common;
+using Lodestar.Game.Conditions;
+using Lodestar.Game.Inventory;
 
 namespace Lodestar.Game.Player;
 
+/// <summary>
+/// Turns experience into levels, at most one per frame. Level and experience are two inventory items, so they
+/// are saved with the inventory.
+/// </summary>
 public sealed class PlayerLevelService : IService, IInject, IStart, IUpdate
 {
+    public const int NoNextLevelMaxExp = 999999;
+
+    private PlayerConfig? _playerConfig;
+    private PlayerLevelData? _nextLevelData;
+
+    /// <summary>True from the update of a level-up frame until the next update.</summary>
+    public bool CurrentLevelChanged;
+
+    public int CurrentLevel => (int)InventoryManager.GetItemCount(LevelItemId);
+    public double CurrentExp => InventoryManager.GetItemCount(ExpItemId);
+    public PlayerLevelData? NextLevelData => _nextLevelData;
+
+    /// <summary>What the level bar shows as the experience of a full bar.</summary>
+    public double MaxExp => _nextLevelData?.Exp ?? NoNextLevelMaxExp;
+
+    private static string LevelItemId => Facade.Settings.PlayerLevelItem?.Id ?? "";
+    private static string ExpItemId => Facade.Settings.ExpItem?.Id ?? "";
+
     public void Inject()
     {
+        if (PlayerSettings.TryGet(out var settings)) _playerConfig = settings.PlayerConfig;
     }
 
     public void GameStart()
     {
+        if (_playerConfig != null) UpdateNextLevelData();
+    }
+
+    public void UpdateNextLevelData()
+    {
+        var levels = _playerConfig?.LevelDatas;
+        var level = CurrentLevel;
+        _nextLevelData = levels != null && level >= 0 && level < levels.Count ? levels[level] : null;
     }
 
     public void GameUpdate(float delta)
     {
+        CurrentLevelChanged = false;
+        if (_playerConfig == null || _nextLevelData == null || CurrentExp < _nextLevelData.Exp) return;
+        InventoryManager.AddToItem(LevelItemId, 1);
+        // The surplus carries over to the next level.
+        InventoryManager.Withdraw(ExpItemId, _nextLevelData.Exp);
+        ConditionService.Check(typeof(PlayerLevel));
+        UpdateNextLevelData();
+        CurrentLevelChanged = true;
     }
 }

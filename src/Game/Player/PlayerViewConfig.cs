@@ -6,4 +6,7 @@ namespace Lodestar.Game.Player;
 public sealed class PlayerViewConfig : Asset
 {
     public string Id = "";
+
+    /// <summary>The view template, a <see cref="PlayerView"/> at its root.</summary>
+    public Template? Prefab;
 }

@@ -98,8 +98,8 @@ public sealed class GameFactoryService : IService, IInject
         health.Init(config.MaxHp);
         var bar = CreateUnitHealthBar(view.HealthBarPoint, config.Rewards);
         if (bar == null) return null;
-        health.Updated += () => bar.UpdateHealthBar(health.IsFull, health.Hp, health.MaxHp);
-        bar.UpdateHealthBar(health.IsFull, health.Hp, health.MaxHp);
+        health.Updated += () => bar.UpdateHealthBar(health.IsFullHp, health.CurrentHp, health.MaxHp);
+        bar.UpdateHealthBar(health.IsFullHp, health.CurrentHp, health.MaxHp);
         physics.GameObject.SetActive(true);
         AddDrop(bar, config);
         return new Unit(config, physics, view, health, bar, zone);

@@ -35,7 +35,7 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
-    public PopupWindow? CreatePlayerDeathWindow() => Queue(Make<PopupWindow>(UIConfig?.PlayerDeathWindow, "PlayerDeathWindow"));
+    public PlayerDeathWindow? CreatePlayerDeathWindow() => Queue(Make<PlayerDeathWindow>(UIConfig?.PlayerDeathWindow, "PlayerDeathWindow"));
 
     // Kinds whose windows are built with their features: made and queued, their content step still empty.
     public PopupWindow? CreatePlayerUpgradesWindow() => Placeholder(UIConfig?.PlayerUpgradesWindowPrefab, "PlayerUpgradesWindowPrefab");

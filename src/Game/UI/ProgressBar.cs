@@ -9,6 +9,9 @@ public class ProgressBar : Component
 {
     [SerializeField] protected Image? _fillImage = null;
 
+    /// <summary>The share of the bar shown now.</summary>
+    public float FillAmount => _fillImage.IsAlive() ? _fillImage.FillAmount : 0f;
+
     public void Show() => Helper.SafeSetActive(GameObject, true);
 
     public void Hide() => Helper.SafeSetActive(GameObject, false);

@@ -9,7 +9,8 @@ namespace Lodestar.Game.UI;
 public sealed class UIConfig : Asset
 {
     public float FullInventoryToolTipCooldown = 5f;
-    public float ShowDeathWindowDelay = 1.5f;
+    public const float DefaultShowDeathWindowDelay = 1.5f;
+    public float ShowDeathWindowDelay = DefaultShowDeathWindowDelay;
     public float FlyCollectedItemYDelta = 1f;
     public Template? FlyCollectedItemPrefab;
     public Template? FlightItemPrefab;

@@ -22,7 +22,7 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private Transform? _fakeAdsWindowsHolder = null;
     [SerializeField] private Transform? _buildingPlacePanelParent = null;
     [SerializeField] private Transform? _chestInfoPanelParent = null;
-    [SerializeField] private GameObject? _joystick = null;
+    [SerializeField] private JoystickView? _joystick = null;
     [SerializeField] private GameObject? _flyText = null;
     [SerializeField] private PlayerLevelProgressBar? _playerLevelProgressBar = null;
     [SerializeField] private ButtonUI? _openUpgradesWindowButton = null;
@@ -55,7 +55,10 @@ public sealed class UIHudService : MonoService, IInject
     public Transform? FakeAdsWindowsHolder => _fakeAdsWindowsHolder;
     public Transform? BuildingPlacePanelParent => _buildingPlacePanelParent;
     public Transform? ChestInfoPanelParent => _chestInfoPanelParent;
-    public GameObject? Joystick => _joystick;
+    private Stick? _fallbackStick;
+
+    /// <summary>The stick the hero reads; a HUD without its view still gets a working (undrawn) one.</summary>
+    public Stick Joystick => _joystick.IsAlive() ? _joystick.Stick : _fallbackStick ??= new Stick(GameObject.World.Input);
     public GameObject? FlyText => _flyText;
     public PlayerLevelProgressBar? PlayerLevelProgressBar => _playerLevelProgressBar;
     public ButtonUI? OpenUpgradesWindowButton => _openUpgradesWindowButton;

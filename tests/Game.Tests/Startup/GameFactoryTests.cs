@@ -61,6 +61,8 @@ public sealed class GameFactoryTests : IDisposable
         Services.Register(world.FindObjectOfType<AssetsCollectionService>()!);
         Services.Register(world.FindObjectOfType<UIHudService>()!);
         Services.Register(world.FindObjectOfType<CameraService>()!);
+        Services.Register(new HealService());
+        Services.Register(new Lodestar.Game.Player.PlayerInputService());
         _factory.Inject();
     }
 
@@ -109,7 +111,7 @@ public sealed class GameFactoryTests : IDisposable
         // A full bar hides; a hurt unit shows it.
         Assert.False(unit.Bar.GameObject.ActiveSelf);
 
-        unit.Health.SetHp(3f);
+        unit.Health.SetValue(3f);
 
         Assert.True(unit.Bar.GameObject.ActiveSelf);
     }

@@ -81,12 +81,14 @@ public sealed class HudSceneTests : IDisposable
         Assert.False(general.MusicOff);
         Assert.True(general.VibrationsOff);
 
-        var death = Services.Get<GameFactoryUIService>().CreatePlayerDeathWindow()!;
-        Assert.True(death.IsShowing);
+        // A window of higher priority takes the screen; the settings window waits hidden under it.
+        var finish = Services.Get<GameFactoryUIService>().CreateFinishDungeonWindow()!;
+        Assert.True(finish.Priority > 1);
+        Assert.True(finish.IsShowing);
         Assert.False(settings.IsShowing);
 
-        _harness.Seconds(0.6f).Click(Centre(death.Transform.Find("Panel/Close")!)).Seconds(0.6f);
-        Assert.True(death.IsDestroyed);
+        _harness.Seconds(0.6f).Click(Centre(finish.Transform.Find("Panel/Close")!)).Seconds(0.6f);
+        Assert.True(finish.IsDestroyed);
         Assert.True(settings.IsShowing);
         Assert.False(input.HasPlayerInput);
 

@@ -1,0 +1,41 @@
+namespace Lodestar.Game.AI;
+
+/// <summary>Periodic self-healing of a health through the heal service.</summary>
+public sealed class HealthRegen
+{
+    private Health? _health;
+    private ICanRegen? _canRegen;
+    private Func<float>? _getRegenSpeed;
+    private bool _isAtOnceRegen;
+    private bool _roundUp;
+    private float _delay;
+    private float _currentTime;
+    private HealService? _healService;
+
+    public float CurrentTime => _currentTime;
+
+    public void Init(Health health, ICanRegen canRegen, Func<float> getRegenSpeed, bool isAtOnceRegen, bool roundUp, float delay)
+    {
+        _health = health;
+        _canRegen = canRegen;
+        _getRegenSpeed = getRegenSpeed;
+        _isAtOnceRegen = isAtOnceRegen;
+        _roundUp = roundUp;
+        _delay = delay;
+        _healService = Services.Get<HealService>();
+    }
+
+    public void GameUpdate(float delta)
+    {
+        if (_health == null || _canRegen == null || !_canRegen.CanRegen() || _health.IsFullHp) return;
+        _currentTime += delta;
+        if (_currentTime < _delay) return;
+        if (_delay > 0f) _currentTime = _delay;
+        var value = _isAtOnceRegen ? _health.MaxHp : _currentTime * _getRegenSpeed!();
+        if (!_isAtOnceRegen && _roundUp) value = MathF.Ceiling(value);
+        _healService!.AddHealInfo(new HealInfo { To = _health, Value = value, ShowPoint = _canRegen.GetShowHealPoint() });
+        _currentTime = 0f;
+    }
+
+    public void ResetCurrentTime() => _currentTime = 0f;
+}

@@ -1,0 +1,8 @@
+namespace Lodestar.Game.AI;
+
+public enum PlayerAttackStatus
+{
+    Idle,
+    Enemy,
+    Mining,
+}

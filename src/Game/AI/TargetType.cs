@@ -1,0 +1,8 @@
+namespace Lodestar.Game.AI;
+
+public enum TargetType
+{
+    Unit,
+    Player,
+    Mining,
+}
