@@ -56,6 +56,8 @@ public sealed class PlayerService : IService, IInject, IStart, IUpdate, IDestroy
         _onDied = OnDied;
         Player.Health.Updated += _updateHealthProgressBar;
         Player.Health.OnDie += _onDied;
+        // The bar starts as the hero does: full, so hidden.
+        UpdateHealthProgressBar();
     }
 
     public void GameUpdate(float delta)

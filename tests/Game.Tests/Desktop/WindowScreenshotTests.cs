@@ -22,9 +22,9 @@ public sealed class WindowScreenshotTests : IDisposable
         var (width, height, pixels) = ReadImage(shot);
         Assert.Equal((540, 960), (width, height));
 
-        // Ground: the lit green plane fills most of the view.
-        var green = pixels.Count(p => p.G > p.R + 15 && p.G > p.B + 15);
-        Assert.True(green > pixels.Length * 0.5, $"only {green} of {pixels.Length} pixels are ground green");
+        // Ground: the lit green plane and the sandy base around the hero fill most of the view.
+        var ground = pixels.Count(p => (p.G > p.R + 15 && p.G > p.B + 15) || (p.R > p.B + 60 && p.G > p.B + 40));
+        Assert.True(ground > pixels.Length * 0.5, $"only {ground} of {pixels.Length} pixels are ground");
 
         // Ground, hero, block and rock are distinct colours, each more than a speck.
         var clusters = pixels.GroupBy(p => (p.R >> 5, p.G >> 5, p.B >> 5)).Count(g => g.Count() > pixels.Length / 500);
