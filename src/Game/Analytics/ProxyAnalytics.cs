@@ -210,7 +210,8 @@ public static class ProxyAnalytics
             ["source"] = source ?? "",
             ["price"] = price,
             ["item id"] = itemId ?? "",
-            ["item value"] = isInf ? "inf" : Math.Truncate(itemValue).ToString("0", CultureInfo.InvariantCulture),
+            // Adding 0.0 turns the -0 of a value between -1 and 0 into 0.
+            ["item value"] = isInf ? "inf" : (Math.Truncate(itemValue) + 0.0).ToString("0", CultureInfo.InvariantCulture),
             ["lvl"] = Context.HeroLevel,
         };
         AddLevels(map, ShopKeys, Context.ShopUpgradeIds, id);
@@ -337,7 +338,7 @@ public static class ProxyAnalytics
     public static int TryGetUpgradeLevelBeforeUpgrade(string? upgradeId, string? upgradedUpgradeId)
     {
         var level = Context.GetUpgradeLevel(upgradeId ?? "");
-        return !string.IsNullOrEmpty(upgradeId) && string.Equals(upgradeId, upgradedUpgradeId, StringComparison.Ordinal) ? level - 1 : level;
+        return string.Equals(upgradeId, upgradedUpgradeId, StringComparison.Ordinal) ? level - 1 : level;
     }
 
     private static void SendQuest(string name, string questId) => Send(name, new Dictionary<string, object>

@@ -70,6 +70,9 @@ public sealed class ProxyAnalyticsTests : IDisposable
         { "ShopPurchase infinite", () => ProxyAnalytics.ShopPurchase("offer-1", "Shop", 0, "Coins", 5, true),
             R("Shop Purchase", 1, ("purchase id", "offer-1"), ("source", "Shop"), ("price", 0.0), ("item id", "Coins"), ("item value", "inf"), ("lvl", 7),
                 ("shop exp lvl", 2), ("shop power lvl", 3), ("shop res lvl", 4), ("time stamp", 123)) },
+        { "ShopPurchase of a value between -1 and 0", () => ProxyAnalytics.ShopPurchase("offer-2", "Shop", 1, "Coins", -0.5, false),
+            R("Shop Purchase", 1, ("purchase id", "offer-2"), ("source", "Shop"), ("price", 1.0), ("item id", "Coins"), ("item value", "0"), ("lvl", 7),
+                ("shop exp lvl", 2), ("shop power lvl", 3), ("shop res lvl", 4), ("time stamp", 123)) },
         { "RewardedAdsFailedToLoad", ProxyAnalytics.RewardedAdsFailedToLoad, R("RV_failed_to_load", 0, ("RV failed to load", 4)) },
         { "RewardedAdsFailedToDisplay", ProxyAnalytics.RewardedAdsFailedToDisplay, R("RV_failed_to_display", 0, ("Rewarded viewed", 3), ("RV failed to display", 1)) },
         { "RewardedVideoComplete", () => ProxyAnalytics.RewardedVideoComplete("shop", 90L, "Shop", "Coins", 99.9),
@@ -119,6 +122,12 @@ public sealed class ProxyAnalyticsTests : IDisposable
 
         Assert.Equal("", Assert.Single(_provider.Events).Properties["mini quest"]);
     }
+
+    [Theory]
+    [InlineData("unknown", "unknown", -1)]
+    [InlineData("", "", -1)]
+    public void The_level_before_an_upgrade_of_an_unknown_or_empty_id_is_one_less(string upgradeId, string boughtId, int level) =>
+        Assert.Equal(level, ProxyAnalytics.TryGetUpgradeLevelBeforeUpgrade(upgradeId, boughtId));
 
     public static TheoryData<string, string[], int?> CurrencyLists => new()
     {
