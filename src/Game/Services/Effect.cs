@@ -10,19 +10,21 @@ public sealed class Effect : Component
     [SerializeField] private float _lifeTime = 1f;
 
     private readonly WaitTimeLogic _destroyLogic = new();
-    private IEffectParticles? _effect;
+    private ParticleSystem? _effect;
 
     public float LifeTime => _lifeTime;
 
     protected override void Awake()
     {
-        _effect = GetComponentInChildren<IEffectParticles>(includeInactive: true);
+        _effect = GetComponentInChildren<ParticleSystem>(includeInactive: true);
         if (_effect == null)
         {
             Log.Error("CustomEffect " + Name + " _effect is null");
             Destroy(GameObject, _lifeTime);
             return;
         }
+        // The effect starts its particles itself; the system's own start would add a second burst.
+        _effect.PlayOnAwake = false;
         _effect.Play();
         if (IsEndless) return;
         _destroyLogic.SetMaxWaitTime(_lifeTime);

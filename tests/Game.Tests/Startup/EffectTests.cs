@@ -26,6 +26,7 @@ public sealed class EffectTests : IDisposable
             .Write("Effects/Hit", Effect("Hit", "\"_lifeTime\": 0.5", particles: true))
             .Write("Effects/Spin", Effect("Spin", "\"IsEndless\": true", particles: true))
             .Write("Effects/Broken", Effect("Broken", "\"_lifeTime\": 0.5", particles: false))
+            .Write("Effects/Bare", "{ \"$type\": \"Template\", \"root\": { \"name\": \"Bare\", \"components\": [ " + Particles + " ] } }")
             .Scene("Room", Scene);
         _harness = _content.Harness().Boot("Room");
         Services.Register(_harness.World.FindObjectOfType<AssetsCollectionService>()!);
@@ -39,9 +40,13 @@ public sealed class EffectTests : IDisposable
         StartupProcess.Reset();
     }
 
+    // Long-lived particles, so a count of them shows how many bursts were played.
+    private const int Burst = 4;
+    private const string Particles = "{ \"$type\": \"ParticleSystem\", \"Burst\": 4, \"LifetimeMin\": 9, \"LifetimeMax\": 9 }";
+
     private static string Effect(string name, string fields, bool particles) =>
         "{ \"$type\": \"Template\", \"root\": { \"name\": \"" + name + "\", \"components\": [ { \"$type\": \"Effect\", " + fields + " } ]"
-        + (particles ? ", \"children\": [ { \"name\": \"Particles\", \"components\": [ { \"$type\": \"TestParticles\" } ] } ]" : "") + " } }";
+        + (particles ? ", \"children\": [ { \"name\": \"Particles\", \"components\": [ " + Particles + " ] } ]" : "") + " } }";
 
     private Template Template(string path) => _harness.World.Content.Load<Template>(path)!;
     private Transform Find(string path) => _harness.World.FindObject(path.Split('/')[0])!.Transform.Find(string.Join('/', path.Split('/').Skip(1)))!;
@@ -53,8 +58,8 @@ public sealed class EffectTests : IDisposable
 
         Assert.Same(Find("AssetsCollection/Effects"), effect.Transform.Parent);
         Assert.Equal(new Vector3(1, 3, 3), effect.Transform.Position);
-        Assert.Equal(1, effect.GetComponentInChildren<TestParticles>()!.Plays);
         _harness.Seconds(0.45f);
+        Assert.Equal(Burst, effect.GetComponentInChildren<ParticleSystem>()!.ParticleCount);
         Assert.True(effect.IsAlive());
         _harness.Seconds(0.1f);
         Assert.False(effect.IsAlive());
@@ -106,7 +111,7 @@ public sealed class EffectTests : IDisposable
     public void Restart_plays_again_and_keeps_the_counted_time()
     {
         var effect = _effects.Spawn(Template("Effects/Hit"), null, Vector3.Zero)!;
-        var particles = effect.GetComponentInChildren<TestParticles>()!;
+        var particles = effect.GetComponentInChildren<ParticleSystem>()!;
         _harness.Seconds(0.3f);
 
         _effects.Restart(effect, Find("Chest"), new Vector3(5, 0, 0));
@@ -114,8 +119,20 @@ public sealed class EffectTests : IDisposable
         Assert.Equal(new Vector3(5, 0, 0), effect.Transform.Position);
         _harness.Seconds(0.25f);
 
-        Assert.Equal(2, particles.Plays);
+        Assert.Equal(2 * Burst, particles.ParticleCount);
         Assert.False(effect.IsAlive());
+    }
+
+    [Fact]
+    public void A_template_of_bare_particles_plays_one_burst_and_goes_after_the_default_lifetime()
+    {
+        var effect = _effects.Spawn(Template("Effects/Bare"), null, Vector3.Zero)!;
+        _harness.Seconds(0.95f);
+
+        Assert.Equal(Burst, effect.GetComponent<ParticleSystem>()!.ParticleCount);
+        _harness.Seconds(0.1f);
+        Assert.False(effect.IsAlive());
+        Assert.Empty(_harness.Errors);
     }
 
     [Fact]
