@@ -1,6 +1,9 @@
+using Lodestar.Engine;
+using Lodestar.Game.Analytics;
 using Lodestar.Game.Common;
 using Lodestar.Game.Conditions;
 using Lodestar.Game.Inventory;
+using Lodestar.Game.UI;
 
 namespace Lodestar.Game.Player;
 
@@ -14,6 +17,7 @@ public sealed class PlayerLevelService : IService, IInject, IStart, IUpdate
 
     private PlayerConfig? _playerConfig;
     private PlayerLevelData? _nextLevelData;
+    private PlayerLevelProgressBar? _playerLevelProgressBar;
 
     /// <summary>True from the update of a level-up frame until the next update.</summary>
     public bool CurrentLevelChanged;
@@ -31,11 +35,15 @@ public sealed class PlayerLevelService : IService, IInject, IStart, IUpdate
     public void Inject()
     {
         if (PlayerSettings.TryGet(out var settings)) _playerConfig = settings.PlayerConfig;
+        // A scene without a HUD has no level bar to fill.
+        _playerLevelProgressBar = World.RequireCurrent().FindObjectOfType<UIHudService>()?.PlayerLevelProgressBar;
     }
 
     public void GameStart()
     {
-        if (_playerConfig != null) UpdateNextLevelData();
+        if (_playerConfig == null) return;
+        UpdateNextLevelData();
+        UpdatePanel();
     }
 
     public void UpdateNextLevelData()
@@ -48,12 +56,22 @@ public sealed class PlayerLevelService : IService, IInject, IStart, IUpdate
     public void GameUpdate(float delta)
     {
         CurrentLevelChanged = false;
-        if (_playerConfig == null || _nextLevelData == null || CurrentExp < _nextLevelData.Exp) return;
-        InventoryManager.AddToItem(LevelItemId, 1);
-        // The surplus carries over to the next level.
-        InventoryManager.Withdraw(ExpItemId, _nextLevelData.Exp);
-        ConditionService.Check(typeof(PlayerLevel));
-        UpdateNextLevelData();
-        CurrentLevelChanged = true;
+        if (_playerConfig == null) return;
+        if (_nextLevelData != null && CurrentExp >= _nextLevelData.Exp)
+        {
+            InventoryManager.AddToItem(LevelItemId, 1);
+            // The surplus carries over to the next level.
+            InventoryManager.Withdraw(ExpItemId, _nextLevelData.Exp);
+            ConditionService.Check(typeof(PlayerLevel));
+            UpdateNextLevelData();
+            ProxyAnalytics.PlayerLevelUp();
+            CurrentLevelChanged = true;
+        }
+        UpdatePanel();
+    }
+
+    private void UpdatePanel()
+    {
+        if (_playerLevelProgressBar.IsAlive()) _playerLevelProgressBar.UpdateView(CurrentLevel, CurrentExp, MaxExp);
     }
 }
