@@ -1,16 +1,21 @@
 using Lodestar.Engine;
+using Lodestar.Game.Conditions;
 
 namespace Lodestar.Game.UI;
 
 /// <summary>
-/// The UI catalogue: templates of every window and world-anchored widget, a few timings and the price and
-/// damage colours. Templates are plain templates; the factory takes the component it needs from the copy.
+/// The UI catalogue: templates of every window and world-anchored widget, a few timings, the conditions that
+/// reveal HUD buttons (none set means shown) and the price and damage colours. Templates are plain templates; the factory takes the component it needs from the copy.
 /// </summary>
 public sealed class UIConfig : Asset
 {
     public float FullInventoryToolTipCooldown = 5f;
     public const float DefaultShowDeathWindowDelay = 1.5f;
     public float ShowDeathWindowDelay = DefaultShowDeathWindowDelay;
+    public ConditionData? ShowOpenUpgradeButtonCondition;
+    public ConditionData? ShowOpenAchievementsButtonCondition;
+    public ConditionData? ShowOpenWeaponsButtonCondition;
+    public ConditionData? ShowSelectWeaponPanelCondition;
     public float FlyCollectedItemYDelta = 1f;
     public Template? FlyCollectedItemPrefab;
     public Template? FlightItemPrefab;

@@ -39,6 +39,7 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private GameObject? _dungeonLevelProgressPanel = null;
     [SerializeField] private GameObject? _miniQuestProgressPanel = null;
     [SerializeField] private ButtonUI? _openSettindsWindowButton = null;
+    [SerializeField] private List<StatusViewData<LockCanvasStatus>> _lockCanvasStatusViewDatas = new();
     [SerializeField] private GameObject? _playerInputTutorialFinger = null;
     [SerializeField] private GameObject? _firstOpenUpgradesWindowTutorialFadePanel = null;
     [SerializeField] private GameObject? _tutorialBackground = null;
@@ -75,6 +76,7 @@ public sealed class UIHudService : MonoService, IInject
     public GameObject? DungeonLevelProgressPanel => _dungeonLevelProgressPanel;
     public GameObject? MiniQuestProgressPanel => _miniQuestProgressPanel;
     public ButtonUI? OpenSettindsWindowButton => _openSettindsWindowButton;
+    public List<StatusViewData<LockCanvasStatus>> LockCanvasStatusViewDatas => _lockCanvasStatusViewDatas;
     public GameObject? PlayerInputTutorialFinger => _playerInputTutorialFinger;
     public GameObject? FirstOpenUpgradesWindowTutorialFadePanel => _firstOpenUpgradesWindowTutorialFadePanel;
     public GameObject? TutorialBackground => _tutorialBackground;

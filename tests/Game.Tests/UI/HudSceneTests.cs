@@ -3,6 +3,7 @@ using Lodestar.Engine;
 using Lodestar.Engine.Testing;
 using Lodestar.Engine.UI;
 using Lodestar.Game.Common;
+using Lodestar.Game.Conditions;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Player;
 using Lodestar.Game.SaveSystem;
@@ -102,5 +103,37 @@ public sealed class HudSceneTests : IDisposable
         GameStateManager.Reset();
         Assert.False(Facade.State.GeneralState.MusicOff);
         Assert.True(Facade.State.GeneralState.VibrationsOff);
+    }
+
+    [Fact]
+    public void Hud_buttons_wait_for_their_catalogue_conditions_and_one_without_shows_at_once()
+    {
+        var hud = Services.Get<UIHudService>();
+        var conditions = Services.Get<ConditionService>();
+        var config = Facade.Settings.UIConfig!;
+        var upgrades = hud.OpenUpgradesWindowButton!.GameObject;
+        var achievements = hud.OpenAchievementsWindowButton!.GameObject;
+        Helper.SafeSetActive(upgrades, true);
+
+        Assert.False(HudVisibility.ShowWhenMet(conditions, config.ShowOpenUpgradeButtonCondition, upgrades));
+        Assert.True(HudVisibility.ShowWhenMet(conditions, config.ShowOpenAchievementsButtonCondition, achievements));
+        Assert.False(upgrades.ActiveSelf);
+        Assert.True(achievements.ActiveSelf);
+
+        // Another item's first receipt announces the same kind; the button still waits.
+        InventoryManager.AddToItem("Wood", 3);
+        _harness.Frames(2);
+        Assert.False(upgrades.ActiveSelf);
+
+        InventoryManager.AddToItem("Coins", 5);
+        _harness.Frames(1);
+        Assert.True(upgrades.ActiveSelf);
+
+        // Spent to zero it stays received, so the next scene shows the button at once.
+        InventoryManager.AddToItem("Coins", -5);
+        Helper.SafeSetActive(upgrades, false);
+        Assert.True(HudVisibility.ShowWhenMet(conditions, config.ShowOpenUpgradeButtonCondition, upgrades));
+        Assert.True(upgrades.ActiveSelf);
+        Assert.Empty(_harness.Errors);
     }
 }
