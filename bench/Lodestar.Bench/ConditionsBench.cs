@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lodestar.Engine;
 using Lodestar.Game;
 using Lodestar.Game.Common;
@@ -65,12 +64,12 @@ public static class ConditionsBench
                 service.Add(new ConditionLink(condition, null));
             }
 
-            var turn = Median(() =>
+            var turn = Timing.MedianMs(() =>
             {
                 foreach (var kind in kinds) ConditionService.Check(kind);
                 service.GameUpdate(0f);
-            });
-            var idle = Median(() => service.GameUpdate(0f));
+            }, warmUp: 1, measured: Runs);
+            var idle = Timing.MedianMs(() => service.GameUpdate(0f), warmUp: 1, measured: Runs);
 
             Console.WriteLine($"conditions: {Links} waiting links over {kinds.Count} kinds, median of {Runs} runs");
             Console.WriteLine($"conditions: turn with every kind announced  {turn * 1000:F1} us");
@@ -80,19 +79,5 @@ public static class ConditionsBench
         {
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
-    }
-
-    private static double Median(Action action)
-    {
-        action(); // warm-up
-        var times = new double[Runs];
-        for (var i = 0; i < Runs; i++)
-        {
-            var watch = Stopwatch.StartNew();
-            action();
-            times[i] = watch.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(times);
-        return times[Runs / 2];
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Lodestar.Engine;
 using Lodestar.Game;
 using Lodestar.Game.Buildings;
@@ -26,13 +25,13 @@ public static class SaveBench
             using var world = new World(options);
             Fill(Facade.State);
 
-            var write = Median(SaveManager.SaveGameState);
+            var write = Timing.MedianMs(SaveManager.SaveGameState, warmUp: 1, measured: Runs);
             var text = world.Store.GetString(GameStateManager.SaveKey);
-            var read = Median(() =>
+            var read = Timing.MedianMs(() =>
             {
                 var store = new KeyValueStore(world.Store.FilePath, world.Logger);
                 _ = SaveJson.Deserialize<GameState>(store.GetString(GameStateManager.SaveKey), world.Types);
-            });
+            }, warmUp: 1, measured: Runs);
 
             Console.WriteLine($"save: {Entries} keyed entries, {text.Length / 1024.0:F1} KiB of JSON, median of {Runs} runs");
             Console.WriteLine($"save: serialise and write  {write:F3} ms");
@@ -60,19 +59,5 @@ public static class SaveBench
             state.InventoryState.Items[id] = i;
         }
         for (var i = 0; i < 20; i++) state.AutoGetRewardsState.States.Add(new Items_AutoGetRewardState("Entry" + i, i));
-    }
-
-    private static double Median(Action action)
-    {
-        action(); // warm-up: contracts and code paths
-        var times = new double[Runs];
-        for (var i = 0; i < Runs; i++)
-        {
-            var watch = Stopwatch.StartNew();
-            action();
-            times[i] = watch.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(times);
-        return times[Runs / 2];
     }
 }
