@@ -17,6 +17,7 @@ public interface ITargetInfo
     Health Health { get; }
     TargetType TargetType { get; }
     IAttackerInfo AttackerInfo { get; }
+    EffectData? OnHitEffectData { get; }
     SoundDataType? OnHitSoundDataType { get; }
     Vector3 GetClosestPoint(Vector3 from);
     bool CanBeAttacked();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.AI;
 using Lodestar.Game.Common;
+using Lodestar.Game.Dungeons;
 using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game.Player;
@@ -147,8 +148,16 @@ public sealed class Player : Component, ICanRegen
 
     private void UpdateSpawnPosition()
     {
-        if (!CanUpdateSpawnPosition || _playerState == null) return;
-        _playerState.CurrentPosition = PlayerMove.GetTransform().Position;
+        if (!CanUpdateSpawnPosition) return;
+        var position = PlayerMove.GetTransform().Position;
+        var dungeon = DungeonsService.CurrentDungeon;
+        // Inside a dungeon the main map's position stays as the hero left it; only the tutorial keeps its own.
+        if (dungeon != null)
+        {
+            if (dungeon.IsTutorial) dungeon.Info.State.PlayerPosition = position;
+            return;
+        }
+        if (_playerState != null) _playerState.CurrentPosition = position;
     }
 
     private void OnAttackAnimationEvent() => PlayerAttack.ReactOnAttackAnimationEvent();

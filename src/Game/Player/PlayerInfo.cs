@@ -38,6 +38,7 @@ public sealed class PlayerInfo : ITargetInfo, IAttackerInfo, IGetWeight
     public Transform GetTransform() => PlayerMove.GetTransform();
     public TargetType TargetType => TargetType.Player;
     public IAttackerInfo AttackerInfo => this;
+    public EffectData? OnHitEffectData => View.IsAlive() ? View.OnHitEffectData : null;
     public SoundDataType? OnHitSoundDataType => View.IsAlive() ? View.OnHitSoundDataType : null;
     public Vector3 GetClosestPoint(Vector3 from) => _getClosestPoint(from);
 

@@ -2,6 +2,8 @@ using System.Collections;
 using Lodestar.Engine;
 using Lodestar.Game.AI;
 using Lodestar.Game.Common;
+using Lodestar.Game.Common.UI;
+using Lodestar.Game.Dungeons;
 using Lodestar.Game.UI;
 
 namespace Lodestar.Game.Player;
@@ -17,6 +19,7 @@ public sealed class PlayerService : IService, IInject, IStart, IUpdate, IDestroy
     private PlayerHealthProgressBar? _playerHealthProgressBar;
     private Template? _viewPrefab;
     private PlayerDeathWindow? _deathWindow;
+    private DamageVignette? _damageVignette;
     private AssetsCollectionService? _assetsCollection;
     private Action? _updateHealthProgressBar;
     private Action? _onDied;
@@ -33,6 +36,8 @@ public sealed class PlayerService : IService, IInject, IStart, IUpdate, IDestroy
     {
         _gameFactoryService = Services.Get<GameFactoryService>();
         _gameFactoryUIService = Services.Get<GameFactoryUIService>();
+        // A scene without a HUD has no vignette to stop.
+        _damageVignette = World.RequireCurrent().FindObjectOfType<UIHudService>()?.DamageVignette;
     }
 
     public void GameStart()
@@ -113,6 +118,7 @@ public sealed class PlayerService : IService, IInject, IStart, IUpdate, IDestroy
     {
         // Scaled time: a pause holds the window back.
         yield return new WaitForSeconds(Facade.Settings.UIConfig?.ShowDeathWindowDelay ?? UIConfig.DefaultShowDeathWindowDelay);
+        if (_damageVignette.IsAlive()) _damageVignette.Stop();
         CreateDeathWindow();
     }
 
@@ -157,6 +163,8 @@ public sealed class PlayerService : IService, IInject, IStart, IUpdate, IDestroy
 
     private System.Numerics.Vector3 RespawnPoint()
     {
+        var dungeon = DungeonsService.CurrentDungeon;
+        if (dungeon != null && dungeon.Map.IsAlive()) return dungeon.Map.PlayerSpawnDummy.Position;
         if (_assetsCollection.IsAlive() && _assetsCollection.RespawnPlayerPoint.IsAlive()) return _assetsCollection.RespawnPlayerPoint.Position;
         return System.Numerics.Vector3.Zero;
     }

@@ -19,6 +19,7 @@ public sealed class PlayerView : Component
     [SerializeField] private Transform? _healthBarPoint = null;
     [SerializeField] private Transform? _mainWeaponDummy = null;
     [SerializeField] private Transform? _miningWeaponDummy = null;
+    [SerializeField] private EffectData? _onHitEffectData = null;
     [SerializeField] private SoundDataType? _onHitSoundDataType = null;
     [SerializeField] private Transform? _lightningBoltDummy = null;
     [SerializeField] private Transform? _ricochetBulletDummy = null;
@@ -31,6 +32,7 @@ public sealed class PlayerView : Component
 
     public Animator? Animator => _animator.IsAlive() ? _animator : null;
     public IKWeaponControl? IKWeaponControl => _ikWeaponControl.IsAlive() ? _ikWeaponControl : null;
+    public EffectData? OnHitEffectData => _onHitEffectData;
     public SoundDataType? OnHitSoundDataType => _onHitSoundDataType;
 
     public Transform AttackDummy => Or(_attackDummy, Transform);

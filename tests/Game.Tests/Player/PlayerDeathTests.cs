@@ -1,6 +1,9 @@
 using System.Numerics;
 using Lodestar.Engine;
+using Lodestar.Engine.UI;
 using Lodestar.Game.Common;
+using Lodestar.Game.Common.UI;
+using Lodestar.Game.Dungeons;
 using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Player;
@@ -47,6 +50,43 @@ public sealed class PlayerDeathTests
         Assert.False(scene.Hero.PlayerAttack.IsStopped);
         Assert.True(scene.Input.HasPlayerInput);
         Assert.Null(scene.PlayerService.DeathWindow);
+    }
+
+    [Fact]
+    public void The_damage_flash_is_cut_off_when_the_window_shows()
+    {
+        using var scene = new HeroScene();
+        var vignette = scene.Harness.World.FindObjectOfType<DamageVignette>()!;
+        Hurt(scene);
+        scene.Seconds(1.35f);
+        vignette.Play();
+        scene.Seconds(0.25f);
+
+        Assert.NotNull(scene.PlayerService.DeathWindow);
+        Assert.Equal(0f, vignette.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void In_the_tutorial_dungeon_the_hero_comes_back_at_the_dungeon_map_spawn_point()
+    {
+        using var scene = new HeroScene();
+        var map = new GameObject("DungeonMap").AddComponent<DungeonMap>();
+        map.Transform.Position = new Vector3(-5f, 0.1f, -12f);
+        try
+        {
+            DungeonsService.CurrentDungeon = new Dungeon(new DungeonInfo(new DungeonConfig(), new DungeonState()), true, map);
+            Hurt(scene);
+            scene.Seconds(1.6f);
+            scene.PlayerService.DeathWindow!.Close();
+            scene.Frames(1);
+
+            Assert.False(scene.Hero.Health.IsDie);
+            Assert.True(Vector3.Distance(map.Transform.Position, scene.HeroPosition) < 0.02f);
+        }
+        finally
+        {
+            DungeonsService.CurrentDungeon = null;
+        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.Common;
+using Lodestar.Game.Dungeons;
 using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Player;
@@ -32,6 +33,34 @@ public sealed class PlayerSpawnTests
         finally
         {
             GameWorlds.DeleteDir(dataDir);
+        }
+    }
+
+    [Theory]
+    [InlineData("main map", null)]
+    [InlineData("tutorial dungeon", true)]
+    [InlineData("other dungeon", false)]
+    public void Walking_saves_the_position_only_where_it_is_kept(string row, bool? tutorial)
+    {
+        _ = row;
+        using var scene = new HeroScene();
+        var mainMap = Facade.State.PlayerState.CurrentPosition;
+        var dungeon = new DungeonState();
+        try
+        {
+            if (tutorial is { } isTutorial)
+                DungeonsService.CurrentDungeon = new Dungeon(new DungeonInfo(new DungeonConfig(), dungeon), isTutorial, null);
+            scene.Harness.Hold(Key.D);
+            scene.Frames(20);
+            var here = scene.HeroPosition;
+
+            Assert.True(here.X > 1f);
+            Assert.Equal(tutorial == null ? here : mainMap, Facade.State.PlayerState.CurrentPosition);
+            Assert.Equal(tutorial == true ? here : null, dungeon.PlayerPosition);
+        }
+        finally
+        {
+            DungeonsService.CurrentDungeon = null;
         }
     }
 
