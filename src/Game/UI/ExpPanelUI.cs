@@ -15,7 +15,7 @@ public sealed class ExpPanelUI : PanelUI
 
     public void SetContent(float expValue, Transform followPoint, CameraService? cameraService)
     {
-        SetText(string.Format(CultureInfo.InvariantCulture, "+{0}exp", expValue));
+        SetText(string.Format(CultureInfo.CurrentCulture, "+{0}exp", expValue));
         ShowAndHideAfterTime();
         if (_scaleUpObject.IsAlive())
         {

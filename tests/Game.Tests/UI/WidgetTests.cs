@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Reflection;
 using Lodestar.Engine;
 using Lodestar.Engine.Testing;
 using Lodestar.Engine.UI;
@@ -124,5 +126,35 @@ public sealed class WidgetTests : IDisposable
         rock.EndTwitch();
         _harness.Frames(2);
         Assert.Equal(start, go.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void An_experience_label_reads_in_the_players_culture_then_removes_itself_and_its_world_point()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
+        {
+            var point = new GameObject("ExpPoint");
+            var go = new GameObject("ExpPanel");
+            var text = new GameObject("Text").AddComponent<Text>();
+            text.Transform.SetParent(go.Transform);
+            go.AddComponent<FollowPoint>();
+            var panel = go.AddComponent<ExpPanelUI>();
+            typeof(PanelUI).GetField("_text", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(panel, text);
+            typeof(ExpPanelUI).GetField("_followPoint", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(panel, go.GetComponent<FollowPoint>());
+
+            panel.SetContent(2.5f, point.Transform, null);
+            Assert.Equal("+2,5exp", text.Value);
+            Assert.True(go.ActiveSelf);
+
+            _harness.Seconds(1.1f);
+            Assert.True(go.IsDestroyed);
+            Assert.True(point.IsDestroyed);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 }
