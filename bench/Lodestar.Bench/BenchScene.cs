@@ -9,15 +9,17 @@ public static class BenchScene
 {
     public const int PlaceholderCount = 1000;
 
-    public static HeadlessHost Boot()
+    public static HeadlessHost Boot(int placeholders = PlaceholderCount)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "lodestar-bench-" + Environment.ProcessId);
         var options = GameApp.CreateOptions(dataDir);
         options.LogToFile = false;
         options.Seed = 1;
         var host = new HeadlessHost(options);
+        // As the desktop host does: the map's colliders name their layers.
+        GameApp.ApplyLayers(host.World);
         host.World.LoadSceneNow("MainMap");
-        AddPlaceholders(host.World, PlaceholderCount);
+        AddPlaceholders(host.World, placeholders);
         // Let every start run before anything is measured.
         host.RunFrames(1);
         return host;

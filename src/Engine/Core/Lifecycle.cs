@@ -163,12 +163,17 @@ internal sealed class Lifecycle
                 world.Invoke(c, call);
             }
             if (!stale) return;
-            _items.RemoveAll(c =>
-            {
-                if (c.IsRunning && !c.IsDestroyed) return false;
-                _members.Remove(c);
-                return true;
-            });
+            _items.RemoveAll(_dropStopped ??= DropStopped);
+        }
+
+        // Made once: a lambda here would be a new delegate on every pass that finds a stopped component.
+        private Predicate<Component>? _dropStopped;
+
+        private bool DropStopped(Component c)
+        {
+            if (c.IsRunning && !c.IsDestroyed) return false;
+            _members.Remove(c);
+            return true;
         }
 
         public override string ToString() => $"{_phase}: {_items.Count}";

@@ -115,7 +115,7 @@ public sealed class World : IDisposable
         // Late update: cameras and screen anchors follow what moved this frame.
         Lifecycle.RunLateUpdate();
         foreach (var system in PreDrawSystems) Run(system);
-        if (Draw != null) Run(() => Draw(this));
+        if (Draw != null) RunDraw();
         // Destroyed objects stay until everything of this frame has seen them as gone.
         FlushDestroys();
         if (_queuedScene != null)
@@ -355,6 +355,13 @@ public sealed class World : IDisposable
     private void Run(Action system)
     {
         try { system(); }
+        catch (Exception e) { Logger.Exception(e, "Engine system"); }
+    }
+
+    // Not Run(() => Draw(this)): that lambda would be a new delegate every frame.
+    private void RunDraw()
+    {
+        try { Draw?.Invoke(this); }
         catch (Exception e) { Logger.Exception(e, "Engine system"); }
     }
 

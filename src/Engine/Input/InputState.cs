@@ -51,7 +51,8 @@ public sealed class InputState
         foreach (var k in _next) if (!_held.Contains(k)) _pressed.Add(k);
         foreach (var k in _held) if (!_next.Contains(k)) _released.Add(k);
         _held.Clear();
-        _held.UnionWith(_next);
+        // Not UnionWith: it walks the set through IEnumerable and boxes the enumerator every frame.
+        foreach (var k in _next) _held.Add(k);
 
         PointerPressed = _nextPointerDown && !PointerHeld;
         PointerReleased = !_nextPointerDown && PointerHeld;
