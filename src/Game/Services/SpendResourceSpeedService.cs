@@ -1,8 +1,34 @@
+using Lodestar.Game.Common;
+
 namespace Lodestar.Game;
 
+/// <summary>Makes payment ramps from presets and advances every one of them each frame, in creation order.</summary>
 public sealed class SpendResourceSpeedService : IService, IUpdate
 {
+    // Ramps stay for the service's life, even after their owner is gone.
+    private readonly List<SpendResourceSpeedLogic> _logics;
+
+    public SpendResourceSpeedService()
+    {
+        _logics = new List<SpendResourceSpeedLogic>();
+    }
+
+    public SpendResourceSpeedLogic CreateLogic(SpendResourceSpeedDataType? type)
+    {
+        var data = Facade.Settings.GetSpendSpeedData(type)
+            ?? throw new InvalidOperationException($"SpendResourceSpeedService: No preset for key {type?.value} and no DefaultSpendSpeedData");
+        return CreateLogic(data);
+    }
+
+    public SpendResourceSpeedLogic CreateLogic(SpendResourceSpeedData data)
+    {
+        var logic = new SpendResourceSpeedLogic(data);
+        _logics.Add(logic);
+        return logic;
+    }
+
     public void GameUpdate(float delta)
     {
+        for (var i = 0; i < _logics.Count; i++) _logics[i].DoUpdate(delta);
     }
 }
