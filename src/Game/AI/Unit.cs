@@ -13,6 +13,7 @@ public sealed class Unit
         Health = health;
         Bar = bar;
         Zone = zone;
+        Info = new UnitInfo(this);
     }
 
     public UnitConfig Config { get; }
@@ -21,4 +22,5 @@ public sealed class Unit
     public Health Health { get; }
     public HealthProgressBar Bar { get; }
     public Zone? Zone { get; }
+    public UnitInfo Info { get; }
 }

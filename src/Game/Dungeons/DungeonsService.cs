@@ -27,6 +27,15 @@ public sealed class DungeonsService : IService, IInject, IStart, IUpdate, IDestr
         GameStageManager.ChangeGameType(GameStageType.Dungeon);
     }
 
+    /// <summary>Opens the dungeon's entrance window; the window arrives with the dungeons.</summary>
+    public void TryOpenWindow(DungeonConfig? config, bool isCheat)
+    {
+    }
+
+    /// <summary>Starts the dungeon when allowed; the checks and the start arrive with the dungeons.</summary>
+    public void TryStartDungeon(DungeonConfig? config, bool isCheat)
+    {
+    }
 
     public void Inject()
     {

@@ -1,7 +1,9 @@
 using Lodestar.Engine;
 using Lodestar.Game.Common;
 using Lodestar.Game.Controllers;
+using Lodestar.Game.Perks;
 using Lodestar.Game.Player;
+using Lodestar.Game.Safes;
 
 namespace Lodestar.Game.UI;
 
@@ -49,7 +51,7 @@ public sealed class GameFactoryUIService : IService, IInject
     public PopupWindow? CreateExchangeBuildingWindow() => Placeholder(UIConfig?.ExchangeBuildingWindowPrefab, "ExchangeBuildingWindowPrefab");
     public PopupWindow? CreateAssistantBuildingWindow() => Placeholder(UIConfig?.AssistantBuildingWindowPrefab, "AssistantBuildingWindowPrefab");
     public PopupWindow? CreatePerksWindow() => Placeholder(UIConfig?.PerksWindowPrefab, "PerksWindowPrefab");
-    public PopupWindow? CreateGetPerkWindow() => Placeholder(UIConfig?.GetPerkWindowPrefab, "GetPerkWindow");
+    public PopupWindow? CreateGetPerkWindow(PerkConfig perkConfig) => Placeholder(UIConfig?.GetPerkWindowPrefab, "GetPerkWindow");
     public PopupWindow? CreateWeaponsWindow() => Placeholder(UIConfig?.WeaponsWindowPrefab, "WeaponsWindowPrefab");
     public PopupWindow? CreateNewWeaponWindow() => Placeholder(UIConfig?.NewWeaponWindowPrefab, "NewWeaponWindowPrefab");
     public PopupWindow? CreateNewPlayerSkinWindow() => Placeholder(UIConfig?.NewPlayerSkinWindowPrefab, "NewPlayerSkinWindowPrefab");
@@ -61,7 +63,7 @@ public sealed class GameFactoryUIService : IService, IInject
     public PopupWindow? CreateFinishDungeonWindow() => Placeholder(UIConfig?.FinishDungeonWindowPrefab, "FinishDungeonWindowPrefab");
     public PopupWindow? CreateInfoWindow(Template? template) => Placeholder(template, "InfoWindow");
     public PopupWindow? CreateRewardWindow() => Placeholder(UIConfig?.RewardWindowPrefab, "RewardWindow");
-    public PopupWindow? CreateGetSafeWindow() => Placeholder(UIConfig?.GetSafeWindowPrefab, "GetSafeWindow");
+    public PopupWindow? CreateGetSafeWindow(SafeConfig safeConfig) => Placeholder(UIConfig?.GetSafeWindowPrefab, "GetSafeWindow");
 
     /// <summary>The imitation advert screen: made under its own holder and never queued.</summary>
     public GameObject? CreateFakeRewardedVideoWindow()

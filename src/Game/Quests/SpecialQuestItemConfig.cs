@@ -1,0 +1,9 @@
+using Lodestar.Engine;
+
+namespace Lodestar.Game.Quests;
+
+/// <summary>A special quest item's record; its id is what a delivered item is saved as.</summary>
+public sealed class SpecialQuestItemConfig : Asset
+{
+    public string Id = "";
+}
