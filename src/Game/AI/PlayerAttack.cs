@@ -25,6 +25,9 @@ public sealed class PlayerAttack
 
     public event Action? AttackTypeUpdated;
 
+    /// <summary>The attack on enemies; it exists from the hero's creation on and never changes.</summary>
+    public readonly PlayerWeaponAttack EnemyAttackLogic = new();
+
     public bool IsStopped => _isStopped;
     public bool IsMiningAttack => _status == PlayerAttackStatus.Mining;
     public PlayerAttackStatus Status => _status;

@@ -35,6 +35,9 @@ public sealed class Player : Component, ICanRegen
     /// <summary>Hit points healed per regeneration period; the hero's upgrades set it.</summary>
     public float RegenValue = 1f;
 
+    /// <summary>The range in which the hero finds enemies; the hero's upgrades set its radius and cone.</summary>
+    public readonly TargetAttackChecker EnemyAttackChecker = new();
+
     public Transform ViewHolder => _viewHolder.IsAlive() ? _viewHolder : Transform;
     public Health Health => Info.Health;
     public PlayerMove PlayerMove => _playerMove ??= GetComponent<PlayerMove>() ?? GameObject.AddComponent<PlayerMove>();

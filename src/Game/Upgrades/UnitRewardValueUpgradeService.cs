@@ -1,21 +1,80 @@
+using Lodestar.Game.Common;
+using Lodestar.Game.Inventory;
 
 namespace Lodestar.Game.Upgrades;
 
+/// <summary>
+/// Publishes the bonus percent on the main currency that units drop (black market plus shop) and scales
+/// reward lists by it.
+/// </summary>
 public sealed class UnitRewardValueUpgradeService : IService, IInject, IStart, IUpdate, IDestroy
 {
-    public void Inject()
-    {
-    }
+    private UpgradesService _upgradesService = null!;
+    private Action<string>? _onUpgraded;
+    private float _rewardValuePercent;
+
+    public event Action? OnRewardValuePercentUpdated;
+
+    public float RewardValuePercent => _rewardValuePercent;
+
+    public void Inject() => _upgradesService = Services.Get<UpgradesService>();
 
     public void GameStart()
     {
+        _onUpgraded = OnUpgraded;
+        _upgradesService.OnUpgraded += _onUpgraded;
+        Recompute();
     }
 
+    // Units' local inventories do not exist yet, so no new one joins to be rescaled.
     public void GameUpdate(float delta)
     {
     }
 
     public void GameDestroy()
     {
+        if (_onUpgraded != null) _upgradesService.OnUpgraded -= _onUpgraded;
+        _onUpgraded = null;
+    }
+
+    public void OnUpgraded(string upgradeId)
+    {
+        var config = Facade.ConfigUpgrades;
+        if (string.Equals(upgradeId, config?.UnitRewardValuePercentBlackMarketUpgradeId, StringComparison.Ordinal)
+            || string.Equals(upgradeId, config?.UnitRewardValuePercentShopUpgradeId, StringComparison.Ordinal)) Recompute();
+    }
+
+    /// <summary>
+    /// A new list in the same order: main-currency entries are copies with the count scaled (not rounded),
+    /// every other entry is the base instance itself. The base list is never changed, so rescaling never compounds.
+    /// </summary>
+    public List<ItemInstance> GetWithMultiplierRewards(List<ItemInstance> baseRewards)
+    {
+        var mainId = Facade.Settings.MainItem?.Id;
+        var factor = _rewardValuePercent / 100f + 1f;
+        var rewards = new List<ItemInstance>(baseRewards.Count);
+        foreach (var item in baseRewards)
+        {
+            if (mainId != null && item.ItemAsset != null && string.Equals(item.ItemAsset.Id, mainId, StringComparison.Ordinal))
+            {
+                var scaled = item.Copy();
+                scaled.Count *= factor;
+                rewards.Add(scaled);
+            }
+            else rewards.Add(item);
+        }
+        return rewards;
+    }
+
+    private void Recompute()
+    {
+        var config = Facade.ConfigUpgrades;
+        var blackMarket = _upgradesService.RoleValue(config?.UnitRewardValuePercentBlackMarketUpgradeId);
+        var shop = _upgradesService.RoleValue(config?.UnitRewardValuePercentShopUpgradeId);
+        var value = blackMarket + shop;
+        if (_rewardValuePercent == value) return;
+        _rewardValuePercent = value;
+        // Every live local inventory is rescaled here once units carry them.
+        OnRewardValuePercentUpdated?.Invoke();
     }
 }

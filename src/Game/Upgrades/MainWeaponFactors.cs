@@ -1,0 +1,20 @@
+namespace Lodestar.Game.Upgrades;
+
+/// <summary>The main weapon's part in the hero's stats.</summary>
+internal readonly record struct MainWeaponFactors(
+    float DamagePercent,
+    float AttackSpeedPercent,
+    float MultishotChance,
+    float ConeAngle,
+    float Radius,
+    float DamageMultiplier,
+    float BaseRadius,
+    float MaxRadius,
+    float AdditionalCone)
+{
+    /// <summary>Neutral factors: no weapon part, damage times 1, no radius limit.</summary>
+    public static readonly MainWeaponFactors None = new(0f, 0f, 0f, 0f, 0f, 1f, 0f, float.MaxValue, 0f);
+
+    /// <summary>The weapon holders are not built, so the hero never holds a main weapon.</summary>
+    public static MainWeaponFactors Current => None;
+}
