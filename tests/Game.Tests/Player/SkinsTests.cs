@@ -1,0 +1,192 @@
+using Lodestar.Game.Common;
+using Lodestar.Game.Conditions;
+using Lodestar.Game.Inventory;
+using Lodestar.Game.Player;
+using Lodestar.Game.Rewards;
+using Lodestar.Game.Tests.SaveSystem;
+using Lodestar.Game.UI;
+using Lodestar.Game.Upgrades;
+
+namespace Lodestar.Game.Tests.Player;
+
+/// <summary>The hero's skins on the main map with the shipped looks: Default, Pioneer and Warden (the alien's).</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class SkinsTests
+{
+    private static PlayerViewsService Skins => Services.Get<PlayerViewsService>();
+    private static PlayerConfig Config => Facade.Settings.PlayerConfig!;
+    private static PlayerViewConfig Skin(string id) => Config.ViewConfigs.Single(v => v.Id == id);
+    private static bool Owned(string id) => Facade.State.PlayerViewsState.TryGetState(id, out var s) && s.Has;
+    private static string Worn(HeroScene scene) => scene.Hero.View!.GameObject.Name.Replace("(Clone)", "");
+
+    private static int SkinWindows(HeroScene scene) =>
+        scene.Harness.World.FindObjectsOfType<PopupWindow>(includeInactive: true).Count(w => w.GameObject.Name.StartsWith("NewPlayerSkinWindow", StringComparison.Ordinal));
+
+    [Fact]
+    public void A_fresh_save_owns_only_the_default_look_and_wears_it_without_a_window()
+    {
+        using var scene = new HeroScene();
+
+        Assert.Equal("HeroView", Worn(scene));
+        Assert.True(Owned("Default"));
+        Assert.True(new HasPlayerView(Skin("Default")).IsReady());
+        Assert.False(Owned("Pioneer"));
+        Assert.False(Owned("Warden"));
+        Assert.Equal(0, SkinWindows(scene));
+        Assert.Empty(scene.Harness.ErrorLines());
+    }
+
+    [Theory]
+    [InlineData("Pioneer", "HeroViewPioneer")]
+    [InlineData("Warden", "HeroViewWarden")] // an alien skin granted ahead of its level stays owned
+    public void A_granted_look_is_worn_announced_and_worn_again_after_a_restart(string id, string view)
+    {
+        var dataDir = GameWorlds.NewDataDir();
+        try
+        {
+            using (var first = new HeroScene(dataDir))
+            {
+                RewardManager.TryGiveReward(new PlayerViewRewardData(Skin(id)), null);
+                first.Frames(1);
+
+                Assert.Equal(view, Worn(first));
+                Assert.Equal(1, SkinWindows(first));
+                Assert.True(new HasPlayerView(Skin(id)).IsReady());
+
+                // Granting it again changes nothing.
+                Skins.ForceBuyView(Skin(id));
+                Assert.Equal(1, SkinWindows(first));
+                first.Harness.World.App.NotifyQuit();
+            }
+
+            using var second = new HeroScene(dataDir);
+
+            Assert.True(Owned(id));
+            Assert.Equal(view, Worn(second));
+            Assert.Equal(0, SkinWindows(second));
+            Assert.Empty(second.Harness.ErrorLines());
+        }
+        finally
+        {
+            GameWorlds.DeleteDir(dataDir);
+        }
+    }
+
+    [Fact]
+    public void Granting_an_earlier_look_announces_it_but_keeps_the_later_one_worn()
+    {
+        using var scene = new HeroScene();
+        Skins.ForceBuyView(Skin("Warden"));
+        Skins.ForceBuyView(Skin("Pioneer"));
+        scene.Frames(1);
+
+        Assert.True(Owned("Pioneer"));
+        Assert.Equal("HeroViewWarden", Worn(scene));
+        Assert.Equal(2, SkinWindows(scene));
+    }
+
+    [Fact]
+    public void Buying_the_alien_level_unlocks_and_wears_its_skin()
+    {
+        using var scene = new HeroScene();
+        var upgrades = Services.Get<UpgradesService>();
+        Assert.True(upgrades.TryGetUpgrade("Alien", out var alien));
+        InventoryManager.AddToItem("Crystal", 1000);
+
+        Assert.True(upgrades.TryBuyUpgrade(alien, false));
+        scene.Frames(1);
+
+        Assert.True(Owned("Warden"));
+        Assert.Equal("HeroViewWarden", Worn(scene));
+        Assert.Equal(1, SkinWindows(scene));
+    }
+
+    [Theory]
+    [InlineData("at the start level", "Alien", 0, 0)]
+    [InlineData("one level", "Alien", 1, 1)]
+    [InlineData("a jump of two levels", "Alien", 2, 2)]
+    [InlineData("another upgrade", "PlayerHp", 2, 0)]
+    public void The_alien_level_owns_the_first_upgrade_skins(string row, string upgradeId, int level, int owned)
+    {
+        _ = row;
+        using var scene = new HeroScene();
+        var skins = Config.UpgradeViewConfigs;
+        skins.Add(new PlayerViewConfig { Id = "ExtraA" });
+        skins.Add(new PlayerViewConfig { Id = "ExtraB" });
+        Facade.State.UpgradesState.GetOrCreateState("Alien").Level = level;
+
+        Skins.OnUpgraded(upgradeId);
+
+        Assert.Equal(owned, skins.Count(s => Owned(s.Id)));
+        for (var i = 0; i < owned; i++) Assert.True(Owned(skins[i].Id));
+        Assert.Equal(owned, SkinWindows(scene));
+    }
+
+    [Fact]
+    public void A_missing_alien_upgrade_is_logged_and_the_upgrade_skins_keep_their_flags()
+    {
+        using var scene = new HeroScene();
+        Facade.State.PlayerViewsState.GetOrCreateState("Warden").Has = false;
+        Facade.State.UpgradesState.GetOrCreateState("Alien").Level = 3;
+        Facade.ConfigUpgrades!.AlienUpgradeId = "NoSuchUpgrade";
+
+        Skins.OnUpgraded("NoSuchUpgrade");
+
+        Assert.Contains("PlayerViewsService: can not found upgrade with id NoSuchUpgrade", scene.Harness.ErrorLines());
+        Assert.False(Owned("Warden"));
+        Assert.Equal("HeroView", Worn(scene));
+    }
+
+    [Fact]
+    public void An_owned_look_without_a_view_is_logged_and_the_earlier_look_stays_worn()
+    {
+        using var scene = new HeroScene();
+        Config.ViewConfigs.Add(new PlayerViewConfig { Id = "NoView" });
+        Skins.ForceBuyView(Skin("Pioneer"));
+
+        Skins.ForceBuyView(Skin("NoView"));
+        scene.Frames(1);
+
+        Assert.Contains("PlayerViewsService: Prefab is null in PlayerViewConfig NoView", scene.Harness.ErrorLines());
+        Assert.Equal("HeroViewPioneer", Worn(scene));
+    }
+
+    [Fact]
+    public void A_pending_skin_reward_is_owned_and_worn_at_the_next_start()
+    {
+        var dataDir = GameWorlds.NewDataDir();
+        try
+        {
+            using (var first = new HeroScene(dataDir))
+            {
+                var reward = new PlayerViewRewardData(Skin("Pioneer"));
+                var pending = Assert.IsType<PlayerSkin_AutoGetRewardState>(reward.GetAutoGetRewardState);
+                Assert.Equal("Pioneer", pending.SkinId);
+                Services.Get<AutoGetRewardsService>().AddState(pending);
+                first.Harness.World.App.NotifyQuit();
+            }
+
+            using var second = new HeroScene(dataDir);
+
+            Assert.True(Owned("Pioneer"));
+            Assert.Equal("HeroViewPioneer", Worn(second));
+        }
+        finally
+        {
+            GameWorlds.DeleteDir(dataDir);
+        }
+    }
+
+    [Fact]
+    public void A_skin_reward_without_a_skin_gives_nothing_and_waits_as_nothing()
+    {
+        using var scene = new HeroScene();
+        var reward = new PlayerViewRewardData();
+
+        reward.GiveReward();
+
+        Assert.False(reward.CanGet());
+        Assert.Null(reward.GetAutoGetRewardState);
+        Assert.Equal(0, SkinWindows(scene));
+    }
+}
