@@ -54,8 +54,6 @@ public sealed class PlayerViewsService : IService, IInject, IStart
         Announce();
     }
 
-    public bool HasView(PlayerViewConfig config) => ViewsState.TryGetState(config.Id, out var state) && state.Has;
-
     /// <summary>
     /// The first (level - start level) upgrade skins become owned. A pass never takes a skin away, so an upgrade
     /// skin granted by a reward ahead of its level stays owned.
