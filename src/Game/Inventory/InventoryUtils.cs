@@ -1,3 +1,5 @@
+using Lodestar.Game.Upgrades;
+
 namespace Lodestar.Game.Inventory;
 
 /// <summary>Conversions between run-time and saved item stacks, and item texts.</summary>
@@ -34,5 +36,21 @@ public static class InventoryUtils
         foreach (var instance in instances)
             if (instance.HasRecord("InventoryUtils.GetItemsText")) text += instance.ToStringWithIcon("", true) + " ";
         return text;
+    }
+
+    /// <summary>
+    /// The records the cells' next-level costs use, each once, in first-seen order; cells at their last level add none.
+    /// </summary>
+    public static List<ItemAsset> GetCostItemAssets(List<UpgradeCell> cells)
+    {
+        var assets = new List<ItemAsset>();
+        foreach (var cell in cells)
+        {
+            var next = cell.Info?.GetNextUpgradeData();
+            if (next?.Costs == null) continue;
+            foreach (var cost in next.Costs)
+                if (cost.ItemAsset != null && !assets.Contains(cost.ItemAsset)) assets.Add(cost.ItemAsset);
+        }
+        return assets;
     }
 }

@@ -4,6 +4,7 @@ using Lodestar.Game.Controllers;
 using Lodestar.Game.Perks;
 using Lodestar.Game.Player;
 using Lodestar.Game.Safes;
+using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.UI;
 
@@ -37,10 +38,17 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
+    public UpgradesWindow? CreatePlayerUpgradesWindow(string placementId, List<UpgradeInfo> upgrades, string? miniQuestUpgradeId,
+        Action<UpgradeInfo> onBuy)
+    {
+        var window = Make<UpgradesWindow>(UIConfig?.PlayerUpgradesWindowPrefab, "PlayerUpgradesWindowPrefab");
+        window?.SetContent(placementId, upgrades, miniQuestUpgradeId, onBuy);
+        return Queue(window);
+    }
+
     public PlayerDeathWindow? CreatePlayerDeathWindow() => Queue(Make<PlayerDeathWindow>(UIConfig?.PlayerDeathWindow, "PlayerDeathWindow"));
 
     // Kinds whose windows are built with their features: made and queued, their content step still empty.
-    public PopupWindow? CreatePlayerUpgradesWindow() => Placeholder(UIConfig?.PlayerUpgradesWindowPrefab, "PlayerUpgradesWindowPrefab");
     public PopupWindow? CreateShopWindow() => Placeholder(UIConfig?.ShopWindowPrefab, "ShopWindowPrefab");
     public PopupWindow? CreateAdsOfferWindow() => Placeholder(UIConfig?.AdsOfferWindowPrefab, "AdsOfferWindowPrefab");
     public PopupWindow? CreateAdditionalAdsRewardWindow() => Placeholder(UIConfig?.AdditionalAdsRewardWindowPrefab, "AdditionalAdsRewardWindowPrefab");

@@ -1,21 +1,121 @@
+using Lodestar.Engine;
+using Lodestar.Game.Analytics;
+using Lodestar.Game.Common;
+using Lodestar.Game.Common.UI;
+using Lodestar.Game.Conditions;
+using Lodestar.Game.Inventory;
+using Lodestar.Game.UI;
 
 namespace Lodestar.Game.Upgrades;
 
+/// <summary>
+/// Opens the hero's upgrades window, at most one at a time, and sells its levels. Purchases and inventory
+/// changes within a frame are gathered into one refresh on this service's next turn.
+/// </summary>
 public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUpdate, IDestroy
 {
+    public const string HudPlacement = "hud";
+
+    private UpgradesService _upgradeService = null!;
+    private GameFactoryUIService _gameFactoryUIService = null!;
+    private ConditionService _conditionService = null!;
+    private bool _needUpdate;
+    private ButtonUI? _openUpgradesWindowButton;
+    private UpgradesWindow? _upgradesWindow;
+    private readonly List<UpgradeInfo> _forWindowUpgrades = new();
+    private string? _miniQuestUpgradeId;
+
+    public UpgradesConfig? Config => Facade.ConfigUpgrades;
+
+    public bool HasWindow => _upgradesWindow != null;
+
+    public UpgradesWindow? Window => _upgradesWindow;
+
+    public string? MiniQuestUpgradeId
+    {
+        get => _miniQuestUpgradeId;
+        set
+        {
+            if (value == _miniQuestUpgradeId) return;
+            _miniQuestUpgradeId = value;
+            if (_upgradesWindow == null) return;
+            _upgradesWindow.SetMiniQuestUpgradeId(value);
+            _needUpdate = true;
+        }
+    }
+
     public void Inject()
     {
+        _upgradeService = Services.Get<UpgradesService>();
+        _gameFactoryUIService = Services.Get<GameFactoryUIService>();
+        _conditionService = Services.Get<ConditionService>();
+        _openUpgradesWindowButton = Services.Get<UIHudService>().OpenUpgradesWindowButton;
     }
 
     public void GameStart()
     {
+        _forWindowUpgrades.Clear();
+        if (Config?.PlayerUpgradesIds is { } ids)
+            foreach (var id in ids)
+                if (_upgradeService.TryGetUpgrade(id, out var upgrade)) _forWindowUpgrades.Add(upgrade);
+
+        if (_openUpgradesWindowButton.IsAlive())
+        {
+            _openUpgradesWindowButton.Init(() => OpenUpgradesWindow(HudPlacement));
+            HudVisibility.ShowWhenMet(_conditionService, Facade.Settings.UIConfig?.ShowOpenUpgradeButtonCondition, _openUpgradesWindowButton.GameObject);
+        }
+
+        _upgradeService.OnUpgraded += OnUpgraded;
+        InventoryManager.OnInventoryChanged += OnInventoryChanged;
     }
 
     public void GameUpdate(float delta)
     {
+        if (!_needUpdate) return;
+        _needUpdate = false;
+        _upgradesWindow?.UpdateView();
     }
+
+    public void OpenUpgradesWindow(string placementId)
+    {
+        if (_upgradesWindow != null) return;
+        _upgradesWindow = _gameFactoryUIService.CreatePlayerUpgradesWindow(placementId, _forWindowUpgrades, _miniQuestUpgradeId, Buy);
+        if (_upgradesWindow == null) return;
+        _upgradesWindow.OnCloseButtonClick += OnWindowClosed;
+        var statistic = Facade.State.StatisticState;
+        if (!statistic.WasFirstPlayerUpgradesWindowInteract) statistic.WasFirstPlayerUpgradesWindowInteract = true;
+    }
+
+    public void CloseUpgradesWindow() => _upgradesWindow?.Close();
+
+    private void Buy(UpgradeInfo upgrade) => _upgradeService.TryBuyUpgrade(upgrade, false);
+
+    private void OnWindowClosed(PopupWindow window)
+    {
+        window.OnCloseButtonClick -= OnWindowClosed;
+        _upgradesWindow = null;
+    }
+
+    private void OnUpgraded(string upgradeId)
+    {
+        if (!IsListed(upgradeId)) return;
+        _needUpdate = true;
+        ProxyAnalytics.PlayerUpgraded(upgradeId, _upgradesWindow?.PlacementId ?? "");
+    }
+
+    private bool IsListed(string upgradeId)
+    {
+        foreach (var upgrade in _forWindowUpgrades)
+            if (upgrade.Id == upgradeId) return true;
+        return false;
+    }
+
+    private void OnInventoryChanged(string itemId, double delta) => _needUpdate = true;
 
     public void GameDestroy()
     {
+        _upgradeService.OnUpgraded -= OnUpgraded;
+        InventoryManager.OnInventoryChanged -= OnInventoryChanged;
+        if (_upgradesWindow != null) _upgradesWindow.OnCloseButtonClick -= OnWindowClosed;
     }
 }

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Lodestar.Engine;
+using Lodestar.Engine.UI;
+using Lodestar.Game.Common;
+using Lodestar.Game.Conditions;
+using Lodestar.Game.Inventory;
+using Lodestar.Game.Tests.Player;
+using Lodestar.Game.Tests.SaveSystem;
+using Lodestar.Game.UI;
+using Lodestar.Game.Upgrades;
+
+namespace Lodestar.Game.Tests.Upgrades;
+
+/// <summary>The hero's upgrades window on the main map, driven by clicks on the shipped templates.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class UpgradesWindowSceneTests : IDisposable
+{
+    private const string White = "<color=#FFFFFFFF>";
+    private const string Red = "<color=#FF0000FF>";
+
+    private readonly HeroScene _scene = new();
+
+    public UpgradesWindowSceneTests()
+    {
+        // A fresh save's start items: they reveal the HUD button.
+        InventoryManager.Load();
+        _scene.Frames(1);
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    private PlayerUpgradesWindowService WindowService => Services.Get<PlayerUpgradesWindowService>();
+
+    private static Vector2 Centre(Component c)
+    {
+        var r = c.GetComponent<RectTransform>()!.ScreenRect;
+        return new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+    }
+
+    private void Click(Component c) => _scene.Harness.Click(Centre(c));
+
+    private static string TextOf(Component cell, string path) => cell.Transform.Find(path)!.GameObject.GetComponent<Text>()!.Value;
+
+    private static bool Active(Component cell, string path) => cell.Transform.Find(path)!.GameObject.ActiveSelf;
+
+    private UpgradesWindow Open()
+    {
+        Click(Services.Get<UIHudService>().OpenUpgradesWindowButton!);
+        _scene.Seconds(0.6f);
+        return WindowService.Window!;
+    }
+
+    private UpgradeCell Cell(string id) => WindowService.Window!.Cells.Single(c => c.Info!.Id == id);
+
+    [Fact]
+    public void Start_items_buy_levels_through_the_window_and_the_hero_changes_at_once()
+    {
+        var hud = Services.Get<UIHudService>();
+        Assert.True(hud.OpenUpgradesWindowButton!.GameObject.ActiveSelf);
+
+        var window = Open();
+        Assert.True(window.IsShowing);
+        Assert.Equal("hud", window.PlacementId);
+        Assert.True(_scene.Input.HasPlayerInput);
+        Assert.True(Facade.State.StatisticState.WasFirstPlayerUpgradesWindowInteract);
+        Assert.Equal(new[] { "Speed", "Health", "Damage" }, window.Cells.Select(c => TextOf(c, "Name")));
+        Assert.All(window.Cells, c => Assert.Equal("Level 1", TextOf(c, "Level")));
+
+        var speed = Cell("PlayerMovementSpeed");
+        var hp = Cell("PlayerHp");
+        var damage = Cell("PlayerDamage");
+        Assert.Equal("Speed 20 > 22", TextOf(speed, "Description"));
+        Assert.Equal("Health 100 > 120", TextOf(hp, "Description"));
+        Assert.Equal(White + "<sprite name=\"coins\">20</color>", TextOf(speed, "Buy/MainCost"));
+        Assert.False(Active(speed, "Blackout"));
+
+        Click(speed.BuyButton!);
+
+        Assert.Equal("Level 2", TextOf(speed, "Level"));
+        Assert.Equal("Speed 22 > 24", TextOf(speed, "Description"));
+        Assert.Equal(30, InventoryManager.GetItemCount("Coins"));
+        Assert.Equal(22f * Facade.Settings.MeterMultiplier, _scene.Hero.PlayerMove.MoveSpeed, 4);
+        // 60 coins short, 10 wood just enough; 40 coins for damage now short too, 30 for health just enough.
+        Assert.Equal(Red + "<sprite name=\"coins\">60</color>", TextOf(speed, "Buy/MainCost"));
+        Assert.Equal(White + "<sprite name=\"wood\"> 10</color>", TextOf(speed, "Buy/AdditionalCost"));
+        Assert.StartsWith(Red, TextOf(damage, "Buy/MainCost"));
+        Assert.StartsWith(White, TextOf(hp, "Buy/MainCost"));
+        Assert.True(Active(damage, "Blackout"));
+        Assert.Equal(new[] { "Coins", "Wood" }, InventoryUtils.GetCostItemAssets(window.Cells.ToList()).Select(a => a.Id));
+
+        Click(damage.BuyButton!);
+        Assert.Equal("Level 1", TextOf(damage, "Level"));
+        Assert.Equal(30, InventoryManager.GetItemCount("Coins"));
+
+        Click(hp.BuyButton!);
+        Assert.Equal("Level 2", TextOf(hp, "Level"));
+        Assert.Equal(120f, _scene.Hero.Health.MaxHp);
+        Assert.Equal(0, InventoryManager.GetItemCount("Coins"));
+        Assert.Empty(_scene.Harness.Errors);
+    }
+
+    [Fact]
+    public void A_locked_next_level_keeps_the_blackout_and_the_last_level_loses_its_button_until_the_close_button()
+    {
+        var window = Open();
+        var speed = Cell("PlayerMovementSpeed");
+        InventoryManager.AddToItem("Coins", 1000);
+        InventoryManager.AddToItem("Wood", 100);
+        _scene.Frames(1);
+        Click(speed.BuyButton!);
+        Click(speed.BuyButton!);
+
+        // Level 4 waits for hero level 3: payable, still blacked out, and a click buys nothing.
+        Assert.Equal("Level 3", TextOf(speed, "Level"));
+        Assert.StartsWith(White, TextOf(speed, "Buy/MainCost"));
+        Assert.True(Active(speed, "Blackout"));
+        Click(speed.BuyButton!);
+        Assert.Equal("Level 3", TextOf(speed, "Level"));
+
+        InventoryManager.AddToItem("PlayerLevel", 2);
+        ConditionService.Check(typeof(PlayerLevel));
+        _scene.Frames(2);
+        Assert.False(Active(speed, "Blackout"));
+        Click(speed.BuyButton!);
+
+        Assert.Equal("Level 4", TextOf(speed, "Level"));
+        Assert.Equal("Speed 26", TextOf(speed, "Description"));
+        Assert.False(speed.BuyButton!.GameObject.ActiveSelf);
+        Assert.True(Active(speed, "Blackout"));
+        Assert.Equal(26f * Facade.Settings.MeterMultiplier, _scene.Hero.PlayerMove.MoveSpeed, 4);
+
+        // Opening again while open changes nothing; the close button closes it and a new one can open.
+        WindowService.OpenUpgradesWindow("building");
+        Assert.Same(window, WindowService.Window);
+        Assert.Equal("hud", window.PlacementId);
+        Click(window.Transform.Find("Panel/Close")!);
+        Assert.False(WindowService.HasWindow);
+        Assert.False(window.IsAlive());
+        Assert.NotSame(window, Open());
+        Assert.Empty(_scene.Harness.Errors);
+    }
+}
