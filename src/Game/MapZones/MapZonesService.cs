@@ -12,7 +12,7 @@ public sealed class MapZonesService : IService, IInject, IStart, IAttackerInfo
     {
     }
 
-    // Stand-in (hero branch): the attacker members the filled-in attacker interface asks for; the lead reconciles.
+    // The attacker members the zones need as an attacker; their behaviour comes with the map zones.
     public string AttackerId => nameof(MapZonesService);
     public float BaseDamage { get; set; }
     public AttackerType AttackerType => AttackerType.None;

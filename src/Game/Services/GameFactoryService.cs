@@ -105,7 +105,7 @@ public sealed class GameFactoryService : IService, IInject
         return new Unit(config, physics, view, health, bar, zone);
     }
 
-    // Stands in for DropsService.AddDrop(bar, config.Rewards) with the drop's Exp = config.Exp until drops land.
+    // Drops (DropsService.AddDrop with the drop's Exp from the record) are not built yet.
     private static void AddDrop(HealthProgressBar bar, UnitConfig config) { }
 
     public HealthProgressBar? CreateUnitHealthBar(Transform followPoint, List<ItemInstance> rewards)

@@ -5,7 +5,7 @@ namespace Lodestar.Game.UI;
 
 /// <summary>
 /// The HUD's scene references: the parents windows, bars, panels and icons are made under, the stick, the
-/// open-window buttons and each feature's panels. Parts whose components are not built yet are held as
+/// open-window buttons and each feature's panels. Features whose components are not built yet are held as
 /// their scene objects.
 /// </summary>
 public sealed class UIHudService : MonoService, IInject
