@@ -1,3 +1,4 @@
+using Lodestar.Game.Inventory;
 using Lodestar.Game.UI;
 
 namespace Lodestar.Game.AI;
@@ -5,13 +6,14 @@ namespace Lodestar.Game.AI;
 /// <summary>A hostile unit at run time.</summary>
 public sealed class Unit
 {
-    public Unit(UnitConfig config, UnitPhysics physics, UnitView view, Health health, HealthProgressBar bar, Zone? zone)
+    public Unit(UnitConfig config, UnitPhysics physics, UnitView view, Health health, HealthProgressBar bar, Drop drop, Zone? zone)
     {
         Config = config;
         Physics = physics;
         View = view;
         Health = health;
         Bar = bar;
+        Drop = drop;
         Zone = zone;
         Info = new UnitInfo(this);
     }
@@ -21,6 +23,7 @@ public sealed class Unit
     public UnitView View { get; }
     public Health Health { get; }
     public HealthProgressBar Bar { get; }
+    public Drop Drop { get; }
     public Zone? Zone { get; }
     public UnitInfo Info { get; }
 }

@@ -32,6 +32,7 @@ public sealed class GameFactoryService : IService, IInject
     private UIHudService? _uiService;
     private CameraService? _cameraService;
     private AssetsCollectionService? _assetsCollectionService;
+    private DropsService? _dropsService;
     private PickUpItemsFactory? _pickUpItemsFactory;
 
     public PerksFactory PerksFactory { get; } = new();
@@ -44,6 +45,7 @@ public sealed class GameFactoryService : IService, IInject
     private UIHudService UiService => _uiService ??= Services.Get<UIHudService>();
     private CameraService CameraService => _cameraService ??= Services.Get<CameraService>();
     private AssetsCollectionService AssetsCollection => _assetsCollectionService ??= Services.Get<AssetsCollectionService>();
+    private DropsService DropsService => _dropsService ??= Services.Get<DropsService>();
     public PickUpItemsFactory PickUpItemsFactory => _pickUpItemsFactory ??= new PickUpItemsFactory(UiService);
 
     // ---- hero
@@ -101,12 +103,10 @@ public sealed class GameFactoryService : IService, IInject
         health.Updated += () => bar.UpdateHealthBar(health.IsFullHp, health.CurrentHp, health.MaxHp);
         bar.UpdateHealthBar(health.IsFullHp, health.CurrentHp, health.MaxHp);
         physics.GameObject.SetActive(true);
-        AddDrop(bar, config);
-        return new Unit(config, physics, view, health, bar, zone);
+        var drop = DropsService.AddDrop(bar, config.Rewards);
+        drop.Exp = config.Exp;
+        return new Unit(config, physics, view, health, bar, drop, zone);
     }
-
-    // Drops (DropsService.AddDrop with the drop's Exp from the record) are not built yet.
-    private static void AddDrop(HealthProgressBar bar, UnitConfig config) { }
 
     public HealthProgressBar? CreateUnitHealthBar(Transform followPoint, List<ItemInstance> rewards)
     {

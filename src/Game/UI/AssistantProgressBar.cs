@@ -7,7 +7,7 @@ using Lodestar.Game.Inventory;
 namespace Lodestar.Game.UI;
 
 /// <summary>The label over an assistant unit: its title, kept over the unit.</summary>
-public sealed class AssistantProgressBar : ProgressBar
+public sealed class AssistantProgressBar : ProgressBar, ILocalInventoryView
 {
     [SerializeField] private Text? _titleText = null;
     private Transform? _transform;

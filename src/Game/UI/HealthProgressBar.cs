@@ -9,7 +9,7 @@ using Lodestar.Game.Inventory;
 namespace Lodestar.Game.UI;
 
 /// <summary>The bar over a unit: hidden at full health, a percent text, and what killing the unit yields.</summary>
-public class HealthProgressBar : DynamicProgressBar
+public class HealthProgressBar : DynamicProgressBar, ILocalInventoryView
 {
     [SerializeField] protected Text? _text = null;
     [SerializeField] protected Text? _rewardsText = null;

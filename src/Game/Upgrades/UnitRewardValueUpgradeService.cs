@@ -10,6 +10,7 @@ namespace Lodestar.Game.Upgrades;
 public sealed class UnitRewardValueUpgradeService : IService, IInject, IStart, IUpdate, IDestroy
 {
     private UpgradesService _upgradesService = null!;
+    private LocalInventoriesService _localInventoriesService = null!;
     private Action<string>? _onUpgraded;
     private float _rewardValuePercent;
 
@@ -17,7 +18,11 @@ public sealed class UnitRewardValueUpgradeService : IService, IInject, IStart, I
 
     public float RewardValuePercent => _rewardValuePercent;
 
-    public void Inject() => _upgradesService = Services.Get<UpgradesService>();
+    public void Inject()
+    {
+        _upgradesService = Services.Get<UpgradesService>();
+        _localInventoriesService = Services.Get<LocalInventoriesService>();
+    }
 
     public void GameStart()
     {
@@ -26,9 +31,15 @@ public sealed class UnitRewardValueUpgradeService : IService, IInject, IStart, I
         Recompute();
     }
 
-    // Units' local inventories do not exist yet, so no new one joins to be rescaled.
+    // The local inventories update earlier in the frame, so a unit's drop carries the bonus from the frame it joins.
     public void GameUpdate(float delta)
     {
+        foreach (var inventory in _localInventoriesService.NewInventories) Rescale(inventory);
+    }
+
+    public void RewardValuePercentChanged()
+    {
+        foreach (var inventory in _localInventoriesService.Inventories) Rescale(inventory);
     }
 
     public void GameDestroy()
@@ -66,6 +77,8 @@ public sealed class UnitRewardValueUpgradeService : IService, IInject, IStart, I
         return rewards;
     }
 
+    private void Rescale(LocalInventory inventory) => inventory.Items = GetWithMultiplierRewards(inventory.BaseItems);
+
     private void Recompute()
     {
         var config = Facade.ConfigUpgrades;
@@ -74,7 +87,7 @@ public sealed class UnitRewardValueUpgradeService : IService, IInject, IStart, I
         var value = blackMarket + shop;
         if (_rewardValuePercent == value) return;
         _rewardValuePercent = value;
-        // Every live local inventory is rescaled here once units carry them.
+        RewardValuePercentChanged();
         OnRewardValuePercentUpdated?.Invoke();
     }
 }

@@ -6,6 +6,7 @@ using Lodestar.Game.Common;
 using Lodestar.Game.Common.UI;
 using Lodestar.Game.Controllers;
 using Lodestar.Game.Dungeons;
+using Lodestar.Game.Inventory;
 using Lodestar.Game.Safes;
 using Lodestar.Game.Tests.Common;
 using Lodestar.Game.UI;
@@ -39,6 +40,7 @@ public sealed class GameFactoryTests : IDisposable
     private readonly TestContent _content;
     private readonly SceneHarness _harness;
     private readonly GameFactoryService _factory = new();
+    private readonly DropsService _drops = new();
 
     public GameFactoryTests()
     {
@@ -50,7 +52,7 @@ public sealed class GameFactoryTests : IDisposable
             .Write("Bar", Template("""{ "name": "Bar" }"""))
             .Write("UnitBody", Template("""{ "name": "UnitBody", "active": false, "components": [ { "$type": "UnitPhysics", "_viewParent": "Look" } ], "children": [ { "name": "Look" } ] }"""))
             .Write("UnitLook", Template("""{ "name": "UnitLook", "components": [ { "$type": "UnitView", "_healthBarPoint": "Top" } ], "children": [ { "name": "Top", "position": [0, 2, 0] } ] }"""))
-            .Write("Units/Grunt", """{ "$type": "UnitConfig", "Physics": "UnitBody", "View": "UnitLook", "MaxHp": 10 }""")
+            .Write("Units/Grunt", """{ "$type": "UnitConfig", "Physics": "UnitBody", "View": "UnitLook", "MaxHp": 10, "Exp": 7 }""")
             .Write("Coin", Template("""{ "name": "Coin" }"""))
             .Write("Shot", Template("""{ "name": "Shot", "components": [ { "$type": "Bullet" } ] }"""))
             .Write("SafeLook", Template("""{ "name": "SafeLook" }"""))
@@ -63,6 +65,9 @@ public sealed class GameFactoryTests : IDisposable
         Services.Register(world.FindObjectOfType<CameraService>()!);
         Services.Register(new HealService());
         Services.Register(new Lodestar.Game.Player.PlayerInputService());
+        Services.Register(new LocalInventoriesService());
+        Services.Register(_drops);
+        _drops.Inject();
         _factory.Inject();
     }
 
@@ -114,6 +119,20 @@ public sealed class GameFactoryTests : IDisposable
         unit.Health.SetValue(3f);
 
         Assert.True(unit.Bar.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_unit_registers_its_drop_over_its_bar_with_the_record_rewards_and_experience()
+    {
+        var config = _harness.World.Content.Load<UnitConfig>("Units/Grunt")!;
+
+        var unit = _factory.CreateUnit(config, new Vector3(1, 0, 1), Quaternion.Identity, null)!;
+        _drops.GameUpdate(0f);
+
+        Assert.Equal(new[] { unit.Drop }, _drops.Drops);
+        Assert.Same(unit.Bar, unit.Drop.LocalInventory.View);
+        Assert.Same(config.Rewards, unit.Drop.LocalInventory.BaseItems);
+        Assert.Equal(7f, unit.Drop.Exp);
     }
 
     [Theory]

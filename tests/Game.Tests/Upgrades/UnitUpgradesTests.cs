@@ -54,7 +54,7 @@ public sealed class UnitUpgradesTests : IDisposable
         _exp.OnExpValuePercentUpdated += () => _events.Add("Exp");
         _damage.OnUnitDamagePercentUpdated += () => _events.Add("Damage");
         _speed.OnUnitSpeedPercentUpdated += () => _events.Add("Speed");
-        _conditions = _world.RegisterServices(_upgrades, _alien, _reward, _exp, _damage, _speed);
+        _conditions = _world.RegisterServices(new LocalInventoriesService(), _upgrades, _alien, _reward, _exp, _damage, _speed);
     }
 
     private void Buy(string id)
