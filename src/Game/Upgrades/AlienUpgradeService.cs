@@ -4,10 +4,8 @@ using Lodestar.Game.Conditions;
 namespace Lodestar.Game.Upgrades;
 
 /// <summary>Publishes the alien level: the owned levels of the alien upgrade, limited to its rows.</summary>
-public sealed class AlienUpgradeService : IService, IInject, IStart, IDestroy
+public sealed class AlienUpgradeService : UpgradeWatcherService
 {
-    private UpgradesService _upgradesService = null!;
-    private Action<string>? _onUpgraded;
     private int _alienLevel;
 
     public event Action? OnAlienLevelUpdated;
@@ -15,29 +13,11 @@ public sealed class AlienUpgradeService : IService, IInject, IStart, IDestroy
     public int AlienLevel => _alienLevel;
     public int MaxAlienLevel { get; private set; }
 
-    public void Inject() => _upgradesService = Services.Get<UpgradesService>();
+    protected override bool Watches(string upgradeId) => IsRole(upgradeId, Facade.ConfigUpgrades?.AlienUpgradeId);
 
-    public void GameStart()
+    protected override void Recompute()
     {
-        _onUpgraded = OnUpgraded;
-        _upgradesService.OnUpgraded += _onUpgraded;
-        Recompute();
-    }
-
-    public void GameDestroy()
-    {
-        if (_onUpgraded != null) _upgradesService.OnUpgraded -= _onUpgraded;
-        _onUpgraded = null;
-    }
-
-    public void OnUpgraded(string upgradeId)
-    {
-        if (string.Equals(upgradeId, Facade.ConfigUpgrades?.AlienUpgradeId, StringComparison.Ordinal)) Recompute();
-    }
-
-    private void Recompute()
-    {
-        if (!_upgradesService.TryGetUpgrade(Facade.ConfigUpgrades?.AlienUpgradeId ?? "", out var alien)) return;
+        if (!Upgrades.TryGetUpgrade(Facade.ConfigUpgrades?.AlienUpgradeId ?? "", out var alien)) return;
         MaxAlienLevel = alien.LevelCount;
         if (_alienLevel == alien.Level) return;
         _alienLevel = alien.Level;

@@ -7,28 +7,19 @@ namespace Lodestar.Game.Upgrades;
 /// Publishes the bonus percent on the main currency that units drop (black market plus shop) and scales
 /// reward lists by it.
 /// </summary>
-public sealed class UnitRewardValueUpgradeService : IService, IInject, IStart, IUpdate, IDestroy
+public sealed class UnitRewardValueUpgradeService : UpgradeWatcherService, IUpdate
 {
-    private UpgradesService _upgradesService = null!;
     private LocalInventoriesService _localInventoriesService = null!;
-    private Action<string>? _onUpgraded;
     private float _rewardValuePercent;
 
     public event Action? OnRewardValuePercentUpdated;
 
     public float RewardValuePercent => _rewardValuePercent;
 
-    public void Inject()
+    public override void Inject()
     {
-        _upgradesService = Services.Get<UpgradesService>();
+        base.Inject();
         _localInventoriesService = Services.Get<LocalInventoriesService>();
-    }
-
-    public void GameStart()
-    {
-        _onUpgraded = OnUpgraded;
-        _upgradesService.OnUpgraded += _onUpgraded;
-        Recompute();
     }
 
     // The local inventories update earlier in the frame, so a unit's drop carries the bonus from the frame it joins.
@@ -42,18 +33,9 @@ public sealed class UnitRewardValueUpgradeService : IService, IInject, IStart, I
         foreach (var inventory in _localInventoriesService.Inventories) Rescale(inventory);
     }
 
-    public void GameDestroy()
-    {
-        if (_onUpgraded != null) _upgradesService.OnUpgraded -= _onUpgraded;
-        _onUpgraded = null;
-    }
-
-    public void OnUpgraded(string upgradeId)
-    {
-        var config = Facade.ConfigUpgrades;
-        if (string.Equals(upgradeId, config?.UnitRewardValuePercentBlackMarketUpgradeId, StringComparison.Ordinal)
-            || string.Equals(upgradeId, config?.UnitRewardValuePercentShopUpgradeId, StringComparison.Ordinal)) Recompute();
-    }
+    protected override bool Watches(string upgradeId) =>
+        IsRole(upgradeId, Facade.ConfigUpgrades?.UnitRewardValuePercentBlackMarketUpgradeId)
+        || IsRole(upgradeId, Facade.ConfigUpgrades?.UnitRewardValuePercentShopUpgradeId);
 
     /// <summary>
     /// A new list in the same order: main-currency entries are copies with the count scaled (not rounded),
@@ -79,11 +61,11 @@ public sealed class UnitRewardValueUpgradeService : IService, IInject, IStart, I
 
     private void Rescale(LocalInventory inventory) => inventory.Items = GetWithMultiplierRewards(inventory.BaseItems);
 
-    private void Recompute()
+    protected override void Recompute()
     {
         var config = Facade.ConfigUpgrades;
-        var blackMarket = _upgradesService.RoleValue(config?.UnitRewardValuePercentBlackMarketUpgradeId);
-        var shop = _upgradesService.RoleValue(config?.UnitRewardValuePercentShopUpgradeId);
+        var blackMarket = Upgrades.RoleValue(config?.UnitRewardValuePercentBlackMarketUpgradeId);
+        var shop = Upgrades.RoleValue(config?.UnitRewardValuePercentShopUpgradeId);
         var value = blackMarket + shop;
         if (_rewardValuePercent == value) return;
         _rewardValuePercent = value;

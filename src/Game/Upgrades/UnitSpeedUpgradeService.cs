@@ -3,39 +3,19 @@ using Lodestar.Game.Common;
 namespace Lodestar.Game.Upgrades;
 
 /// <summary>Publishes the factor on the units' movement speed, lowered by the black market's slow-down upgrade.</summary>
-public sealed class UnitSpeedUpgradeService : IService, IInject, IStart, IDestroy
+public sealed class UnitSpeedUpgradeService : UpgradeWatcherService
 {
-    private UpgradesService _upgradesService = null!;
-    private Action<string>? _onUpgraded;
     private float _unitSpeedPercent;
 
     public event Action? OnUnitSpeedPercentUpdated;
 
     public float UnitSpeedPercent => _unitSpeedPercent;
 
-    public void Inject() => _upgradesService = Services.Get<UpgradesService>();
+    protected override bool Watches(string upgradeId) => IsRole(upgradeId, Facade.ConfigUpgrades?.SlowDownTargetBlackMarketUpgradeId);
 
-    public void GameStart()
+    protected override void Recompute()
     {
-        _onUpgraded = OnUpgraded;
-        _upgradesService.OnUpgraded += _onUpgraded;
-        Recompute();
-    }
-
-    public void GameDestroy()
-    {
-        if (_onUpgraded != null) _upgradesService.OnUpgraded -= _onUpgraded;
-        _onUpgraded = null;
-    }
-
-    public void OnUpgraded(string upgradeId)
-    {
-        if (string.Equals(upgradeId, Facade.ConfigUpgrades?.SlowDownTargetBlackMarketUpgradeId, StringComparison.Ordinal)) Recompute();
-    }
-
-    private void Recompute()
-    {
-        var slowDown = _upgradesService.RoleValue(Facade.ConfigUpgrades?.SlowDownTargetBlackMarketUpgradeId);
+        var slowDown = Upgrades.RoleValue(Facade.ConfigUpgrades?.SlowDownTargetBlackMarketUpgradeId);
         var value = 1f - slowDown / 100f;
         if (_unitSpeedPercent == value) return;
         _unitSpeedPercent = value;
