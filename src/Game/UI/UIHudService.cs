@@ -1,5 +1,6 @@
 using Lodestar.Engine;
 using Lodestar.Game.Common.UI;
+using Lodestar.Game.Controllers;
 
 namespace Lodestar.Game.UI;
 
@@ -35,7 +36,7 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private GameObject? _perksHud = null;
     [SerializeField] private DamageVignette? _damageVignette = null;
     [SerializeField] private ButtonUI? _adsOfferButton = null;
-    [SerializeField] private GameObject? _damageViewUI = null;
+    [SerializeField] private DamageViewUI? _damageViewUI = null;
     [SerializeField] private GameObject? _dungeonLevelProgressPanel = null;
     [SerializeField] private GameObject? _miniQuestProgressPanel = null;
     [SerializeField] private ButtonUI? _openSettindsWindowButton = null;
@@ -72,7 +73,7 @@ public sealed class UIHudService : MonoService, IInject
     public GameObject? PerksHud => _perksHud;
     public DamageVignette? DamageVignette => _damageVignette;
     public ButtonUI? AdsOfferButton => _adsOfferButton;
-    public GameObject? DamageViewUI => _damageViewUI;
+    public DamageViewUI? DamageViewUI => _damageViewUI.IsAlive() ? _damageViewUI : null;
     public GameObject? DungeonLevelProgressPanel => _dungeonLevelProgressPanel;
     public GameObject? MiniQuestProgressPanel => _miniQuestProgressPanel;
     public ButtonUI? OpenSettindsWindowButton => _openSettindsWindowButton;
@@ -81,8 +82,10 @@ public sealed class UIHudService : MonoService, IInject
     public GameObject? FirstOpenUpgradesWindowTutorialFadePanel => _firstOpenUpgradesWindowTutorialFadePanel;
     public GameObject? TutorialBackground => _tutorialBackground;
 
-    // The flying-text and damage-number layers are initialised here once they exist.
+    // The flying-text layer is initialised here once it exists.
     public void Inject()
     {
+        var world = GameObject.World;
+        if (_damageViewUI.IsAlive()) _damageViewUI.Init(world.FindObjectOfType<CameraService>(), world.FindObjectOfType<CoroutineService>());
     }
 }
