@@ -10,23 +10,21 @@ internal sealed record UnitZone(string Id, string Kind, int Count, Vector3 Posit
     public string SpawnerJson()
     {
         var spawner = RespawnTime is { } respawn
-            ? $$""""$type": "RespawnUnitSpawner", "_respawnTime": {{F(respawn)}}, "_maxCountPerSpawn": {{MaxCountPerSpawn}}, """"
-            : """"$type": "OneTimeUnitSpawner", """";
-        if (WithPanel) spawner += $$""""_unitSpawnerTimeUI": "SpawnerPanels/{{Id}}", """";
+            ? "\"$type\": \"RespawnUnitSpawner\", \"_respawnTime\": " + F(respawn) + ", \"_maxCountPerSpawn\": " + MaxCountPerSpawn + ", "
+            : "\"$type\": \"OneTimeUnitSpawner\", ";
+        if (WithPanel) spawner += "\"_unitSpawnerTimeUI\": \"SpawnerPanels/" + Id + "\", ";
         var condition = StartCondition == null ? "" : ", \"StartAttackCondition\": " + StartCondition;
-        return $$"""
-            { "name": "{{Id}}", "position": [{{F(Position.X)}}, {{F(Position.Y)}}, {{F(Position.Z)}}],
-              "components": [ { {{spawner}}"_config": "Units/{{Kind}}", "_count": {{Count}},
-                "_zoneData": { "$type": "CircleZoneData", "Id": "{{Id}}", "Radius": {{F(Radius)}}{{condition}} } } ],
-              "children": [ { "name": "PanelPoint", "position": [0, 2.5, 0] } ] }
-            """;
+        return "{ \"name\": \"" + Id + "\", \"position\": [" + F(Position.X) + ", " + F(Position.Y) + ", " + F(Position.Z) + "], " +
+               "\"components\": [ { " + spawner + "\"_config\": \"Units/" + Kind + "\", \"_count\": " + Count + ", " +
+               "\"_zoneData\": { \"$type\": \"CircleZoneData\", \"Id\": \"" + Id + "\", \"Radius\": " + F(Radius) + condition + " } } ], " +
+               "\"children\": [ { \"name\": \"PanelPoint\", \"position\": [0, 2.5, 0] } ] }";
     }
 
-    public string? PanelJson() => !WithPanel ? null : $$"""
-        { "name": "{{Id}}", "components": [ { "$type": "RectTransform" }, { "$type": "UnitSpawnerTimeUI", "_text": "SpawnerPanels/{{Id}}/Text" },
-            { "$type": "FollowPoint", "_followPoint": "UnitZones/{{Id}}/PanelPoint" } ],
-          "children": [ { "name": "Text", "components": [ { "$type": "RectTransform" }, { "$type": "Text" } ] } ] }
-        """;
+    public string? PanelJson() => !WithPanel ? null :
+        "{ \"name\": \"" + Id + "\", \"components\": [ { \"$type\": \"RectTransform\" }, " +
+        "{ \"$type\": \"UnitSpawnerTimeUI\", \"_text\": \"SpawnerPanels/" + Id + "/Text\" }, " +
+        "{ \"$type\": \"FollowPoint\", \"_followPoint\": \"UnitZones/" + Id + "/PanelPoint\" } ], " +
+        "\"children\": [ { \"name\": \"Text\", \"components\": [ { \"$type\": \"RectTransform\" }, { \"$type\": \"Text\" } ] } ] }";
 
     private static string F(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

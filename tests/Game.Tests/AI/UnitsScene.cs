@@ -44,6 +44,9 @@ internal sealed class UnitsScene : IDisposable
         set => _now = value;
     }
 
+    /// <summary>The Unix time of a test second.</summary>
+    public static long Stamp(long seconds) => TimeManager.GetTimestamp(Epoch) + seconds;
+
     public UnitConfig Config(string kind) => Harness.World.Content.Load<UnitConfig>("Units/" + kind)!;
 
     /// <summary>A unit made and filed as a spawner does; it joins the unit service's ticks at once.</summary>
