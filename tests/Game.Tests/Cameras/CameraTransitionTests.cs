@@ -6,7 +6,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Cameras;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class CameraTransitionTests
 {
     private static Transform Point(float x, float z)

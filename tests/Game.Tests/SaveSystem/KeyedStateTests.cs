@@ -5,7 +5,6 @@ using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game.Tests.SaveSystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class KeyedStateTests : IDisposable
 {
     private readonly Engine.Testing.SceneHarness _world = GameWorlds.Create();
