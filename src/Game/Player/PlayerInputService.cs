@@ -21,8 +21,7 @@ public sealed class PlayerInputService : IService, IInject, IUpdate
     public void Inject()
     {
         _playerService = Services.Get<PlayerService>();
-        // A scene service: a scene may lack it, and then no camera move blocks the stick.
-        _cameraService = World.RequireCurrent().FindObjectOfType<CameraService>();
+        _cameraService = Services.Get<CameraService>();
     }
 
     /// <summary>Adding a held token again changes nothing.</summary>
