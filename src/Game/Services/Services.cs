@@ -61,7 +61,7 @@ public sealed class Services : Component
         if (service is IInject inject) registry.Injects.Add(inject);
     }
 
-    /// <summary>Keeps a service for the whole process; each scene's registry registers it again.</summary>
+    /// <summary>Keeps a service for the whole session; each scene's registry registers it again.</summary>
     public static void RegisterDontDestroyOnLoad(IService service) => Current.DontDestroyServices.Add(service.GetType(), service);
 
     public static void CreateDontDestroyOnLoadServices()
