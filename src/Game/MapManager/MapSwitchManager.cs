@@ -14,6 +14,9 @@ public static class MapSwitchManager
     /// <summary>True once the screen has cleared after the last switch; intros wait for it.</summary>
     public static bool FadeOutEnd { get; private set; }
 
+    /// <summary>A faded switch is running; a new one would be refused, so callers ask before they change anything.</summary>
+    public static bool IsSwitching => _isSwitching;
+
     public static void StartLoadScene(string sceneName, bool isUseFade)
     {
         // A second request while a fade runs would load a scene twice.
