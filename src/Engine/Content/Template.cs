@@ -16,6 +16,10 @@ public sealed class Template : Asset
     public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
         World.RequireCurrent().Instantiate(this, position, rotation, parent);
 
+    /// <summary>A copy under the parent at a world position, keeping its own rotation.</summary>
+    public GameObject Instantiate(Vector3 position, Transform? parent) =>
+        World.RequireCurrent().Instantiate(this, position, parent);
+
     /// <summary>The copy's component of type T, added when the template lacks one.</summary>
     public T Instantiate<T>(Transform? parent = null) where T : Component, new()
     {

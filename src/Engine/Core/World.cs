@@ -193,6 +193,12 @@ public sealed class World : IDisposable
         return new ObjectBuilder(this).BuildTemplate(template, parent, go => go.Transform.SetPositionAndRotation(position, rotation));
     }
 
+    public GameObject Instantiate(Template template, Vector3 position, Transform? parent)
+    {
+        _current = this;
+        return new ObjectBuilder(this).BuildTemplate(template, parent, go => go.Transform.Position = position);
+    }
+
     // ---- queries
 
     /// <summary>Components of a type on active objects, in hierarchy order.</summary>
