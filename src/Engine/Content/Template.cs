@@ -10,6 +10,9 @@ public sealed class Template : Asset
 
     internal JObject Root { get; }
 
+    /// <summary>Why building a copy failed, kept so later copies fail at once with the same error.</summary>
+    internal ContentException? BuildFailure { get; set; }
+
     public GameObject Instantiate(Transform? parent = null) =>
         World.RequireCurrent().Instantiate(this, parent);
 
