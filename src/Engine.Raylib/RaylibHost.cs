@@ -11,7 +11,7 @@ namespace Lodestar.Engine.Raylib;
 public sealed class RaylibHost : IDisposable
 {
     private readonly List<IOverlayRenderer> _overlays = new();
-    private readonly CanvasRenderer _canvas = new();
+    private readonly CanvasRenderer _canvas;
     private readonly SceneRenderer _renderer;
     private readonly FontHandle _font;
     private long _drawTicks;
@@ -35,8 +35,9 @@ public sealed class RaylibHost : IDisposable
             throw;
         }
         Draw2D = new Draw2D(_font);
+        _canvas = new CanvasRenderer(_renderer.Targets);
         AddOverlay(_canvas);
-        PerformanceOverlay = new PerformanceOverlay(Draw2D, Timings);
+        PerformanceOverlay = new PerformanceOverlay(Draw2D, Timings, _renderer.Stats);
         World.Draw = DrawFrame;
         AudioModule.Install(World, new RaylibAudioBackend(World.Logger));
         World.App.OpenUrlHandler = DesktopLinks.Open;

@@ -21,6 +21,7 @@ public sealed class CanvasRenderer : IOverlayRenderer, IDisposable
     ];
 
     private readonly HashSet<string> _missingSprites = new(StringComparer.Ordinal);
+    private readonly RenderTargets? _targets;
     private TextureHandle? _atlasTexture;
     private SpriteAtlas? _atlasLoadedFor;
     private FontHandle? _regular;
@@ -28,6 +29,9 @@ public sealed class CanvasRenderer : IOverlayRenderer, IDisposable
     private RaylibFontMetrics? _metrics;
     private bool _scissor;
     private UiRect _scissorRect;
+
+    /// <param name="targets">Where cameras' render textures are drawn, for images that show one.</param>
+    public CanvasRenderer(RenderTargets? targets = null) => _targets = targets;
 
     public void Draw(World world)
     {
@@ -92,6 +96,13 @@ public sealed class CanvasRenderer : IOverlayRenderer, IDisposable
     {
         var r = item.Rect.Scaled(scale);
         var tint = ToRaylib(item.Color);
+        if (image.Texture != null)
+        {
+            // GL keeps render textures bottom-up: read the source upside down.
+            if (_targets != null && _targets.TryGetTexture(image.Texture, out var drawn))
+                RL.DrawTexturePro(drawn, new Rectangle(0, 0, drawn.Width, -drawn.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, tint);
+            return;
+        }
         var hasSprite = TrySprite(world, ui, image.Sprite, out var sprite);
         if (image.Sprite.Length > 0 && !hasSprite) return;
         var dest = new Rectangle(r.X, r.Y, r.Width, r.Height);
