@@ -36,7 +36,13 @@ internal sealed class Blueprint
     public GameObject[] Build(World world, Transform? parent, in Placement placement) => Build(world, parent, placement, out _);
 
     /// <summary>A new copy, with its components by blueprint place.</summary>
-    public GameObject[] Build(World world, Transform? parent, in Placement placement, out Component[] components)
+    public GameObject[] Build(World world, Transform? parent, in Placement placement, out Component[] components) =>
+        Build(world, parent, placement, out components, dormant: false);
+
+    /// <summary>A copy filled but never woken and in no world's roots, to hold against a prototype.</summary>
+    internal GameObject[] BuildDormant(World world) => Build(world, null, default, out _, dormant: true);
+
+    private GameObject[] Build(World world, Transform? parent, in Placement placement, out Component[] components, bool dormant)
     {
         var objects = new GameObject[_nodes.Length];
         components = new Component[_parts.Length];
@@ -48,7 +54,7 @@ internal sealed class Blueprint
                 var go = new GameObject(node.Name, world, register: false) { IsConstructed = false };
                 objects[i] = go;
                 if (node.Parent >= 0) go.Transform.AttachBuilt(objects[node.Parent].Transform);
-                else Hang(world, go, parent);
+                else if (!dormant) Hang(world, go, parent);
                 Pose(go, node, i);
                 for (var k = 0; k < node.PartCount; k++)
                 {
@@ -59,12 +65,13 @@ internal sealed class Blueprint
                     components[node.FirstPart + k] = c;
                 }
             }
-            Finish(world, objects, components, placement);
+            if (dormant) Fill(objects, components);
+            else Finish(world, objects, components, placement);
             return objects;
         }
         catch
         {
-            Abandon(world, objects);
+            if (!dormant) Abandon(world, objects);
             throw;
         }
     }
@@ -151,17 +158,22 @@ internal sealed class Blueprint
     private void Finish(World world, GameObject[] objects, Component[] components, in Placement placement)
     {
         if (IsTemplate) placement.Apply(objects[_roots[0]]);
-        var scope = new CopyScope(objects, components);
-        foreach (var p in _fillOrder)
-        {
-            var c = components[p];
-            foreach (var member in _parts[p].Members) member.Set(c, member.Value.Make(scope));
-        }
+        Fill(objects, components);
         foreach (var go in objects) go.IsConstructed = true;
         foreach (var r in _roots)
         {
             var root = objects[r];
             if (root.ActiveInHierarchy) world.Lifecycle.Activate(root);
+        }
+    }
+
+    private void Fill(GameObject[] objects, Component[] components)
+    {
+        var scope = new CopyScope(objects, components);
+        foreach (var p in _fillOrder)
+        {
+            var c = components[p];
+            foreach (var member in _parts[p].Members) member.Set(c, member.Value.Make(scope));
         }
     }
 
