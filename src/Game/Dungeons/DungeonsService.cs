@@ -1,3 +1,4 @@
+using Lodestar.Engine;
 using Lodestar.Game.Analytics;
 using Lodestar.Game.Common;
 using Lodestar.Game.MapManager;
@@ -29,6 +30,12 @@ public sealed class DungeonsService : IService, IInject, IStart, IUpdate, IDestr
 
     public static void StartDungeon(DungeonInfo dungeonInfo)
     {
+        // A refused switch must not count an entry or report one.
+        if (MapSwitchManager.IsSwitching)
+        {
+            Log.Warning("DungeonsService: Dungeon " + dungeonInfo.Config.Id + " not started, the switch to " + MapSwitchManager.MapSwitchName + " is running");
+            return;
+        }
         NextDungeon = dungeonInfo;
         dungeonInfo.State.EnterCount++;
         ProxyAnalytics.SendDungeonEnter(dungeonInfo.Config.Id, dungeonInfo.State.EnterCount);

@@ -13,6 +13,12 @@ public static class GameStageManager
 
     public static void ChangeGameType(GameStageType newType)
     {
+        // Refused before the stage changes, so the stage always names the scene that is loaded or loading.
+        if (MapSwitchManager.IsSwitching)
+        {
+            Log.Warning("GameStageManager: Stage " + newType + " ignored, the switch to " + MapSwitchManager.MapSwitchName + " is running");
+            return;
+        }
         StageType = newType;
         switch (newType)
         {

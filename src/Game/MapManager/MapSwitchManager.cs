@@ -15,6 +15,9 @@ public static class MapSwitchManager
         private set => GameSession.Current.FadeOutEnd = value;
     }
 
+    /// <summary>A faded switch is running; a new one would be refused, so callers ask before they change anything.</summary>
+    public static bool IsSwitching => GameSession.Current.IsSwitching;
+
     public static void StartLoadScene(string sceneName, bool isUseFade)
     {
         var session = GameSession.Current;

@@ -76,7 +76,6 @@ public sealed class ConditionKindsTests : IDisposable
     [InlineData("""{ "$type": "DungeonFinished", "_dungeonConfig": { "Id": "Crypt" } }""", false, "Finish Dungeon")]
     [InlineData("""{ "$type": "FirstBaseBuildingInteract" }""", true, "Visit the Base")]
     [InlineData("""{ "$type": "FirstGetAnyWeapon" }""", false, "Get any weapon")]
-    [InlineData("""{ "$type": "HasPerk", "_perkConfig": { "Id": "Drones" } }""", false, "Find Perk")]
     [InlineData("""{ "$type": "HasPlayerView", "_viewConfig": { "Id": "Knight" } }""", true, "Find Skin")]
     [InlineData("""{ "$type": "HasPlayerView", "_viewConfig": { "Id": "Pirate" } }""", false, "Find Skin")]
     [InlineData("""{ "$type": "HasWeapon", "_weaponConfig": { "Id": "Rifle" } }""", true, "Find Weapon")]

@@ -56,6 +56,10 @@ public sealed class EffectTests : IDisposable
 
         Assert.Same(Find("AssetsCollection/Effects"), effect.Transform.Parent);
         Assert.Equal(new Vector3(1, 3, 3), effect.Transform.Position);
+        // The burst is born where the effect stands, not at the parent it was made under.
+        var burst = effect.GetComponentInChildren<ParticleSystem>()!.Particles;
+        Assert.Equal(Burst, burst.Length);
+        foreach (var particle in burst) Assert.Equal(new Vector3(1, 3, 3), particle.Position);
         _harness.Seconds(0.45f);
         Assert.Equal(Burst, effect.GetComponentInChildren<ParticleSystem>()!.ParticleCount);
         Assert.True(effect.IsAlive());
