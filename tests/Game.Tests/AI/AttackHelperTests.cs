@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.AI;
-using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.AI;
 
@@ -45,7 +44,6 @@ public sealed class AttackHelperTests
         Assert.Equal(shares, AttackHelper.GetConeBulletDamages(damage, count));
     }
 
-    [Collection(StaticStateCollection.Name)]
     public sealed class InRange : IDisposable
     {
         private readonly UnitsScene _scene = new();

@@ -3,12 +3,10 @@ using Lodestar.Engine;
 using Lodestar.Game.AI;
 using Lodestar.Game.Common;
 using Lodestar.Game.Quests;
-using Lodestar.Game.Tests.SaveSystem;
 using Lodestar.Game.UI;
 
 namespace Lodestar.Game.Tests.AI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class CombatQueuesTests : IDisposable
 {
     private static readonly Vector3 FarAway = new(20f, 0f, 20f);

@@ -4,12 +4,10 @@ using Lodestar.Game.Common;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Rewards;
 using Lodestar.Game.Tests.Player;
-using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.AI;
 
 /// <summary>Whole kills on the main map: from the blow to the pay, the count and the return of the unit.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class CombatRoadTests
 {
     [Fact]

@@ -3,12 +3,10 @@ using Lodestar.Engine;
 using Lodestar.Engine.UI;
 using Lodestar.Game.Common;
 using Lodestar.Game.Inventory;
-using Lodestar.Game.Tests.SaveSystem;
 using Lodestar.Game.UI;
 
 namespace Lodestar.Game.Tests.AI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DamageNumberTests : IDisposable
 {
     private static readonly Vector3 Spot = new(0f, 1f, -12f);

@@ -1,6 +1,5 @@
 using Lodestar.Engine;
 using Lodestar.Game.AI;
-using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.AI;
 
@@ -38,23 +37,14 @@ public sealed class HealthTests
         Assert.True((current, max, dead, updates) == (health.CurrentHp, health.MaxHp, health.IsDied, raised), row);
     }
 
-    [Collection(StaticStateCollection.Name)]
     public sealed class Regeneration : IDisposable
     {
         private readonly Engine.Testing.SceneHarness _harness = new(assemblies: new[] { typeof(GameApp).Assembly });
         private readonly HealService _heal = new();
 
-        public Regeneration()
-        {
-            Services.ResetForTests();
-            Services.Register(_heal);
-        }
+        public Regeneration() => Services.Register(_heal);
 
-        public void Dispose()
-        {
-            Services.ResetForTests();
-            _harness.Dispose();
-        }
+        public void Dispose() => _harness.Dispose();
 
         private sealed class Owner : ICanRegen
         {

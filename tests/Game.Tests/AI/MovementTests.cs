@@ -2,11 +2,9 @@ using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Engine.Testing;
 using Lodestar.Game.AI;
-using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.AI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class MovementTests
 {
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));

@@ -3,14 +3,13 @@ using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Engine.UI;
 using Lodestar.Game.AI;
-using Lodestar.Game.Common;
 using Lodestar.Game.Common.UI;
+using Lodestar.Game.Common;
 using Lodestar.Game.Dungeons;
 using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.AI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SpawnerTests
 {
     private static readonly Vector3 Den = new(20f, 0f, 20f);

@@ -4,11 +4,9 @@ using Lodestar.Game.AI;
 using Lodestar.Game.Conditions;
 using Lodestar.Game.Player;
 using Lodestar.Game.Tests.Conditions;
-using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.AI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class UnitTests : IDisposable
 {
     private readonly UnitsScene _scene = new();
