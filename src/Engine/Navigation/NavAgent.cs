@@ -36,7 +36,7 @@ public sealed class NavAgent : Component
     internal bool Placed;
     /// <summary>Where navigation holds the agent; the transform is set from it.</summary>
     internal Vector3 NavPosition;
-    internal Vector3 WrittenPosition;
+    internal Vector3 WrittenLocalPosition;
     internal Vector3 CurrentVelocity;
     internal readonly List<Vector3> Corners = new();
     internal int CornerIndex;

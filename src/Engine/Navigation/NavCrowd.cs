@@ -9,7 +9,7 @@ namespace Lodestar.Engine;
 internal sealed class NavCrowd
 {
     // Half of the overlap is removed per frame, so a tight crowd settles without jitter.
-    private const float Stiffness = 0.5f;
+    private const float Stiffness = 1f;
     private const float GoldenAngle = 2.39996323f;
 
     private float[] _x = [];
@@ -131,10 +131,16 @@ internal sealed class NavCrowd
         }
         var push = (reach - distance) * Stiffness;
         var share = _priority[i] == _priority[j] ? 0.5f : _priority[i] > _priority[j] ? 1f : 0f;
-        _dx[i] += nx * push * share;
-        _dz[i] += nz * push * share;
-        _dx[j] -= nx * push * (1f - share);
-        _dz[j] -= nz * push * (1f - share);
+        var pi = push * share;
+        var pj = push * (1f - share);
+        _dx[i] += nx * pi;
+        _dz[i] += nz * pi;
+        _dx[j] -= nx * pj;
+        _dz[j] -= nz * pj;
+        _x[i] += nx * pi;
+        _z[i] += nz * pi;
+        _x[j] -= nx * pj;
+        _z[j] -= nz * pj;
     }
 
     private static int Cell(float v, float inverse) => (int)MathF.Floor(Math.Clamp(v * inverse, -1e7f, 1e7f));

@@ -217,9 +217,10 @@ public sealed class Navigation
     /// <summary>Puts the agent on the walkable cell under it, or the nearest one within the snap distance.</summary>
     private bool Place(NavGrid grid, NavAgent agent)
     {
-        var at = agent.Transform.Position;
-        if (agent.Placed && Vector3.DistanceSquared(at, agent.WrittenPosition) <= 1e-8f) return true;
+        // The local position tells without composing the transform's matrix whether anyone else moved it.
+        if (agent.Placed && agent.Transform.LocalPosition == agent.WrittenLocalPosition) return true;
         // Placed first, or moved by someone else since navigation last set it.
+        var at = agent.Transform.Position;
         var cell = grid.CellAt(at);
         Vector3 position;
         if (grid.IsWalkable(cell)) position = grid.ClampToCell(cell, at);
@@ -239,8 +240,9 @@ public sealed class Navigation
     {
         agent.Placed = true;
         agent.NavPosition = position;
-        agent.Transform.Position = position;
-        agent.WrittenPosition = position;
+        var transform = agent.Transform;
+        transform.Position = position;
+        agent.WrittenLocalPosition = transform.LocalPosition;
     }
 
     internal bool SetDestination(NavAgent agent, Vector3 target)
@@ -416,13 +418,18 @@ public sealed class Navigation
         var to = Steer(agent, delta, out var arrived);
         var shove = new Vector3(_crowd.DeltaX(agent.CrowdSlot), 0f, _crowd.DeltaZ(agent.CrowdSlot));
         var moved = shove == Vector3.Zero ? arrived ? to : grid.Move(from, to) : grid.Move(from, to + shove);
-        if (moved != from)
+        var velocity = agent.CurrentVelocity;
+        if (!arrived && agent.Corners.Count > 0 && !agent.IsStopped && velocity != Vector3.Zero)
         {
-            agent.NavPosition = moved;
-            agent.Transform.Position = moved;
-            agent.WrittenPosition = moved;
+            // Along a path the agent goes on from the speed it really made its way: held back by a crowd or a
+            // wall it slows down instead of pressing on, so a crowd does not squeeze ever tighter.
+            var speed = velocity.Length();
+            var heading = velocity / speed;
+            var made = (moved.X - from.X) * heading.X + (moved.Z - from.Z) * heading.Z;
+            agent.CurrentVelocity = heading * Math.Clamp(made / delta, 0f, speed);
         }
         Turn(agent, delta);
+        if (moved != from) SetPosition(agent, moved);
     }
 
     /// <summary>Where the agent's own motion takes it this frame: along its path, or by its pushed velocity.</summary>
@@ -485,7 +492,13 @@ public sealed class Navigation
         if (!agent.UpdateRotation || velocity.X * velocity.X + velocity.Z * velocity.Z < 1e-6f) return;
         var transform = agent.Transform;
         var wanted = MathUtil.LookRotation(new Vector3(velocity.X, 0f, velocity.Z), Vector3.UnitY);
-        transform.Rotation = MathUtil.RotateTowards(transform.Rotation, wanted, agent.AngularSpeed * delta);
+        // Root objects are turned through their local rotation, which needs no matrix.
+        var root = transform.Parent == null;
+        var current = root ? transform.LocalRotation : transform.Rotation;
+        if (current == wanted) return;
+        var turned = MathUtil.RotateTowards(current, wanted, agent.AngularSpeed * delta);
+        if (root) transform.LocalRotation = turned;
+        else transform.Rotation = turned;
     }
 
     /// <summary>

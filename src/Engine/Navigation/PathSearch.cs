@@ -18,13 +18,10 @@ internal sealed class PathSearch
     private int[] _seen = [];
     private int[] _closed = [];
     private int _generation;
-    private int[] _heapCell = new int[256];
-    private float[] _heapKey = new float[256];
+    private Entry[] _heap = new Entry[256];
     private int _heapCount;
     private readonly List<int> _cells = new();
-
-    /// <summary>Cells taken off the open list by the last search.</summary>
-    public int Expanded { get; private set; }
+    private readonly List<int> _turns = new();
 
     /// <summary>
     /// The corners from <paramref name="start"/> (not included) to <paramref name="goal"/> (included) into
@@ -51,42 +48,46 @@ internal sealed class PathSearch
             _generation = 1;
         }
         var generation = _generation;
+        var width = grid.Width;
         var goalX = grid.XOf(to);
         var goalZ = grid.ZOf(to);
+        var cost = _cost;
+        var parent = _parent;
+        var seen = _seen;
+        var closed = _closed;
+        var links = grid.Links;
+        Span<int> offsets = stackalloc int[NavGrid.Directions];
+        for (var d = 0; d < NavGrid.Directions; d++) offsets[d] = NavGrid.Dz[d] * width + NavGrid.Dx[d];
         _heapCount = 0;
-        Expanded = 0;
-        _seen[from] = generation;
-        _cost[from] = 0f;
-        _parent[from] = -1;
+        seen[from] = generation;
+        cost[from] = 0f;
+        parent[from] = -1;
         Push(from, Heuristic(grid.XOf(from), grid.ZOf(from), goalX, goalZ));
         while (_heapCount > 0)
         {
             var index = Pop();
-            if (_closed[index] == generation) continue;
-            _closed[index] = generation;
-            Expanded++;
+            if (closed[index] == generation) continue;
+            closed[index] = generation;
             if (index == to)
             {
                 Trace(to);
                 return true;
             }
-            var x = grid.XOf(index);
-            var z = grid.ZOf(index);
-            var links = grid.Links[index];
-            var cost = _cost[index];
-            for (var d = 0; d < NavGrid.Directions; d++)
+            var z = index / width;
+            var x = index - z * width;
+            int open = links[index];
+            var g0 = cost[index];
+            for (var d = 0; open != 0; d++, open >>= 1)
             {
-                if ((links & (1 << d)) == 0) continue;
-                var nx = x + NavGrid.Dx[d];
-                var nz = z + NavGrid.Dz[d];
-                var next = nz * grid.Width + nx;
-                if (_closed[next] == generation) continue;
-                var g = cost + (d < 4 ? 1f : Diagonal);
-                if (_seen[next] == generation && g >= _cost[next]) continue;
-                _seen[next] = generation;
-                _cost[next] = g;
-                _parent[next] = index;
-                Push(next, g + Heuristic(nx, nz, goalX, goalZ));
+                if ((open & 1) == 0) continue;
+                var next = index + offsets[d];
+                if (closed[next] == generation) continue;
+                var g = g0 + (d < 4 ? 1f : Diagonal);
+                if (seen[next] == generation && g >= cost[next]) continue;
+                seen[next] = generation;
+                cost[next] = g;
+                parent[next] = index;
+                Push(next, g + Heuristic(x + NavGrid.Dx[d], z + NavGrid.Dz[d], goalX, goalZ));
             }
         }
         return false;
@@ -107,16 +108,22 @@ internal sealed class PathSearch
         _cells.Reverse();
     }
 
-    /// <summary>Keeps a cell centre as a corner only when the line from the last corner past it is blocked.</summary>
+    /// <summary>
+    /// Keeps a turning cell's centre as a corner only when the line from the last corner to the next turn (or
+    /// the goal) is blocked. Straight runs between turns need no test of their own.
+    /// </summary>
     private void Pull(NavGrid grid, Vector3 start, Vector3 goal, List<Vector3> corners)
     {
-        var anchor = start;
+        _turns.Clear();
         var last = _cells.Count - 1;
         for (var i = 1; i < last; i++)
+            if (_cells[i] - _cells[i - 1] != _cells[i + 1] - _cells[i]) _turns.Add(_cells[i]);
+        var anchor = start;
+        for (var i = 0; i < _turns.Count; i++)
         {
-            var ahead = i + 1 == last ? goal : grid.CellCenter(_cells[i + 1]);
+            var ahead = i + 1 < _turns.Count ? grid.CellCenter(_turns[i + 1]) : goal;
             if (grid.IsLineWalkable(anchor, ahead)) continue;
-            anchor = grid.CellCenter(_cells[i]);
+            anchor = grid.CellCenter(_turns[i]);
             corners.Add(anchor);
         }
         corners.Add(goal);
@@ -134,44 +141,39 @@ internal sealed class PathSearch
 
     private void Push(int cell, float key)
     {
-        if (_heapCount == _heapCell.Length)
-        {
-            Array.Resize(ref _heapCell, _heapCount * 2);
-            Array.Resize(ref _heapKey, _heapCount * 2);
-        }
+        if (_heapCount == _heap.Length) Array.Resize(ref _heap, _heapCount * 2);
+        var heap = _heap;
         var i = _heapCount++;
         while (i > 0)
         {
-            var parent = (i - 1) >> 1;
-            if (_heapKey[parent] <= key) break;
-            _heapCell[i] = _heapCell[parent];
-            _heapKey[i] = _heapKey[parent];
-            i = parent;
+            var up = (i - 1) >> 1;
+            if (heap[up].Key <= key) break;
+            heap[i] = heap[up];
+            i = up;
         }
-        _heapCell[i] = cell;
-        _heapKey[i] = key;
+        heap[i] = new Entry(key, cell);
     }
 
     private int Pop()
     {
-        var top = _heapCell[0];
+        var heap = _heap;
+        var top = heap[0].Cell;
         var count = --_heapCount;
         if (count == 0) return top;
-        var cell = _heapCell[count];
-        var key = _heapKey[count];
+        var moving = heap[count];
         var i = 0;
         while (true)
         {
             var child = i * 2 + 1;
             if (child >= count) break;
-            if (child + 1 < count && _heapKey[child + 1] < _heapKey[child]) child++;
-            if (_heapKey[child] >= key) break;
-            _heapCell[i] = _heapCell[child];
-            _heapKey[i] = _heapKey[child];
+            if (child + 1 < count && heap[child + 1].Key < heap[child].Key) child++;
+            if (heap[child].Key >= moving.Key) break;
+            heap[i] = heap[child];
             i = child;
         }
-        _heapCell[i] = cell;
-        _heapKey[i] = key;
+        heap[i] = moving;
         return top;
     }
+
+    private readonly record struct Entry(float Key, int Cell);
 }
