@@ -58,7 +58,9 @@ public sealed class World : IDisposable
     public List<Action> InputSystems { get; } = new();
     /// <summary>Engine systems that run after the components' fixed updates (physics, contacts).</summary>
     public List<Action<float>> FixedStepSystems { get; } = new();
-    /// <summary>Engine systems that run after update and routines (animation and its events).</summary>
+    /// <summary>Engine systems that run after update and routines, before animation (navigation agents move).</summary>
+    public List<Action<float>> NavigationSystems { get; } = new();
+    /// <summary>Engine systems that run after navigation (animation and its events).</summary>
     public List<Action<float>> AnimationSystems { get; } = new();
     /// <summary>Engine systems that run after late update, right before drawing (layout).</summary>
     public List<Action> PreDrawSystems { get; } = new();
@@ -93,8 +95,8 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// One frame. The order is fixed: input and its systems, fixed steps (physics and contacts), update, routines, animation,
-    /// late update, drawing, end-of-frame destroys, then a requested scene load.
+    /// One frame. The order is fixed: input and its systems, fixed steps (physics and contacts), update, routines, navigation,
+    /// animation, late update, drawing, end-of-frame destroys, then a requested scene load.
     /// </summary>
     public void Frame(float unscaledDelta)
     {
@@ -111,6 +113,8 @@ public sealed class World : IDisposable
         Lifecycle.RunUpdate();
         TickDelayedDestroys();
         Routines.Run();
+        // Agents move once update and routines have set this frame's destinations and pushes.
+        foreach (var system in NavigationSystems) Run(system, Time.FrameDelta);
         // Animation follows the logic that set its parameters and precedes late update, which reads poses.
         foreach (var system in AnimationSystems) Run(system, Time.FrameDelta);
         // Late update: cameras and screen anchors follow what moved this frame.
