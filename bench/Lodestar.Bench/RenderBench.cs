@@ -61,6 +61,9 @@ public static unsafe class RenderBench
         }
         Ours();
         var calls = renderer.Stats.DrawCalls;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Ours();
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 100;
         var (bareFrame, bareFree) = BareInstanced.Prepare(world, renderer, out var bareCalls);
         var (perMeshFrame, perMeshFree) = PerMesh.Prepare(world, renderer);
         try
@@ -73,7 +76,7 @@ public static unsafe class RenderBench
                 bare = Math.Min(bare, Timing.MedianMs(bareFrame));
                 perMesh = Math.Min(perMesh, Timing.MedianMs(perMeshFrame));
             }
-            Console.WriteLine($"render {placeholders}: {meshCount} meshes; median frame {ours:0.000} ms ours ({calls} draws), " +
+            Console.WriteLine($"render {placeholders}: {meshCount} meshes; median frame {ours:0.000} ms ours ({calls} draws, {allocated} B allocated per frame), " +
                               $"{bare:0.000} ms bare instanced ({bareCalls} draws), {perMesh:0.000} ms per mesh; " +
                               $"ours/bare {ours / bare:0.00} (goal <= 1.15), per-mesh/ours {perMesh / ours:0.00}x (goal >= 3 at 5000)");
         }
