@@ -146,7 +146,9 @@ public sealed class ContentStore
             // Never leave a half-filled record behind for the next load to hand out.
             _cache.Remove(key);
             if (e is ContentException) throw;
-            if (IsDataError(e)) throw new ContentException(RelativeFile(key), e.Message, e);
+            // A record's own check after loading runs through reflection, which wraps what it throws.
+            var cause = e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
+            if (IsDataError(cause)) throw new ContentException(RelativeFile(key), cause.Message, cause);
             throw;
         }
         return instance;
