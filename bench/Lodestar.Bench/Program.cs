@@ -10,6 +10,7 @@ public static class Program
         new("save", "median write and read of a save with 1,000 keyed entries", SaveBench.Run),
         new("physics", "median frame with 500 moving sphere triggers among 2,000 static colliders", PhysicsBench.Run),
         new("alloc", "allocated bytes per steady headless frame of the main map, hero walking", AllocBench.Run),
+        new("spawn", "instantiate and destroy the hero view and a health bar, cold and from a warm pool", SpawnBench.Run),
         new("conditions", "median condition-service turn with 2,000 waiting links and 20 announced kinds", ConditionsBench.Run),
     ];
 
