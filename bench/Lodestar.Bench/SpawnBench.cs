@@ -21,7 +21,7 @@ public static class SpawnBench
 
     public static int Run(string[] args)
     {
-        using var host = BenchScene.Boot(placeholders: 0);
+        using var host = BootTimingScenes(args);
         var world = host.World;
         // Animator warnings about parts of copies torn down mid-pose would flood the console.
         world.Logger.MinimumLevel = LogLevel.Error;
@@ -42,6 +42,27 @@ public static class SpawnBench
                               $"{Verdict(pooled.Us <= PoolGoalUs && pooled.Bytes <= PoolGoalBytes)}");
         }
         return 0;
+    }
+
+    /// <summary>The main map loaded three times: the first load pays for everything done once per process.</summary>
+    private static HeadlessHost BootTimingScenes(string[] args)
+    {
+        var options = Lodestar.Game.GameApp.CreateOptions(Path.Combine(Path.GetTempPath(), "lodestar-bench-" + Environment.ProcessId));
+        options.LogToFile = false;
+        options.Seed = 1;
+        var host = new HeadlessHost(options);
+        Lodestar.Game.GameApp.ApplyLayers(host.World);
+        if (args.Length > 0 && args[0] == "after-loading") host.World.LoadSceneNow("Loading");
+        var loads = new double[8];
+        for (var i = 0; i < loads.Length; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.World.LoadSceneNow("MainMap");
+            loads[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            host.RunFrames(1);
+        }
+        Console.WriteLine($"scene MainMap: first load {loads[0]:0.0} ms, then {string.Join(", ", loads.Skip(1).Select(l => l.ToString("0.0")))} ms");
+        return host;
     }
 
     private static string Verdict(bool met) => met ? "met" : "missed";

@@ -166,16 +166,48 @@ public sealed class World : IDisposable
         _current = this;
         FlushDestroys();
         var path = "Scenes/" + name;
-        if (!Content.Exists(path)) throw new ContentException(Content.RelativeFile(path), "no such scene");
-        var json = Content.ReadFile(path);
-        if (Content.TypeOfFile(json, path) != typeof(ContentStore.SceneMarker))
-            throw new ContentException(Content.RelativeFile(path), "not a scene");
+        var scene = Content.SceneRecordOf(path);
+        JObject? json = null;
+        if (scene.Blueprint == null)
+        {
+            if (!Content.Exists(path)) throw new ContentException(Content.RelativeFile(path), "no such scene");
+            json = Content.ReadFile(path);
+            if (Content.TypeOfFile(json, path) != typeof(ContentStore.SceneMarker))
+                throw new ContentException(Content.RelativeFile(path), "not a scene");
+        }
         foreach (var root in _roots.ToArray())
             if (!root.SurvivesSceneLoad) DestroyObject(root);
         FlushDestroys();
         ActiveScene = name;
-        new ObjectBuilder(this).BuildScene(name, json);
+        BuildScene(name, path, scene, json);
         SceneLoaded?.Invoke(name);
+    }
+
+    /// <summary>A scene loaded again is compiled once and copied from then on.</summary>
+    private void BuildScene(string name, string path, SceneRecord scene, JObject? json)
+    {
+        scene.Loads++;
+        if (scene.Blueprint != null)
+        {
+            scene.Blueprint.Build(this, null, default);
+            return;
+        }
+        if (scene.Interpreted || scene.Loads < SceneRecord.CompileOnLoad)
+        {
+            new ObjectBuilder(this).BuildScene(name, json!);
+            return;
+        }
+        var prototype = ObjectBuilder.ScenePrototype(this, name, json!);
+        try
+        {
+            scene.Blueprint = BlueprintCompiler.Compile(Content, prototype, path, isTemplate: false);
+        }
+        catch (BlueprintException e)
+        {
+            scene.Interpreted = true;
+            Logger.Error($"World: Can not compile {path} ({e.Message}); it is built from its JSON on every load");
+        }
+        prototype.Adopt(this);
     }
 
     /// <summary>Keeps an object (its whole tree) when a new scene loads.</summary>
