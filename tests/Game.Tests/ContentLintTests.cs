@@ -16,6 +16,14 @@ public sealed class ContentLintTests
         return data;
     }
 
+    public static TheoryData<string> SceneFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var path in ContentFiles())
+            if (path.StartsWith("Scenes/", StringComparison.Ordinal)) data.Add(path);
+        return data;
+    }
+
     public static TheoryData<string> TemplateFiles()
     {
         var data = new TheoryData<string>();
@@ -41,6 +49,17 @@ public sealed class ContentLintTests
         var template = harness.World.Content.Load<Template>(path);
         if (template == null) return; // not a template after all, only names one
         Assert.Empty(BlueprintCheck.Differences(harness.World, template));
+    }
+
+    /// <summary>A scene loaded again is copied from its compiled form; it must be what the JSON builds.</summary>
+    [Theory]
+    [MemberData(nameof(SceneFiles))]
+    public void SceneCompilesToItsJsonBuild(string path)
+    {
+        using var harness = new SceneHarness(Root, new[] { typeof(GameApp).Assembly });
+        harness.World.MakeCurrent();
+        GameApp.ApplyLayers(harness.World);
+        Assert.Empty(BlueprintCheck.SceneDifferences(harness.World, path["Scenes/".Length..]));
     }
 
     [Theory]

@@ -1,98 +1,119 @@
 using System.Numerics;
+using Newtonsoft.Json;
 
 namespace Lodestar.Engine;
 
 /// <summary>
-/// Moves its object towards a destination. A stand-in until the walkable grid lands: it walks the straight
-/// line, with no path search, no obstacles and no separation.
+/// Moves its object on the walkable grid: towards its destination along a path, or by a velocity set from
+/// outside (a push) while it has none. Agents move in the world's navigation phase, after update and routines;
+/// the object's position stands on the ground of the grid.
 /// </summary>
 public sealed class NavAgent : Component
 {
+    /// <summary>Top speed along a path, m/s.</summary>
     public float Speed = 3.5f;
+    /// <summary>Turning speed in degrees per second, used when <see cref="UpdateRotation"/>.</summary>
     public float AngularSpeed = 360f;
+    /// <summary>m/s²; also the braking before the destination.</summary>
     public float Acceleration = 8f;
+    /// <summary>The agent stops once its remaining distance is at most this, in metres.</summary>
     public float StoppingDistance;
+    /// <summary>Agents closer than the sum of their radii push each other apart.</summary>
     public float Radius = 0.5f;
+    /// <summary>Lower is more important: of two touching agents the less important one gives way; equals share.</summary>
     public int AvoidancePriority = 50;
+    /// <summary>Turns the object towards where it moves.</summary>
     public bool UpdateRotation = true;
+    /// <summary>Keeps the path but stands still.</summary>
     public bool IsStopped;
+    /// <summary>Areas the agent may walk; the grid has the one area 0.</summary>
     public int AreaMask = -1;
 
-    private Vector3 _destination;
-    private Vector3 _velocity;
-    private Vector3 _push;
-    private bool _hasPath;
+    internal Navigation? Module;
+    internal int Slot = -1;
+    internal int CrowdSlot = -1;
+    /// <summary>Standing on a walkable cell of the current grid.</summary>
+    internal bool Placed;
+    /// <summary>Where navigation holds the agent; the transform is set from it.</summary>
+    internal Vector3 NavPosition;
+    internal Vector3 WrittenLocalPosition;
+    internal Vector3 CurrentVelocity;
+    internal readonly List<Vector3> Corners = new();
+    internal int CornerIndex;
+    internal bool HasDestination;
+    internal bool Queued;
+    /// <summary>The destination is the nearest reachable point, not the one asked for.</summary>
+    internal bool Partial;
+    internal Vector3 Target;
+    internal long TargetKey;
+    internal int GridVersion;
 
-    public Vector3 Destination => _destination;
-    public bool PathPending => false;
-    public bool HasPath => _hasPath;
+    /// <summary>Where the agent is going: the asked point on the ground, or the nearest reachable point to it.</summary>
+    [JsonIgnore]
+    public Vector3 Destination { get; internal set; }
 
-    public float RemainingDistance => _hasPath ? Vector3.Distance(Transform.Position, _destination) : 0f;
+    /// <summary>
+    /// Sends the agent to the point. False when the agent stands off the grid. Cheap to call every frame:
+    /// while the point stays in one cell the path is kept and only its end moves.
+    /// </summary>
+    public bool SetDestination(Vector3 target) => Module != null && Module.SetDestination(this, target);
 
-    /// <summary>Get: the actual velocity, exactly zero when idle. Set: a direct velocity, as for a push.</summary>
+    /// <summary>Forgets the path and the destination; the agent stops.</summary>
+    public void ResetPath() => Module?.ResetPath(this);
+
+    /// <summary>Moves the agent at once to the walkable point nearest the position; false when there is none near.</summary>
+    public bool Warp(Vector3 position) => Module != null && Module.Warp(this, position);
+
+    /// <summary>
+    /// Get: the velocity the agent moves at, exactly zero while it stands. Set: the velocity to move at, kept
+    /// while the agent has no path (a push); the move stays on walkable cells.
+    /// </summary>
+    [JsonIgnore]
     public Vector3 Velocity
     {
-        get => _velocity;
-        set => _push = value;
+        get => IsStopped ? Vector3.Zero : CurrentVelocity;
+        set => CurrentVelocity = value;
     }
 
-    public bool SetDestination(Vector3 target)
-    {
-        _destination = target;
-        _hasPath = true;
-        return true;
-    }
+    /// <summary>A path search waits for its turn in the per-frame budget.</summary>
+    public bool PathPending => Queued;
 
-    public void ResetPath()
-    {
-        _hasPath = false;
-        _destination = Transform.Position;
-    }
+    public bool HasPath => Corners.Count > 0;
 
-    public bool Warp(Vector3 position)
+    /// <summary>
+    /// Along the path to its end; while a search waits, the straight distance to the destination; 0 without
+    /// a destination, and exactly 0 once arrived.
+    /// </summary>
+    public float RemainingDistance
     {
-        Transform.Position = position;
-        _destination = position;
-        _hasPath = false;
-        _velocity = Vector3.Zero;
-        return true;
-    }
-
-    protected internal override void Update()
-    {
-        var delta = Time.DeltaTime;
-        if (_push != Vector3.Zero)
+        get
         {
-            _velocity = _push;
-            Transform.Position += _push * delta;
-            return;
+            if (!HasDestination) return 0f;
+            if (Queued || Corners.Count == 0) return Vector3.Distance(NavPosition, Destination);
+            var total = 0f;
+            var from = NavPosition;
+            for (var i = CornerIndex; i < Corners.Count; i++)
+            {
+                total += Vector3.Distance(from, Corners[i]);
+                from = Corners[i];
+            }
+            return total;
         }
-        _velocity = Vector3.Zero;
-        if (!_hasPath || IsStopped || delta <= 0f) return;
-        var position = Transform.Position;
-        var offset = _destination - position;
-        var distance = offset.Length();
-        if (distance <= StoppingDistance || distance < 1e-5f)
-        {
-            if (StoppingDistance <= 0f) Transform.Position = _destination;
-            _hasPath = false;
-            return;
-        }
-        var step = MathF.Min(Speed * delta, distance - StoppingDistance);
-        var direction = offset / distance;
-        Transform.Position = position + direction * step;
-        _velocity = direction * (step / delta);
-        if (UpdateRotation) Turn(direction, delta);
     }
 
-    private void Turn(Vector3 direction, float delta)
+    /// <summary>The corners still ahead (the last is the destination), for drawing and debugging.</summary>
+    public int GetPath(List<Vector3> corners)
     {
-        var flat = new Vector3(direction.X, 0f, direction.Z);
-        if (flat.LengthSquared() < 1e-10f) return;
-        var wanted = MathUtil.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
-        var current = Transform.Rotation;
-        var angle = MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, wanted)), 0f, 1f)) * 2f * MathUtil.Rad2Deg;
-        var t = angle <= 1e-3f ? 1f : MathF.Min(1f, AngularSpeed * delta / angle);
-        Transform.Rotation = Quaternion.Slerp(current, wanted, t);
+        corners.Clear();
+        for (var i = CornerIndex; i < Corners.Count; i++) corners.Add(Corners[i]);
+        return corners.Count;
     }
+
+    protected internal override void OnEnable()
+    {
+        Module = Navigation.Of(GameObject.World);
+        Module.Register(this);
+    }
+
+    protected internal override void OnDisable() => Module?.Unregister(this);
 }

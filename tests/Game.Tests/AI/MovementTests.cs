@@ -22,7 +22,7 @@ public sealed class MovementTests
         scene.PlaceHero(unit.Info.GetPosition() + new Vector3(6f, 0.1f, 0f));
         scene.Frames(1);
         var start = Flat(unit.Info.GetPosition(), scene.Hero.GetTransform.Position);
-        scene.Seconds(0.5f);
+        scene.Seconds(1f);
         var chased = Flat(unit.Info.GetPosition(), scene.Hero.GetTransform.Position);
 
         scene.PlaceHero(unit.Info.GetPosition() + new Vector3(0f, 0.1f, -20f));
@@ -32,7 +32,7 @@ public sealed class MovementTests
 
         // The zone's radius plus the walk to a point sampled from its edge.
         Assert.InRange(wandered, 0f, 2.5f);
-        Assert.True(chased < start - 1.5f, $"closed in from {start} only to {chased}");
+        Assert.True(chased < start - 2f, $"closed in from {start} only to {chased}");
         Assert.Null(target);
         Assert.InRange(Flat(unit.Info.GetPosition(), den), 0f, 2.5f);
     }
@@ -52,10 +52,10 @@ public sealed class MovementTests
         unit.Info.IsAttacking = true;
         unit.Info.Attacker = scene.Hero.GetTransform;
 
-        // The wait chosen at birth ends after half a second; then a second of flight at 4 m/s.
+        // The wait chosen at birth ends after half a second; then a second of flight, speeding up to 4 m/s.
         scene.Seconds(1.5f);
 
-        Assert.InRange(Flat(unit.Info.GetPosition(), hero), 6.5f, 7.2f);
+        Assert.InRange(Flat(unit.Info.GetPosition(), hero), 5.5f, 7.2f);
     }
 
     [Fact]

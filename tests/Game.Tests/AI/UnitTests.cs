@@ -41,6 +41,8 @@ public sealed class UnitTests : IDisposable
         var unit = StandingNearHero();
         var input = Services.Get<PlayerInputService>();
         var locker = new PlayerInputLocker();
+        // Once it stands on the ground of the walkable grid; the hero is put at its height.
+        _scene.Frames(1);
         var unitPosition = unit.Info.GetPosition();
         var seen = new List<string>();
 
