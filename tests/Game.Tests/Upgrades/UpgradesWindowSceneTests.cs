@@ -66,7 +66,8 @@ public sealed class UpgradesWindowSceneTests : IDisposable
         var window = Open();
         Assert.True(window.IsShowing);
         Assert.Equal("hud", window.PlacementId);
-        Assert.True(_scene.Input.HasPlayerInput);
+        // Like the settings window, it holds the hero while it is open.
+        Assert.False(_scene.Input.HasPlayerInput);
         Assert.True(Facade.State.StatisticState.WasFirstPlayerUpgradesWindowInteract);
         Assert.Equal(new[] { "Speed", "Health", "Damage" }, window.Cells.Select(c => TextOf(c, "Name")));
         Assert.All(window.Cells, c => Assert.Equal("Level 1", TextOf(c, "Level")));
@@ -142,6 +143,7 @@ public sealed class UpgradesWindowSceneTests : IDisposable
         Assert.Equal("hud", window.PlacementId);
         Click(window.Transform.Find("Panel/Close")!);
         Assert.False(WindowService.HasWindow);
+        Assert.True(_scene.Input.HasPlayerInput);
         Assert.False(window.IsAlive());
         Assert.NotSame(window, Open());
         Assert.Empty(_scene.Harness.Errors);
