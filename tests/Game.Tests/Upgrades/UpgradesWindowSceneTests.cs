@@ -16,7 +16,7 @@ namespace Lodestar.Game.Tests.Upgrades;
 public sealed class UpgradesWindowSceneTests : IDisposable
 {
     private const string White = "<color=#FFFFFFFF>";
-    private const string Red = "<color=#FF0000FF>";
+    private const string Red = "<color=#FF8A80FF>";
 
     private readonly HeroScene _scene = new();
 
@@ -93,6 +93,7 @@ public sealed class UpgradesWindowSceneTests : IDisposable
         Assert.StartsWith(Red, TextOf(damage, "Buy/MainCost"));
         Assert.StartsWith(White, TextOf(hp, "Buy/MainCost"));
         Assert.True(Active(damage, "Blackout"));
+        Assert.Equal((true, true, false), (Active(speed, "Buy/NotEnough"), Active(damage, "Buy/NotEnough"), Active(hp, "Buy/NotEnough")));
         Assert.Equal(new[] { "Coins", "Wood" }, InventoryUtils.GetCostItemAssets(window.Cells.ToList()).Select(a => a.Id));
         Assert.Equal(new[] { "Coins", "Wood" }, ShownCurrencies(window));
 
