@@ -77,6 +77,18 @@ public sealed class Services : Component
 
     public static T GetDontDestroyOnLoad<T>() where T : IService => (T)_dontDestroyServices[typeof(T)];
 
+    /// <summary>The service of concrete type T when this scene registered one; false outside a game scene.</summary>
+    public static bool TryGet<T>(out T service) where T : class, IService
+    {
+        if (_services.TryGetValue(typeof(T), out var found))
+        {
+            service = (T)found;
+            return true;
+        }
+        service = null!;
+        return false;
+    }
+
     /// <summary>Back to the state of a fresh process; tests only.</summary>
     internal static void ResetForTests()
     {

@@ -10,7 +10,7 @@ internal static class AnalyticsWorld
     public static SceneHarness Create()
     {
         AnalyticsController.ResetProcessForTests();
-        ProxyAnalytics.Context = new SaveAnalyticsContext();
+        ProxyAnalytics.Context = new GameAnalyticsContext();
         Services.ResetForTests();
         var harness = GameWorlds.Create();
         harness.World.MakeCurrent();
@@ -21,7 +21,7 @@ internal static class AnalyticsWorld
     {
         harness.Dispose();
         AnalyticsController.ResetProcessForTests();
-        ProxyAnalytics.Context = new SaveAnalyticsContext();
+        ProxyAnalytics.Context = new GameAnalyticsContext();
         GameWorlds.ResetProcess();
     }
 
