@@ -8,10 +8,18 @@ namespace Lodestar.Game.Dungeons;
 public sealed class DungeonsService : IService, IInject, IStart, IUpdate, IDestroy
 {
     /// <summary>The dungeon being played; none on the main map.</summary>
-    public static Dungeon? CurrentDungeon { get; internal set; }
+    public static Dungeon? CurrentDungeon
+    {
+        get => GameSession.Current.CurrentDungeon;
+        internal set => GameSession.Current.CurrentDungeon = value;
+    }
 
     /// <summary>The dungeon the switch in progress goes to.</summary>
-    public static DungeonInfo? NextDungeon { get; private set; }
+    public static DungeonInfo? NextDungeon
+    {
+        get => GameSession.Current.NextDungeon;
+        private set => GameSession.Current.NextDungeon = value;
+    }
 
     /// <summary>Static: the loading scene starts the tutorial dungeon before any registry exists.</summary>
     public static DungeonInfo CreateWrapper(DungeonConfig config)
@@ -58,11 +66,5 @@ public sealed class DungeonsService : IService, IInject, IStart, IUpdate, IDestr
 
     public void GameDestroy()
     {
-    }
-
-    internal static void Reset()
-    {
-        CurrentDungeon = null;
-        NextDungeon = null;
     }
 }

@@ -11,7 +11,12 @@ namespace Lodestar.Game.Inventory;
 /// </summary>
 public static class InventoryManager
 {
-    public static event Action<string, double>? OnInventoryChanged;
+    /// <summary>Subscribers from a scene end with it, even those that never unsubscribe.</summary>
+    public static event Action<string, double>? OnInventoryChanged
+    {
+        add => GameSession.Current.InventoryChanged.Add(value);
+        remove => GameSession.Current.InventoryChanged.Remove(value);
+    }
 
     public static InventoryState InventoryState => Facade.State.InventoryState;
 
@@ -44,7 +49,7 @@ public static class InventoryManager
             state.WasReceivedItems[itemId] = true;
             ConditionService.Check(typeof(WasReceivedItem));
         }
-        OnInventoryChanged?.Invoke(itemId, delta);
+        GameSession.Current.InventoryChanged.Handlers?.Invoke(itemId, delta);
     }
 
     public static void Withdraw(string itemId, double count)
@@ -115,9 +120,6 @@ public static class InventoryManager
 
     public static bool IsInfinite(string itemId) =>
         itemId != null && InventoryState.InfiniteItems.TryGetValue(itemId, out var infinite) && infinite;
-
-    /// <summary>Drops every subscriber, as a new process would; tests only.</summary>
-    internal static void ResetForTests() => OnInventoryChanged = null;
 
     private static bool IsValidId(string itemId)
     {

@@ -5,7 +5,11 @@ namespace Lodestar.Game.MapManager;
 /// <summary>The current stage; the only way the game moves between the main map and dungeons.</summary>
 public static class GameStageManager
 {
-    public static GameStageType StageType { get; private set; }
+    public static GameStageType StageType
+    {
+        get => GameSession.Current.StageType;
+        private set => GameSession.Current.StageType = value;
+    }
 
     public static void ChangeGameType(GameStageType newType)
     {
@@ -32,6 +36,4 @@ public static class GameStageManager
     }
 
     public static void ReloadScene() => MapSwitchManager.Reload();
-
-    internal static void Reset() => StageType = GameStageType.None;
 }

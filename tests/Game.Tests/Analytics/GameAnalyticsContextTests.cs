@@ -7,33 +7,23 @@ using Lodestar.Game.Tests.SaveSystem;
 namespace Lodestar.Game.Tests.Analytics;
 
 /// <summary>The catalogue's game values come from their owners in a game scene and from the save outside one.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GameAnalyticsContextTests
 {
     [Fact]
     public void In_a_game_scene_a_level_up_reports_the_level_service_and_the_upgrade_registry()
     {
-        AnalyticsController.ResetProcessForTests();
-        ProxyAnalytics.Context = new GameAnalyticsContext();
         using var scene = new HeroScene();
-        try
-        {
-            Facade.Settings.UpgradesConfig!.PlayerRegenHpUpgradeId = "Nope";
-            var provider = AnalyticsWorld.Record();
+        Facade.Settings.UpgradesConfig!.PlayerRegenHpUpgradeId = "Nope";
+        var provider = AnalyticsWorld.Record();
 
-            InventoryManager.AddToItem("Exp", 1000);
-            scene.Frames(1);
+        InventoryManager.AddToItem("Exp", 1000);
+        scene.Frames(1);
 
-            var levelUp = Assert.Single(provider.Events, e => e.Name == ProxyAnalytics.PlayerLevelUpEventName).Properties;
-            var level = Services.Get<Lodestar.Game.Player.PlayerLevelService>().CurrentLevel;
-            var speed = Facade.State.UpgradesState.States["PlayerMovementSpeed"].Level;
-            Assert.Equal((level, speed, 0), ((int)levelUp["lvl"], (int)levelUp["speed lvl"], (int)levelUp["regen lvl"]));
-            Assert.Equal(new[] { "UpgradesService: can not found upgrade with id Nope" }, scene.Harness.ErrorLines());
-        }
-        finally
-        {
-            AnalyticsController.ResetProcessForTests();
-        }
+        var levelUp = Assert.Single(provider.Events, e => e.Name == ProxyAnalytics.PlayerLevelUpEventName).Properties;
+        var level = Services.Get<Lodestar.Game.Player.PlayerLevelService>().CurrentLevel;
+        var speed = Facade.State.UpgradesState.States["PlayerMovementSpeed"].Level;
+        Assert.Equal((level, speed, 0), ((int)levelUp["lvl"], (int)levelUp["speed lvl"], (int)levelUp["regen lvl"]));
+        Assert.Equal(new[] { "UpgradesService: can not found upgrade with id Nope" }, scene.Harness.ErrorLines());
     }
 
     [Fact]

@@ -15,7 +15,6 @@ using Lodestar.Game.Weapons;
 namespace Lodestar.Game.Tests.Conditions;
 
 /// <summary>Every condition kind read from content data over one small save.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ConditionKindsTests : IDisposable
 {
     private static string Upgrade(string id, int startLevel, int startViewLevel, int rows) =>
@@ -135,7 +134,7 @@ public sealed class ConditionKindsTests : IDisposable
     [Fact]
     public void Upgrade_level_lookup_that_failed_is_tried_again_at_the_next_read()
     {
-        Services.ResetForTests();
+        GameSession.Current.Registry.Clear();
         var upgrades = new UpgradesService();
         Services.Register(new ConditionService());
         Services.Register(upgrades);

@@ -8,7 +8,6 @@ using Lodestar.Game.Tests.SaveSystem;
 namespace Lodestar.Game.Tests.Conditions;
 
 /// <summary>The kinds that read the live hero rather than the save.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class HeroConditionKindsTests : IDisposable
 {
     private readonly HeroScene _scene = new();

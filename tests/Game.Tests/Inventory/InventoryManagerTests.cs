@@ -5,7 +5,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Inventory;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class InventoryManagerTests : IDisposable
 {
     private readonly EconomyWorld _world = new();

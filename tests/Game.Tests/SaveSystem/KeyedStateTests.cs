@@ -6,7 +6,6 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.SaveSystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class KeyedStateTests : IDisposable
 {
     private readonly Engine.Testing.SceneHarness _world = GameWorlds.Create();

@@ -21,7 +21,6 @@ public sealed class EffectTests : IDisposable
 
     public EffectTests()
     {
-        StartupProcess.Reset();
         _content = new TestContent()
             .Write("Effects/Hit", Effect("Hit", "\"_lifeTime\": 0.5", particles: true))
             .Write("Effects/Spin", Effect("Spin", "\"IsEndless\": true", particles: true))
@@ -37,7 +36,6 @@ public sealed class EffectTests : IDisposable
     {
         _harness.Dispose();
         _content.Dispose();
-        StartupProcess.Reset();
     }
 
     // Long-lived particles, so a count of them shows how many bursts were played.

@@ -14,14 +14,11 @@ public sealed class SceneSwitchTests : IDisposable
     private TestContent _content = null!;
     private SceneHarness _harness = null!;
 
-    public SceneSwitchTests() => StartupProcess.Reset();
 
     public void Dispose()
     {
         _harness.Dispose();
         _content.Dispose();
-        StartupProcess.Reset();
-        AnalyticsController.ResetProcessForTests();
     }
 
     private void Boot(float fadeTime = 1f)

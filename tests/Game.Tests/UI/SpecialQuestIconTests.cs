@@ -4,7 +4,6 @@ using Lodestar.Engine.UI;
 using Lodestar.Game.Common.UI;
 using Lodestar.Game.Quests;
 using Lodestar.Game.Tests.Common;
-using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.UI;
 
@@ -21,7 +20,6 @@ public sealed class SpecialQuestIconTests : IDisposable
 
     public SpecialQuestIconTests()
     {
-        GameWorlds.ResetProcess();
         _harness = _content.Harness();
         _harness.World.MakeCurrent();
     }
@@ -30,7 +28,6 @@ public sealed class SpecialQuestIconTests : IDisposable
     {
         _harness.Dispose();
         _content.Dispose();
-        GameWorlds.ResetProcess();
     }
 
     [Theory]

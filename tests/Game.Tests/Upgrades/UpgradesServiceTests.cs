@@ -8,7 +8,6 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.Upgrades;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class UpgradesServiceTests : IDisposable
 {
     private EconomyWorld? _world;
