@@ -4,6 +4,7 @@ using Lodestar.Game.Common;
 using Lodestar.Game.Conditions;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Player;
+using Lodestar.Game.Renders;
 using Lodestar.Game.Rewards;
 using Lodestar.Game.Tests.SaveSystem;
 using Lodestar.Game.UI;
@@ -160,6 +161,32 @@ public sealed class SkinsTests
 
         Assert.Contains("PlayerViewsService: Prefab is null in PlayerViewConfig NoView", scene.Harness.ErrorLines());
         Assert.Equal("HeroViewPioneer", Worn(scene));
+    }
+
+    [Fact]
+    public void The_new_skin_window_stands_the_look_at_the_preview_point_and_runs_the_preview_camera_while_it_shows()
+    {
+        using var scene = new HeroScene();
+        var renders = Services.Get<RenderTextureService>();
+        var camera = renders.Transform.Find("PreviewCamera")!.GameObject;
+        Assert.False(camera.ActiveSelf);
+
+        Skins.ForceBuyView(Skin("Pioneer"));
+        scene.Seconds(0.6f);
+        var window = SkinWindow(scene);
+        var render = window.RenderSkin!;
+
+        Assert.True(camera.ActiveSelf);
+        Assert.Same(renders.PlayerSkinDummy, render.Transform.Parent);
+        Assert.Equal("HeroViewPioneer(Clone)", render.Name);
+        Assert.False(window.Transform.Find("Panel/Look/Icon")!.GameObject.ActiveSelf);
+
+        window.Close();
+        scene.Frames(1);
+
+        Assert.False(camera.ActiveSelf);
+        Assert.False(render.IsAlive());
+        Assert.Empty(scene.Harness.ErrorLines());
     }
 
     [Fact]
