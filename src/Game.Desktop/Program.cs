@@ -34,6 +34,7 @@ public static class Program
         using var host = new RaylibHost(options);
         signals.Attach(host.World.App);
         GameApp.ApplyLayers(host.World);
+        if (!GameApp.TryLoadRootRecords(host.World)) return 1;
         host.World.LoadSceneNow(scene);
         host.Run(launch.Frames, launch.ScreenshotPath);
         return 0;
@@ -44,6 +45,7 @@ public static class Program
         using var host = new HeadlessHost(options);
         signals.Attach(host.World.App);
         GameApp.ApplyLayers(host.World);
+        if (!GameApp.TryLoadRootRecords(host.World)) return 1;
         host.World.LoadSceneNow(scene);
         host.RunFrames(launch.Frames > 0 ? launch.Frames : LaunchOptions.HeadlessDefaultFrames);
         if (launch.ScreenshotPath != null) RaylibHost.RenderSnapshot(host.World, launch.ScreenshotPath);

@@ -147,6 +147,9 @@ public sealed class ContentStore
             _cache.Remove(key);
             if (e is ContentException) throw;
             if (IsDataError(e)) throw new ContentException(RelativeFile(key), e.Message, e);
+            // A record's own check after reading (an [OnDeserialized] method) arrives wrapped.
+            if (e is System.Reflection.TargetInvocationException { InnerException: { } inner } && IsDataError(inner))
+                throw new ContentException(RelativeFile(key), inner.Message, inner);
             throw;
         }
         return instance;

@@ -159,6 +159,7 @@ public sealed class World : IDisposable
         _current = this;
         FlushDestroys();
         var path = "Scenes/" + name;
+        if (name.Contains("..", StringComparison.Ordinal)) throw new ContentException(path, "a scene name may not contain '..'");
         if (!Content.Exists(path)) throw new ContentException(Content.RelativeFile(path), "no such scene");
         var json = Content.ReadFile(path);
         if (Content.TypeOfFile(json, path) != typeof(ContentStore.SceneMarker))
