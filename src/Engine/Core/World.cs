@@ -23,7 +23,7 @@ public sealed class World : IDisposable
         Types = new TypeRegistry();
         foreach (var assembly in options.Assemblies) Types.Register(assembly);
         DataDir = options.DataDir;
-        Logger = new Logger(options.LogToFile && DataDir.Length > 0 ? Path.Combine(DataDir, DataPaths.LogFileName) : null, options.LogToConsole);
+        Logger = options.Logger ?? new Logger(options.LogToFile && DataDir.Length > 0 ? Path.Combine(DataDir, DataPaths.LogFileName) : null, options.LogToConsole);
         Content = new ContentStore(options.ContentRoot, Types);
         // Engine kinds kept in their own file formats.
         AudioClip.RegisterLoader(Content);
