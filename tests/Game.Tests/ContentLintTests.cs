@@ -28,6 +28,7 @@ public sealed class ContentLintTests
     [InlineData("""{ "$type": "Scene", "objects": [ { "components": [ { "$type": "LoadingScript", "NextScene": ["MainMap"] } ] } ] }""")]
     [InlineData("""{ "$type": "Template", "root": { "components": [ { "$type": "Camera", "FieldOfView": "wide" } ] } }""")]
     [InlineData("""{ "$type": "NoSuchRecord" }""")]
+    [InlineData("""{ "$type": "MapAssetDB", "MainMap": { "SceneName": "../Scenes/MainMap" } }""")]
     public void BrokenFileFailsTheLint(string json) =>
         WithBrokenScene(json, root => Assert.Throws<ContentException>(() => Lint(root, "Scenes/Broken")));
 
