@@ -1,6 +1,7 @@
 using Lodestar.Engine;
 using Lodestar.Engine.UI;
 using Lodestar.Game.Common.UI;
+using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.UI;
 
@@ -26,7 +27,7 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private JoystickView? _joystick = null;
     [SerializeField] private GameObject? _flyText = null;
     [SerializeField] private PlayerLevelProgressBar? _playerLevelProgressBar = null;
-    [SerializeField] private ButtonUI? _openUpgradesWindowButton = null;
+    [SerializeField] private OpenUpgradesWindowButton? _openUpgradesWindowButton = null;
     [SerializeField] private ButtonUI? _openAchievementsWindowButton = null;
     [SerializeField] private ButtonUI? _openShopWindowButton = null;
     [SerializeField] private ButtonUI? _openWeaponsWindowButton = null;
@@ -64,7 +65,7 @@ public sealed class UIHudService : MonoService, IInject
     public Stick Joystick => _joystick.IsAlive() ? _joystick.Stick : _fallbackStick ??= new Stick(GameObject.World.Input);
     public GameObject? FlyText => _flyText;
     public PlayerLevelProgressBar? PlayerLevelProgressBar => _playerLevelProgressBar;
-    public ButtonUI? OpenUpgradesWindowButton => _openUpgradesWindowButton;
+    public OpenUpgradesWindowButton? OpenUpgradesWindowButton => _openUpgradesWindowButton;
     public ButtonUI? OpenAchievementsWindowButton => _openAchievementsWindowButton;
     public ButtonUI? OpenShopWindowButton => _openShopWindowButton;
     public ButtonUI? OpenWeaponsWindowButton => _openWeaponsWindowButton;
