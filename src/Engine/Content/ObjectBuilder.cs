@@ -57,6 +57,8 @@ internal sealed class ObjectBuilder
     /// <summary>A copy of the template; <paramref name="place"/> runs on its root before anything wakes.</summary>
     public GameObject BuildTemplate(Template template, Transform? parent, Action<GameObject>? place = null)
     {
+        // A template that could not be built fails the same way every time: report that once, not per copy.
+        if (template.BuildFailure != null) throw template.BuildFailure;
         try
         {
             var root = BuildTemplateRoot(template, parent);
@@ -65,9 +67,10 @@ internal sealed class ObjectBuilder
             Finish();
             return root;
         }
-        catch
+        catch (Exception e)
         {
             Abandon();
+            if (e is ContentException failure) template.BuildFailure = failure;
             throw;
         }
     }

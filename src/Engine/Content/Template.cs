@@ -23,6 +23,9 @@ public sealed class Template : Asset
 
     internal JObject Root { get; }
 
+    /// <summary>Why building a copy failed, kept so later copies fail at once with the same error.</summary>
+    internal ContentException? BuildFailure { get; set; }
+
     /// <summary>Copies come from the world's pool and go back to it when destroyed.</summary>
     public bool Pooled { get; }
 
@@ -31,6 +34,10 @@ public sealed class Template : Asset
 
     public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
         World.RequireCurrent().Instantiate(this, position, rotation, parent);
+
+    /// <summary>A copy under the parent at a world position, keeping its own rotation.</summary>
+    public GameObject Instantiate(Vector3 position, Transform? parent) =>
+        World.RequireCurrent().Instantiate(this, position, parent);
 
     /// <summary>The copy's component of type T, added when the template lacks one.</summary>
     public T Instantiate<T>(Transform? parent = null) where T : Component, new()
@@ -46,8 +53,19 @@ public sealed class Template : Asset
     internal Blueprint? BlueprintIn(World world)
     {
         if (_blueprint != null || _interpreted) return _blueprint;
-        // Bad data throws here, as building the first copy from JSON would.
-        var prototype = ObjectBuilder.TemplatePrototype(world, this);
+        // A template that could not be built fails the same way every time: report that once, not per copy.
+        if (BuildFailure != null) throw BuildFailure;
+        Prototype prototype;
+        try
+        {
+            // Bad data throws here, as building the first copy from JSON would.
+            prototype = ObjectBuilder.TemplatePrototype(world, this);
+        }
+        catch (ContentException failure)
+        {
+            BuildFailure = failure;
+            throw;
+        }
         try
         {
             _blueprint = BlueprintCompiler.Compile(world.Content, prototype, Path, isTemplate: true);

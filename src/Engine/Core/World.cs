@@ -26,7 +26,7 @@ public sealed class World : IDisposable
         Types = new TypeRegistry();
         foreach (var assembly in options.Assemblies) Types.Register(assembly);
         DataDir = options.DataDir;
-        Logger = new Logger(options.LogToFile && DataDir.Length > 0 ? Path.Combine(DataDir, DataPaths.LogFileName) : null, options.LogToConsole);
+        Logger = options.Logger ?? new Logger(options.LogToFile && DataDir.Length > 0 ? Path.Combine(DataDir, DataPaths.LogFileName) : null, options.LogToConsole);
         Content = new ContentStore(options.ContentRoot, Types);
         // Engine kinds kept in their own file formats.
         AudioClip.RegisterLoader(Content);
@@ -60,7 +60,9 @@ public sealed class World : IDisposable
     public List<Action> InputSystems { get; } = new();
     /// <summary>Engine systems that run after the components' fixed updates (physics, contacts).</summary>
     public List<Action<float>> FixedStepSystems { get; } = new();
-    /// <summary>Engine systems that run after update and routines (animation and its events).</summary>
+    /// <summary>Engine systems that run after update and routines, before animation (navigation agents move).</summary>
+    public List<Action<float>> NavigationSystems { get; } = new();
+    /// <summary>Engine systems that run after navigation (animation and its events).</summary>
     public List<Action<float>> AnimationSystems { get; } = new();
     /// <summary>Engine systems that run after late update, right before drawing (layout).</summary>
     public List<Action> PreDrawSystems { get; } = new();
@@ -98,8 +100,8 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// One frame. The order is fixed: input and its systems, fixed steps (physics and contacts), update, routines, animation,
-    /// late update, drawing, end-of-frame destroys, then a requested scene load.
+    /// One frame. The order is fixed: input and its systems, fixed steps (physics and contacts), update, routines, navigation,
+    /// animation, late update, drawing, end-of-frame destroys, then a requested scene load.
     /// </summary>
     public void Frame(float unscaledDelta)
     {
@@ -116,6 +118,8 @@ public sealed class World : IDisposable
         Lifecycle.RunUpdate();
         TickDelayedDestroys();
         Routines.Run();
+        // Agents move once update and routines have set this frame's destinations and pushes.
+        foreach (var system in NavigationSystems) Run(system, Time.FrameDelta);
         // Animation follows the logic that set its parameters and precedes late update, which reads poses.
         foreach (var system in AnimationSystems) Run(system, Time.FrameDelta);
         // Late update: cameras and screen anchors follow what moved this frame.
@@ -166,6 +170,7 @@ public sealed class World : IDisposable
         _current = this;
         FlushDestroys();
         var path = "Scenes/" + name;
+        if (name.Contains("..", StringComparison.Ordinal)) throw new ContentException(path, "a scene name may not contain '..'");
         var scene = Content.SceneRecordOf(path);
         JObject? json = null;
         if (scene.Blueprint == null)
@@ -241,6 +246,9 @@ public sealed class World : IDisposable
         var copy = placement;
         return new ObjectBuilder(this).BuildTemplate(template, parent, go => copy.Apply(go));
     }
+
+    public GameObject Instantiate(Template template, Vector3 position, Transform? parent) =>
+        Spawn(template, parent, Placement.At(position));
 
     // ---- queries
 

@@ -39,6 +39,11 @@ public sealed class PhysicsWorld
 
     public int ColliderCount => _colliders.Count;
 
+    internal List<Collider> Colliders => _colliders;
+
+    /// <summary>A collider joined or left the world (enabled, disabled, destroyed); navigation re-bakes around it.</summary>
+    internal event Action<Collider>? ColliderChanged;
+
     // ---- registry
 
     internal void AddBody(Rigidbody body)
@@ -64,6 +69,7 @@ public sealed class PhysicsWorld
         _colliders.Add(c);
         if (c.IsTrigger) AddTrigger(c);
         _grid.Insert(c);
+        ColliderChanged?.Invoke(c);
         if (c.Body != null) _bodies.ShapeChanged(c.GameObject);
     }
 
@@ -74,6 +80,7 @@ public sealed class PhysicsWorld
         c.Index = -1;
         if (c.TriggerIndex >= 0) RemoveTrigger(c);
         _grid.Remove(c);
+        ColliderChanged?.Invoke(c);
         if (c.Body != null)
         {
             c.Body = null;
