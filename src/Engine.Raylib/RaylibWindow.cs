@@ -10,6 +10,8 @@ public static class RaylibWindow
         // Raylib goes on after a failed start-up and crashes, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("RaylibWindow: Can not open a window: no DISPLAY (try xvfb-run -a)");
+        // Before the GL driver is loaded, so its first allocations already follow the thresholds.
+        if (options.TuneHeap) GlibcHeap.Tune();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;

@@ -2,7 +2,7 @@ using Lodestar.Engine;
 
 namespace Lodestar.Game.SaveSystem;
 
-/// <summary>Holds the one save record of the process: read from the store on first access, or made new.</summary>
+/// <summary>Holds the one save record of the session: read from the store on first access, or made new.</summary>
 public static class GameStateManager
 {
     public const string SaveKey = "game_state_save";
@@ -10,24 +10,23 @@ public static class GameStateManager
     /// <summary>Where a save that could not be read is kept, so it is never lost; later ones get "_2", "_3", ….</summary>
     public const string CorruptSaveKey = "game_state_save_corrupt";
 
-    private static GameState? _gameState;
-
     public static GameState GameState
     {
         get
         {
-            if (_gameState != null) return _gameState;
-            _gameState = Load();
+            var session = GameSession.Current;
+            if (session.GameState != null) return session.GameState;
+            session.GameState = Load();
             var saver = new GameObject(nameof(AutoSaveController));
             saver.AddComponent<AutoSaveController>();
-            return _gameState;
+            return session.GameState;
         }
     }
 
     /// <summary>Makes the record current and writes it at once.</summary>
     public static void ForceGameState(GameState gameState)
     {
-        _gameState = gameState;
+        GameSession.Current.GameState = gameState;
         SaveManager.SaveGameState();
     }
 
@@ -36,7 +35,4 @@ public static class GameStateManager
         var world = World.RequireCurrent();
         return world.Store.TryGetString(SaveKey, out var json) ? SaveReader.Read(world, json) : new GameState();
     }
-
-    /// <summary>Forgets the record, as a new process would.</summary>
-    internal static void Reset() => _gameState = null;
 }

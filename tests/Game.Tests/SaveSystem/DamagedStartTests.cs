@@ -13,7 +13,6 @@ namespace Lodestar.Game.Tests.SaveSystem;
 /// Damaged saves, stores and data folders, each launched like the desktop program does: the game must reach
 /// the main map, log one error, and keep every copy an earlier start kept.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class DamagedStartTests : IDisposable
 {
     private const string EarlierCopy = "the copy an earlier bad start kept";
@@ -22,7 +21,6 @@ public sealed class DamagedStartTests : IDisposable
 
     public void Dispose()
     {
-        StartupProcess.Reset();
         var readOnly = Path.Combine(_scratch, "read-only");
         if (Directory.Exists(readOnly) && !OperatingSystem.IsWindows()) File.SetUnixFileMode(readOnly, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         GameWorlds.DeleteDir(_scratch);
@@ -172,10 +170,9 @@ public sealed class DamagedStartTests : IDisposable
 
     private static SceneHarness Start(string dataDir)
     {
-        StartupProcess.Reset();
-        StartupProcess.Offline();
         var harness = new SceneHarness(assemblies: new[] { typeof(GameApp).Assembly }, dataDir: dataDir);
         harness.Boot(GameApp.FirstScene);
+        StartupProcess.Offline();
         harness.Seconds(0.8f);
         var consent = harness.World.FindObjectsOfType<GDPRWindowUI>(includeInactive: true).Single();
         if (consent.IsShown) consent.OnOkButtonClicked();

@@ -4,7 +4,6 @@ using Lodestar.Game.Tests.SaveSystem;
 namespace Lodestar.Game.Tests.Startup;
 
 /// <summary>The records the game can not run without are loaded before the first scene, once.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class RootRecordsTests
 {
     private const string Settings = """{ "$type": "GeneralSettings", "UIConfig": "Settings/UIConfig", "PlayerConfig": "Settings/PlayerConfig" }""";
