@@ -31,6 +31,8 @@ public sealed class AdsSdk
     private AdsSdk(World world)
     {
         _world = world;
+        // Its screens are canvases; the UI's systems must exist before a callback makes the first one.
+        UI.UiModule.Of(world);
         world.PreDrawSystems.Add(Tick);
     }
 

@@ -77,6 +77,13 @@ public sealed class Services : Component
 
     public static T GetDontDestroyOnLoad<T>() where T : IService => (T)_dontDestroyServices[typeof(T)];
 
+    /// <summary>A scene booted without the loading scene has no kept services.</summary>
+    public static bool TryGetDontDestroyOnLoad<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? service) where T : class, IService
+    {
+        service = _dontDestroyServices.TryGetValue(typeof(T), out var found) ? (T)found : null;
+        return service != null;
+    }
+
     /// <summary>Back to the state of a fresh process; tests only.</summary>
     internal static void ResetForTests()
     {
