@@ -124,7 +124,8 @@ public sealed class ShopTabItem : Component, IUpdate
         yield return new WaitForSeconds(ScrollDelay);
         if (!_scrollRect.IsAlive() || !targetRectTransform.IsAlive()) yield break;
         var content = _scrollRect.Content;
-        var top = content != null ? targetRectTransform.CanvasRect.Y - content.CanvasRect.Y : 0f;
+        // Laid-out rectangles, before scale: a window still scaling up must not shorten the distance.
+        var top = content != null ? targetRectTransform.Rect.Y - content.Rect.Y : 0f;
         _scrollRect.NormalizedPosition = GetScrollPosition(top, _scrollRect.ContentHeight, _scrollRect.ViewportHeight);
     }
 
