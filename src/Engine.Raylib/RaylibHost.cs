@@ -11,9 +11,8 @@ namespace Lodestar.Engine.Raylib;
 public sealed class RaylibHost : IDisposable
 {
     private readonly List<IOverlayRenderer> _overlays = new();
-    private readonly CanvasRenderer _canvas = new();
+    private readonly CanvasRenderer _canvas;
     private readonly SceneRenderer _renderer;
-    private readonly FontHandle _font;
     private long _drawTicks;
     private int _appliedFrameRate = -1;
     private bool _quitNotified;
@@ -26,7 +25,6 @@ public sealed class RaylibHost : IDisposable
         {
             RaylibWindow.Open(window ?? new RaylibWindowOptions());
             _renderer = new SceneRenderer();
-            _font = FontHandle.LoadOrDefault(SystemFont.Find());
         }
         catch
         {
@@ -34,9 +32,10 @@ public sealed class RaylibHost : IDisposable
             World.Dispose();
             throw;
         }
-        Draw2D = new Draw2D(_font);
+        Draw2D = new Draw2D(() => FontHandle.LoadOrDefault(SystemFont.Find()));
+        _canvas = new CanvasRenderer(_renderer.Targets);
         AddOverlay(_canvas);
-        PerformanceOverlay = new PerformanceOverlay(Draw2D, Timings);
+        PerformanceOverlay = new PerformanceOverlay(Draw2D, Timings, _renderer.Stats);
         World.Draw = DrawFrame;
         AudioModule.Install(World, new RaylibAudioBackend(World.Logger));
         World.App.OpenUrlHandler = DesktopLinks.Open;
@@ -179,7 +178,7 @@ public sealed class RaylibHost : IDisposable
         NotifyQuit();
         World.Dispose();
         _canvas.Dispose();
-        _font.Dispose();
+        Draw2D.LoadedFont?.Dispose();
         _renderer.Dispose();
         RaylibWindow.Close();
     }

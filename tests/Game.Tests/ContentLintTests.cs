@@ -16,12 +16,32 @@ public sealed class ContentLintTests
         return data;
     }
 
+    public static TheoryData<string> TemplateFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var path in ContentFiles())
+            if (File.ReadAllText(Path.Combine(Root, path + ".json")).Contains("\"Template\"", StringComparison.Ordinal)) data.Add(path);
+        return data;
+    }
+
     [Fact]
     public void ContentFolderHasScenes() => Assert.Contains("Scenes/" + GameApp.FirstScene, ContentFiles());
 
     [Theory]
     [MemberData(nameof(ContentFiles))]
     public void FileLoadsStrictly(string path) => Lint(Root, path);
+
+    /// <summary>Copies come from the compiled template; they must be what the JSON builds.</summary>
+    [Theory]
+    [MemberData(nameof(TemplateFiles))]
+    public void TemplateCompilesToItsJsonCopy(string path)
+    {
+        using var harness = new SceneHarness(Root, new[] { typeof(GameApp).Assembly });
+        harness.World.MakeCurrent();
+        var template = harness.World.Content.Load<Template>(path);
+        if (template == null) return; // not a template after all, only names one
+        Assert.Empty(BlueprintCheck.Differences(harness.World, template));
+    }
 
     [Theory]
     [InlineData("""{ "$type": "Scene", "objects": [ { "name": "A", "colour": 1 } ] }""")]

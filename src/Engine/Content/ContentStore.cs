@@ -15,6 +15,7 @@ public sealed class ContentStore
     public const string SceneType = "Scene";
 
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ContentException> _failures = new(StringComparer.Ordinal);
     private readonly List<(Type type, string extension, Func<string, object?> load)> _fileLoaders = new();
 
     public ContentStore(string root, TypeRegistry types)
@@ -83,6 +84,21 @@ public sealed class ContentStore
     {
         var key = Normalize(path);
         if (_cache.TryGetValue(key, out var cached)) return type.IsInstanceOfType(cached) ? cached : null;
+        // A broken file fails the same way every time: reading it again each frame would only flood the log.
+        if (_failures.TryGetValue(key, out var failure)) throw failure;
+        try
+        {
+            return LoadFile(type, key);
+        }
+        catch (ContentException e)
+        {
+            _failures[key] = e;
+            throw;
+        }
+    }
+
+    private object? LoadFile(Type type, string key)
+    {
         foreach (var (loaderType, extension, loadFile) in _fileLoaders)
         {
             if (!type.IsAssignableFrom(loaderType)) continue;

@@ -14,6 +14,7 @@ public sealed class World : IDisposable
     private readonly List<GameObject> _roots = new();
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly List<(EngineObject target, float remaining)> _delayedDestroy = new();
+    private readonly List<GameObject> _pooledUnder = new();
     private readonly Dictionary<Type, object> _modules = new();
     private float _fixedAccumulator;
     private string? _queuedScene;
@@ -180,18 +181,31 @@ public sealed class World : IDisposable
 
     // ---- instantiation
 
-    public GameObject Instantiate(Template template, Transform? parent = null)
+    public GameObject Instantiate(Template template, Transform? parent = null) => Spawn(template, parent, default);
+
+    // Placed before it wakes, so Awake and OnEnable see where it stands.
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Spawn(template, parent, Placement.At(position, rotation));
+
+    private GameObject Spawn(Template template, Transform? parent, in Placement placement)
     {
         _current = this;
-        return new ObjectBuilder(this).BuildTemplate(template, parent);
+        if (template.Pooled || _modules.ContainsKey(typeof(ObjectPool)) && ObjectPool.Of(this).Handles(template))
+            return ObjectPool.Of(this).Spawn(template, parent, placement);
+        return Build(template, parent, placement);
     }
 
-    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    /// <summary>A new copy from the template's blueprint, or from its JSON when it has none.</summary>
+    internal GameObject Build(Template template, Transform? parent, in Placement placement)
     {
-        _current = this;
-        // Placed before it wakes, so Awake and OnEnable see where it stands.
-        return new ObjectBuilder(this).BuildTemplate(template, parent, go => go.Transform.SetPositionAndRotation(position, rotation));
+        var blueprint = template.BlueprintIn(this);
+        if (blueprint != null) return blueprint.Build(this, parent, placement)[0];
+        var copy = placement;
+        return new ObjectBuilder(this).BuildTemplate(template, parent, go => copy.Apply(go));
     }
+
+    public GameObject Instantiate(Template template, Vector3 position, Transform? parent) =>
+        Spawn(template, parent, Placement.At(position));
 
     // ---- queries
 
@@ -250,6 +264,9 @@ public sealed class World : IDisposable
     {
         if (!_roots.Contains(go)) _roots.Add(go);
     }
+
+    /// <summary>A root made by a blueprint, which is in no list yet.</summary>
+    internal void AddNewRoot(GameObject go) => _roots.Add(go);
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
     internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
@@ -315,6 +332,8 @@ public sealed class World : IDisposable
                         TearDown(go);
                         if (go.Transform.Parent != null) go.Transform.DetachForDestroy();
                         else _roots.Remove(go);
+                        if (_pooledUnder.Count > 0) TakeBackPooledUnder();
+                        if (go.PooledIn != null && !ObjectPool.Of(this).TryTakeBack(go)) go.PooledIn?.Release();
                         break;
                     case Component c:
                         Lifecycle.TearDown(c);
@@ -325,10 +344,29 @@ public sealed class World : IDisposable
         }
     }
 
-    private void TearDown(GameObject go)
+    private void TearDown(GameObject go) => TearDown(go, go);
+
+    private void TearDown(GameObject go, GameObject destroyed)
     {
-        foreach (var child in go.Transform.Children.ToArray()) TearDown(child.GameObject);
+        // A pooled copy hung under something else that goes: it goes back to its pool once torn down.
+        var copy = go.PooledIn;
+        if (go != destroyed && copy != null && copy.Root == go && destroyed.PooledIn != copy) _pooledUnder.Add(go);
+        foreach (var child in go.Transform.Children.ToArray()) TearDown(child.GameObject, destroyed);
         foreach (var c in go.Components.ToArray()) Lifecycle.TearDown(c);
+    }
+
+    private void TakeBackPooledUnder()
+    {
+        var pools = ObjectPool.Of(this);
+        foreach (var go in _pooledUnder.ToArray())
+        {
+            // Under a pooled copy it is a stray of that copy, which hands it back itself.
+            var parent = go.Transform.Parent;
+            if (parent != null && parent.GameObject.PooledIn is { } outer && outer != go.PooledIn) continue;
+            go.Transform.DetachForDestroy();
+            if (!pools.TryTakeBack(go)) go.PooledIn?.Release();
+        }
+        _pooledUnder.Clear();
     }
 
     // ---- calls into game code

@@ -16,7 +16,7 @@ public sealed class AchievementInfo
     public int ProgressValue { get; set; }
 
     public string Id => Config.Id;
-    public List<AchievementGoalData> Levels => Config.Goal?.Datas ?? EmptyLevels;
+    public IReadOnlyList<AchievementGoalData> Levels => Config.Goal?.Datas ?? (IReadOnlyList<AchievementGoalData>)Array.Empty<AchievementGoalData>();
     public int MaxGoalCount => Levels.Count;
     public bool MaxLevelReached => State.Level >= MaxGoalCount;
     public int CurrentGoalCount => Math.Min(State.Level, MaxGoalCount);
@@ -30,6 +30,4 @@ public sealed class AchievementInfo
     public bool CanCollect() => !MaxLevelReached && ProgressValue >= NextGoalValue;
 
     public string GetDiscriptionText() => string.Format(CultureInfo.CurrentCulture, Config.DescriptionFormat, NextGoalValue);
-
-    private static readonly List<AchievementGoalData> EmptyLevels = new();
 }

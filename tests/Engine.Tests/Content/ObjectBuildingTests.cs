@@ -62,6 +62,19 @@ public sealed class ObjectBuildingTests : IDisposable
     }
 
     [Fact]
+    public void InstantiateAtAPositionUnderAParentWakesThereAndKeepsTheTemplatesRotation()
+    {
+        var parent = _t.Object("Parent");
+        parent.Transform.SetPositionAndRotation(new Vector3(10, 0, 0), MathUtil.Euler(0, 90, 0));
+        _t.World.MakeCurrent();
+        var go = Turret.Instantiate(new Vector3(2, 0, 3), parent.Transform);
+
+        Assert.Same(parent.Transform, go.Transform.Parent);
+        Assert.True(Vector3.Distance(new Vector3(2, 0, 3), go.GetComponent<Pointer>()!.PositionAtAwake) < 1e-4f);
+        Assert.True(Quaternion.Dot(parent.Transform.Rotation, go.Transform.Rotation) > 0.9999f);
+    }
+
+    [Fact]
     public void InstantiateUnderAnInactiveParentWaitsToWake()
     {
         var parent = _t.Object("Parent");

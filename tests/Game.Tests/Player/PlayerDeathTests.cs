@@ -8,7 +8,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Player;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PlayerDeathTests
 {
     private static readonly Vector3 RespawnPoint = new(0f, 0.1f, -17f);

@@ -5,7 +5,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Player;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PlayerMoveTests
 {
     public enum Gate { Free, Locker, CameraMove }

@@ -10,7 +10,6 @@ using Lodestar.Game.Upgrades;
 namespace Lodestar.Game.Tests.Player;
 
 /// <summary>The hero's skins on the main map with the shipped looks: Default, Pioneer and Warden (the alien's).</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SkinsTests
 {
     private static PlayerViewsService Skins => Services.Get<PlayerViewsService>();

@@ -6,7 +6,6 @@ using Newtonsoft.Json.Linq;
 
 namespace Lodestar.Game.Tests.SaveSystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SaveMigrationTests : IDisposable
 {
     private const string Weapon = "Blaster";
@@ -15,7 +14,6 @@ public sealed class SaveMigrationTests : IDisposable
 
     public void Dispose()
     {
-        GameWorlds.ResetProcess();
         GameWorlds.DeleteDir(_dataDir);
     }
 

@@ -10,7 +10,6 @@ using Newtonsoft.Json.Linq;
 
 namespace Lodestar.Game.Tests.Statistics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PlayStatisticsTests : IDisposable
 {
     private readonly SceneHarness _harness = AnalyticsWorld.Create();

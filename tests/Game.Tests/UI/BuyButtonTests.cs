@@ -21,7 +21,6 @@ public sealed class BuyButtonTests : IDisposable
 
     public BuyButtonTests()
     {
-        GameWorlds.ResetProcess();
         _content
             .Write("ItemAssets/Coins", """{ "$type": "ItemAsset", "Id": "Coins", "TextSpriteName": "coins" }""")
             .Write("ItemAssets/Wood", """{ "$type": "ItemAsset", "Id": "Wood", "TextSpriteName": "wood" }""")
@@ -45,7 +44,6 @@ public sealed class BuyButtonTests : IDisposable
     {
         _harness.Dispose();
         _content.Dispose();
-        GameWorlds.ResetProcess();
     }
 
     private ItemInstance Cost(string id, double count) =>

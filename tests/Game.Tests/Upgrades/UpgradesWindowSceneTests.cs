@@ -12,7 +12,6 @@ using Lodestar.Game.Upgrades;
 namespace Lodestar.Game.Tests.Upgrades;
 
 /// <summary>The hero's upgrades window on the main map, driven by clicks on the shipped templates.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class UpgradesWindowSceneTests : IDisposable
 {
     private const string White = "<color=#FFFFFFFF>";
