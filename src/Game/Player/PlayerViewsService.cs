@@ -51,7 +51,7 @@ public sealed class PlayerViewsService : IService, IInject, IStart
         if (state.Has) return;
         state.Has = true;
         ChangeView();
-        Announce();
+        Announce(config);
     }
 
     /// <summary>
@@ -77,7 +77,7 @@ public sealed class PlayerViewsService : IService, IInject, IStart
             var state = ViewsState.GetOrCreateState(skin.Id);
             if (state.Has) continue;
             state.Has = true;
-            Announce();
+            Announce(skin);
         }
     }
 
@@ -110,9 +110,9 @@ public sealed class PlayerViewsService : IService, IInject, IStart
         if (choice?.Prefab != null) _playerService.SetNewView(choice.Prefab);
     }
 
-    private void Announce()
+    private void Announce(PlayerViewConfig skin)
     {
-        _gameFactoryUIService.CreateNewPlayerSkinWindow();
+        _gameFactoryUIService.CreateNewPlayerSkinWindow(skin);
         ConditionService.Check(typeof(HasPlayerView));
     }
 }

@@ -102,6 +102,13 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
+    public NewPlayerSkinWindow? CreateNewPlayerSkinWindow(PlayerViewConfig skinConfig)
+    {
+        var window = Make<NewPlayerSkinWindow>(UIConfig?.NewPlayerSkinWindowPrefab, "NewPlayerSkinWindowPrefab");
+        window?.SetContent(skinConfig);
+        return Queue(window);
+    }
+
     // Kinds whose windows are built with their features: made and queued, their content step still empty.
     public PopupWindow? CreateFarmBuildingWindow() => Placeholder(UIConfig?.FarmBuildingWindowPrefab, "FarmBuildingWindowPrefab");
     public PopupWindow? CreateResourceGeneratorBuildingWindow() => Placeholder(UIConfig?.ResourceGeneratorBuildingWindowPrefab, "ResourceGeneratorBuildingWindowPrefab");
@@ -112,7 +119,6 @@ public sealed class GameFactoryUIService : IService, IInject
     public PopupWindow? CreateGetPerkWindow(PerkConfig perkConfig) => Placeholder(UIConfig?.GetPerkWindowPrefab, "GetPerkWindow");
     public PopupWindow? CreateWeaponsWindow() => Placeholder(UIConfig?.WeaponsWindowPrefab, "WeaponsWindowPrefab");
     public PopupWindow? CreateNewWeaponWindow() => Placeholder(UIConfig?.NewWeaponWindowPrefab, "NewWeaponWindowPrefab");
-    public PopupWindow? CreateNewPlayerSkinWindow() => Placeholder(UIConfig?.NewPlayerSkinWindowPrefab, "NewPlayerSkinWindowPrefab");
     public PopupWindow? CreateQuestWindow() => Placeholder(UIConfig?.QuestWindowPrefab, "QuestWindowPrefab");
     public PopupWindow? CreateSpecialQuestWindow() => Placeholder(UIConfig?.SpecialQuestWindowPrefab, "SpecialQuestWindowPrefab");
     public PopupWindow? CreateEntranceToDungeonWindow() => Placeholder(UIConfig?.EntranceToDungeonWindowPrefab, "EntranceToDungeonWindowPrefab");
