@@ -48,6 +48,12 @@ public sealed class CSVData
         }
     }
 
+    /// <summary>Where each data row stood in the file it was read from, for the lines that name a bad row.</summary>
+    internal int[]? FileLines { get; set; }
+
+    /// <summary>The file line of a data row; without a file, as if the header were line 1 and no line were left out.</summary>
+    public int LineOf(int rowIndex) => FileLines != null && rowIndex >= 0 && rowIndex < FileLines.Length ? FileLines[rowIndex] : rowIndex + 2;
+
     /// <summary>Unchecked.</summary>
     public string this[int columnIndex, int rowIndex] => _data[columnIndex, rowIndex];
 }

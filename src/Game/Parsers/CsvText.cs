@@ -16,6 +16,7 @@ public static class CsvText
         if (lines.Count == 0) return new CSVData(sheetName, new string[0, 0]);
         var header = lines[0].Cells;
         var kept = new List<List<string>> { header };
+        var fileLines = new List<int>();
         for (var i = 1; i < lines.Count; i++)
         {
             var (line, cells) = lines[i];
@@ -26,12 +27,13 @@ public static class CsvText
                 continue;
             }
             kept.Add(cells);
+            fileLines.Add(line);
         }
         var data = new string[header.Count, kept.Count];
         for (var row = 0; row < kept.Count; row++)
         for (var column = 0; column < header.Count; column++)
             data[column, row] = kept[row][column];
-        return new CSVData(sheetName, data);
+        return new CSVData(sheetName, data) { FileLines = fileLines.ToArray() };
     }
 
     private static List<(int Line, List<string> Cells)> ReadRecords(string sheetName, string text)

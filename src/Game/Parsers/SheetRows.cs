@@ -8,7 +8,7 @@ namespace Lodestar.Game.Parsers;
 /// <summary>
 /// Fills row records from a sheet by column name: every column must name a public field of the row (else the
 /// sheet is refused), and every cell must read as its field's kind. A row with an empty or repeated id, or a
-/// cell that does not read, is logged with the sheet, the row and the column and left out.
+/// cell that does not read, is logged with the sheet, its file line and the column and left out.
 /// </summary>
 public static class SheetRows
 {
@@ -33,7 +33,7 @@ public static class SheetRows
             if (!TryFill(sheet, r, fields, row)) continue;
             if (row.Id.Length == 0 || !ids.Add(row.Id))
             {
-                Log.Error($"SheetRows: sheet {sheet.SheetName} row {r + 1} has {(row.Id.Length == 0 ? "no id" : "the id " + row.Id + " again")}; the row is skipped");
+                Log.Error($"SheetRows: sheet {sheet.SheetName} line {sheet.LineOf(r)} has {(row.Id.Length == 0 ? "no id" : "the id " + row.Id + " again")}; the line is skipped");
                 continue;
             }
             rows.Add(row);
@@ -51,7 +51,7 @@ public static class SheetRows
                 fields[c].SetValue(target, value);
                 continue;
             }
-            Log.Error($"SheetRows: sheet {sheet.SheetName} row {row + 1} column {sheet.Columns[c]}: '{text}' is not a {fields[c].FieldType.Name}; the row is skipped");
+            Log.Error($"SheetRows: sheet {sheet.SheetName} line {sheet.LineOf(row)} column {sheet.Columns[c]}: '{text}' is not a {fields[c].FieldType.Name}; the line is skipped");
             return false;
         }
         return true;
