@@ -25,8 +25,14 @@ public sealed class AdsOfferButton : ButtonUI
     {
         Helper.SafeSetActive(GameObject, true);
         if (!_showScaleUpObject.IsAlive()) return;
-        if (withAnimation) _showScaleUpObject.ScaleUp();
-        else _showScaleUpObject.ForceScaleUp();
+        if (!withAnimation)
+        {
+            _showScaleUpObject.ForceScaleUp();
+            return;
+        }
+        // From nothing, so the button pops in however it was left.
+        _showScaleUpObject.ForceScaleDown();
+        _showScaleUpObject.ScaleUp();
     }
 
     public void Hide() => Helper.SafeSetActive(GameObject, false);

@@ -45,10 +45,14 @@ public sealed class ShopTabItem : Component, IUpdate
         _onBuyByInventory = onBuyByInventory;
         _onBuyFree = onBuyFree;
         _data = data;
-        for (var i = 0; i < _upgradeCells.Count; i++) _upgradeCells[i].Init(upgrades[i], OnUpgradeCellClicked);
-        for (var i = 0; i < _freeShopCells.Count; i++) _freeShopCells[i].Init(data.FreeDatas[i], OnCellClicked);
+        // A page laid out with more cells than records (an upgrade record gone, a shorter tab) hides the rest.
+        for (var i = 0; i < _upgradeCells.Count; i++)
+            if (KeepCell(_upgradeCells[i], i, upgrades.Count, "upgrade")) _upgradeCells[i].Init(upgrades[i], OnUpgradeCellClicked);
+        for (var i = 0; i < _freeShopCells.Count; i++)
+            if (KeepCell(_freeShopCells[i], i, data.FreeDatas.Count, "free")) _freeShopCells[i].Init(data.FreeDatas[i], OnCellClicked);
         for (var i = 0; i < _softCells.Count; i++)
         {
+            if (!KeepCell(_softCells[i], i, data.SoftDatas.Count, "sold")) continue;
             _softCells[i].Init(data.SoftDatas[i], OnCellClicked);
             _allShopCells.Add(_softCells[i]);
         }
@@ -78,7 +82,8 @@ public sealed class ShopTabItem : Component, IUpdate
         }
         foreach (var cell in _freeShopCells)
         {
-            Helper.SafeSetActive(cell.GameObject, cell.Data?.ShowCondition.IsSafeReady() ?? false);
+            if (cell.Data == null) continue;
+            Helper.SafeSetActive(cell.GameObject, cell.Data.ShowCondition.IsSafeReady());
             cell.UpdateView();
         }
         foreach (var cell in _allShopCells)
@@ -143,6 +148,14 @@ public sealed class ShopTabItem : Component, IUpdate
     public void GameUpdate(float delta)
     {
         foreach (var cell in _freeShopCells) cell.UpdateView();
+    }
+
+    private bool KeepCell(Component cell, int index, int records, string kind)
+    {
+        if (index < records) return true;
+        Log.Error("ShopTabItem " + GameObject.Name + ": " + kind + " cell " + index + " has no record and is hidden");
+        Helper.SafeSetActive(cell.GameObject, false);
+        return false;
     }
 
     private void OnUpgradeCellClicked(UpgradeCell cell)

@@ -80,6 +80,21 @@ public sealed class ShopTabsTests
         Assert.False(page.TryShowShopNotifications());
     }
 
+    [Fact]
+    public void A_page_with_more_cells_than_records_hides_the_rest_and_says_which()
+    {
+        using var scene = new ShopScene(beforeBoot: () =>
+        {
+            Facade.ConfigUpgrades!.ShopUpgradesIds.RemoveAt(2);
+            Facade.Settings.ShopSettings!.TabDatas[1].SoftDatas.RemoveAt(4);
+        });
+        var window = Open(scene);
+
+        Assert.Equal(new[] { true, true, false }, window.Items[0].UpgradeCells.Select(c => c.GameObject.ActiveSelf));
+        Assert.False(window.Items[1].SoftCells[4].GameObject.ActiveSelf);
+        Assert.Equal(2, scene.Errors.Count(e => e.StartsWith("ShopTabItem ", StringComparison.Ordinal) && e.EndsWith("has no record and is hidden", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(300f, 1000f, 600f, 0.75f)]
     [InlineData(500f, 1000f, 600f, 1f)]
