@@ -4,7 +4,7 @@ using Lodestar.Game.Common;
 namespace Lodestar.Game.Ads;
 
 /// <summary>
-/// The advert service; it lives for the whole process and joins every game scene's registry last. It starts the
+/// The advert service; it lives for the whole session and joins every game scene's registry last. It starts the
 /// advertising SDK once, holds the one rewarded request in progress and the banner, interstitial and video parts.
 /// </summary>
 public sealed class AdsService : IService, IDontDestroyOnLoad, IStart

@@ -1,29 +1,31 @@
-using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Engine.UI;
+using Lodestar.Game.Common;
 using Lodestar.Game.Renders;
 using Lodestar.Game.UI;
 
 namespace Lodestar.Game.Player;
 
-/// <summary>A newly owned look: its name, its description and its model turning in the preview while shown.</summary>
+/// <summary>Announces a new skin: its name, its description and its look turning in the preview camera.</summary>
 public sealed class NewPlayerSkinWindow : PopupWindow
 {
     [SerializeField] private Text? _nameText = null;
     [SerializeField] private Text? _descriptionText = null;
-    [SerializeField] private float _turnSpeed = 40f;
+    // Shown when the scene has no preview point to stand the look at.
+    [SerializeField] private Image? _icon = null;
     private PlayerViewConfig? _skinConfig;
     private GameObject? _renderSkin;
     private RenderTextureService? _renderTextureService;
 
     public PlayerViewConfig? SkinConfig => _skinConfig;
 
-    public GameObject? RenderSkin => _renderSkin.IsAlive() ? _renderSkin : null;
+    public GameObject? RenderSkin => _renderSkin;
 
     public override void Init()
     {
         base.Init();
-        _renderTextureService = Services.Get<RenderTextureService>();
+        // A scene without a preview camera still shows the window, with the look's icon.
+        _renderTextureService = Services.TryGet<RenderTextureService>(out var renders) ? renders : null;
     }
 
     public void SetContent(PlayerViewConfig skinConfig)
@@ -31,31 +33,26 @@ public sealed class NewPlayerSkinWindow : PopupWindow
         _skinConfig = skinConfig;
         if (_nameText.IsAlive()) _nameText.Value = skinConfig.Name;
         if (_descriptionText.IsAlive()) _descriptionText.Value = skinConfig.Description;
+        if (_icon.IsAlive()) _icon.Sprite = skinConfig.Icon;
+        Helper.SafeSetActive(_icon?.GameObject, !_renderTextureService.IsAlive() || !_renderTextureService.PlayerSkinDummy.IsAlive());
     }
 
     protected override void OnShow()
     {
         TryCreateRender();
-        _renderTextureService?.StartRender();
+        if (_renderTextureService.IsAlive()) _renderTextureService.StartRender();
     }
 
     protected override void OnHide()
     {
-        if (RenderSkin != null) _renderTextureService?.StopRender();
+        if (_renderSkin.IsAlive() && _renderTextureService.IsAlive()) _renderTextureService.StopRender();
         ClearRender();
     }
 
     protected override void PreClose()
     {
         ClearRender();
-        _renderTextureService?.StopRender();
-    }
-
-    protected override void Update()
-    {
-        if (RenderSkin is not { } model) return;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _turnSpeed * MathUtil.Deg2Rad * Time.UnscaledDeltaTime);
-        model.Transform.LocalRotation = turn * model.Transform.LocalRotation;
+        if (_renderTextureService.IsAlive()) _renderTextureService.StopRender();
     }
 
     private void TryCreateRender()
@@ -67,9 +64,9 @@ public sealed class NewPlayerSkinWindow : PopupWindow
             Log.Error("NewPlayerSkinWindow: RenderViewPrefab is null in PlayerViewConfig " + _skinConfig.Id);
             return;
         }
-        var stand = _renderTextureService?.PlayerSkinDummy;
-        if (stand == null) return;
-        _renderSkin = _skinConfig.RenderPrefab.Instantiate(stand);
+        var dummy = _renderTextureService.IsAlive() ? _renderTextureService.PlayerSkinDummy : null;
+        if (!dummy.IsAlive()) return;
+        _renderSkin = _skinConfig.RenderPrefab.Instantiate(dummy);
     }
 
     private void ClearRender()

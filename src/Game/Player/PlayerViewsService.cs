@@ -29,7 +29,6 @@ public sealed class PlayerViewsService : IService, IInject, IStart
 
     public void GameStart()
     {
-        OwnDefaultView();
         OnViewUpgraded();
         ChangeView();
         _onUpgraded = OnUpgraded;
@@ -79,14 +78,6 @@ public sealed class PlayerViewsService : IService, IInject, IStart
             state.Has = true;
             Announce(skin);
         }
-    }
-
-    /// <summary>The default skin is always wearable, so it counts as owned for conditions and grants.</summary>
-    private static void OwnDefaultView()
-    {
-        var skins = Config?.ViewConfigs;
-        if (skins == null || skins.Count == 0 || skins[0] == null) return;
-        ViewsState.GetOrCreateState(skins[0].Id).Has = true;
     }
 
     /// <summary>Wears the last owned skin of the wearable list, or the first one.</summary>

@@ -4,8 +4,8 @@ using Lodestar.Game.Common;
 namespace Lodestar.Game.Renders;
 
 /// <summary>
-/// The preview camera of the windows that show a 3D model, and the stands their models are placed under. The
-/// camera is on only between a window's <see cref="StartRender"/> and <see cref="StopRender"/>; windows share it.
+/// The camera that draws 3D models into windows, on only while a window asks for it, and the points under which
+/// the windows place their models.
 /// </summary>
 public sealed class RenderTextureService : MonoService, IStart
 {
@@ -15,11 +15,9 @@ public sealed class RenderTextureService : MonoService, IStart
     [SerializeField] private Transform? _safesDummy = null;
     private bool _isStart;
 
-    public Camera? Camera => _camera;
     public Transform? WeaponDummy => _weaponDummy;
     public Transform? PlayerSkinDummy => _playerSkinDummy;
     public Transform? SafesDummy => _safesDummy;
-    public bool IsRendering => _isStart;
 
     public void GameStart()
     {
@@ -32,6 +30,7 @@ public sealed class RenderTextureService : MonoService, IStart
         Helper.SafeSetActive(_camera?.GameObject, true);
     }
 
+    /// <summary>Switches the camera off even when another window asked for it in between.</summary>
     public void StopRender()
     {
         _isStart = false;

@@ -13,14 +13,17 @@ public sealed class AutoSaveController : Component
     // In the session so it survives scene switches; it starts full, so the first chance saves at once.
     internal static float CurrentTimeBetweenSaves => GameSession.Current.AutoSaveTimer;
 
+    private GameSession _session = null!;
+
     protected override void Awake()
     {
+        _session = GameSession.Of(GameObject.World);
         GameObject.World.DontDestroyOnLoad(GameObject);
         GameObject.World.SceneLoaded += OnSceneLoaded;
     }
 
     // Scaled time: the clock stands still while the game is paused.
-    protected override void Update() => GameSession.Of(GameObject.World).AutoSaveTimer += Time.DeltaTime;
+    protected override void Update() => _session.AutoSaveTimer += Time.DeltaTime;
 
     protected override void OnApplicationFocus(bool hasFocus)
     {

@@ -61,7 +61,7 @@ public sealed class Services : Component
         if (service is IInject inject) registry.Injects.Add(inject);
     }
 
-    /// <summary>Keeps a service for the whole process; each scene's registry registers it again.</summary>
+    /// <summary>Keeps a service for the whole session; each scene's registry registers it again.</summary>
     public static void RegisterDontDestroyOnLoad(IService service) => Current.DontDestroyServices.Add(service.GetType(), service);
 
     public static void CreateDontDestroyOnLoadServices()
@@ -80,6 +80,18 @@ public sealed class Services : Component
     {
         service = Current.DontDestroyServices.TryGetValue(typeof(T), out var found) ? (T)found : null;
         return service != null;
+    }
+
+    /// <summary>The service of concrete type T when this scene registered one; false outside a game scene.</summary>
+    public static bool TryGet<T>(out T service) where T : class, IService
+    {
+        if (Current.Services.TryGetValue(typeof(T), out var found))
+        {
+            service = (T)found;
+            return true;
+        }
+        service = null!;
+        return false;
     }
 
     protected override void Awake()

@@ -47,9 +47,9 @@ public sealed class CameraTransitionTests
         var second = Point(-10f, 10f);
         scene.Camera.AddGatePoint(first, () => events.Add(("first", frame)));
         scene.Camera.AddGatePoint(second, () => events.Add(("second", frame)));
-        // The stick read before the first move starts still carries into the next frame; hold after it.
-        scene.Frames(1);
-        frame++;
+        // The first move starts in late update and the gate takes hold at the input service's next turn; hold after it.
+        scene.Frames(2);
+        frame += 2;
         var heroStart = scene.HeroPosition;
         scene.Harness.Hold(Key.W);
         var atFirstAfterHold = Vector3.Zero;

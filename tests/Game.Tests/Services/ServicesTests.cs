@@ -9,9 +9,10 @@ using Lodestar.Game.Tests.Common;
 
 public sealed class ServicesTests : IDisposable
 {
-    // Every game scene carries the HUD and the camera, which the window and input services fetch.
+    // Every game scene carries the HUD, the camera and the anchors, which the factories and the input service fetch.
     private const string Registry = """{ "name": "Services", "components": [ { "$type": "Services" } ] }, """ +
                                     """{ "name": "UIHud", "components": [ { "$type": "UIHudService" } ] }, """ +
+                                    """{ "name": "Anchors", "components": [ { "$type": "AssetsCollectionService" } ] }, """ +
                                     """{ "name": "Camera", "components": [ { "$type": "CameraService" } ] }""";
     private const string First = """{ "name": "First", "components": [ { "$type": "FirstSceneService" } ] }""";
     private const string Second = """{ "name": "Second", "components": [ { "$type": "SecondSceneService" } ] }""";

@@ -53,6 +53,18 @@ public sealed class PlayStatisticsTests : IDisposable
         Assert.Equal(savedTotal + frames.Sum(), funnel.TimeStamp, 3);
     }
 
+    [Fact]
+    public void Play_time_adds_up_frame_by_frame_without_drifting()
+    {
+        var funnel = new TimeFunnelService();
+        funnel.GameStart();
+
+        for (var i = 0; i < 100_000; i++) funnel.GameUpdate(1f / 60f);
+
+        // A float total ends near 1,668.7 s here: two seconds off in under half an hour.
+        Assert.Equal(100_000 / 60.0, Facade.State.StatisticState.TotalTimeInGameInSeconds, 0.01);
+    }
+
     public static TheoryData<string, string?, string, bool, int> Cohorts => new()
     {
         { "first day of a new record", null, "2031-05-06T10:00:00Z", true, 0 },

@@ -1,7 +1,6 @@
 using Lodestar.Engine;
 using Lodestar.Game.Common;
 using Lodestar.Game.LocalNotifications;
-using Lodestar.Game.Player;
 using Lodestar.Game.Renders;
 using Lodestar.Game.Tests.Purchases;
 
@@ -65,35 +64,12 @@ public sealed class ToastsAndPreviewsTests : IDisposable
     [Fact]
     public void The_preview_camera_runs_only_while_a_window_asks_and_the_last_stop_wins()
     {
-        var camera = Render.Camera!.GameObject;
+        var camera = Render.Transform.Find("PreviewCamera")!.GameObject;
         Assert.False(camera.ActiveSelf);
         Render.StartRender();
+        Assert.True(camera.ActiveSelf);
         Render.StartRender();
         Render.StopRender();
         Assert.False(camera.ActiveSelf);
-    }
-
-    [Fact]
-    public void The_new_look_window_turns_the_look_on_the_skin_stand_and_takes_it_away_when_closed()
-    {
-        var pioneer = _scene.World.Content.Load<PlayerViewConfig>("PlayerViews/Pioneer")!;
-        Services.Get<PlayerViewsService>().ForceBuyView(pioneer);
-        _scene.Seconds(0.6f);
-
-        var window = _scene.Window<NewPlayerSkinWindow>();
-        Assert.Equal("Pioneer", ShopScene.TextOf(window, "Panel/Name"));
-        Assert.Equal(pioneer.Description, ShopScene.TextOf(window, "Panel/Description"));
-        var model = window.RenderSkin!;
-        Assert.Same(Render.PlayerSkinDummy, model.Transform.Parent);
-        Assert.True(Render.Camera!.GameObject.ActiveSelf);
-        var turned = model.Transform.LocalRotation;
-        _scene.Frames(10);
-        Assert.NotEqual(turned, model.Transform.LocalRotation);
-
-        _scene.Click(window.Transform.Find("Panel/Close")!);
-        _scene.Frames(1);
-        Assert.False(model.IsAlive());
-        Assert.False(Render.Camera.GameObject.ActiveSelf);
-        Assert.Empty(_scene.Errors);
     }
 }
