@@ -19,11 +19,15 @@ public sealed class InfoWindow : PopupWindow
         if (_text.IsAlive()) _text.Value = text;
     }
 
-    /// <summary>Closes after the time in game time; a window closed before then is not closed again.</summary>
+    /// <summary>
+    /// Closes after the time in game time, also when the queue hid it meanwhile: the wait runs on the scene's host,
+    /// not on the window. A window closed before then is not closed again.
+    /// </summary>
     public void SetContent(string icon, string text, float autoHideTime)
     {
         SetContent(icon, text);
-        StartCoroutine(CloseAfter(autoHideTime));
+        if (Services.TryGet<CoroutineService>(out var host)) host.StartChildCoroutine(CloseAfter(autoHideTime));
+        else StartCoroutine(CloseAfter(autoHideTime));
     }
 
     private IEnumerator CloseAfter(float seconds)

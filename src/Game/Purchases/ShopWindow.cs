@@ -26,7 +26,17 @@ public sealed class ShopWindow : PopupWindow
         var settings = ShopSettings;
         _scrollTabHolder?.Init();
         for (var i = 0; i < _items.Count; i++)
+        {
+            // A page without its tab record is left out, with its tab.
+            if (i >= settings.TabDatas.Count)
+            {
+                Log.Error("ShopWindow: no tab record for page " + i + "; the page is hidden");
+                Helper.SafeSetActive(_items[i].GameObject, false);
+                if (_scrollTabHolder?.TabHolder?.TabButtons is { } tabs && i < tabs.Count) Helper.SafeSetActive(tabs[i].GameObject, false);
+                continue;
+            }
             _items[i].SetContent(i == 0 ? upgrades : new List<UpgradeInfo>(), onBuyUpgrade, onBuyByInventory, onBuyFree, settings.TabDatas[i]);
+        }
         var tabHolder = _scrollTabHolder?.TabHolder;
         if (tabHolder == null) return;
         if (settings.ShowTabPanelCondition.IsSafeReady()) tabHolder.Show();

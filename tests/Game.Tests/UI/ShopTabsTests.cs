@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lodestar.Engine;
 using Lodestar.Engine.UI;
 using Lodestar.Game.Common;
 using Lodestar.Game.Conditions;
@@ -93,6 +94,33 @@ public sealed class ShopTabsTests
         Assert.Equal(new[] { true, true, false }, window.Items[0].UpgradeCells.Select(c => c.GameObject.ActiveSelf));
         Assert.False(window.Items[1].SoftCells[4].GameObject.ActiveSelf);
         Assert.Equal(2, scene.Errors.Count(e => e.StartsWith("ShopTabItem ", StringComparison.Ordinal) && e.EndsWith("has no record and is hidden", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_page_without_its_tab_record_is_left_out_with_its_tab()
+    {
+        using var scene = new ShopScene(beforeBoot: () => Facade.Settings.ShopSettings!.TabDatas.RemoveAt(1));
+        var window = Open(scene);
+
+        Assert.False(window.Items[1].GameObject.ActiveSelf);
+        Assert.False(window.ScrollTabHolder!.TabHolder!.TabButtons[1].GameObject.ActiveSelf);
+        Assert.Contains("ShopWindow: no tab record for page 1; the page is hidden", scene.Errors);
+    }
+
+    [Fact]
+    public void The_not_enough_notice_closes_on_time_even_while_a_higher_window_hides_it()
+    {
+        using var scene = new ShopScene();
+        Services.Get<ShopService>().ShowNotEnoughCurrencyWindow();
+        scene.Frames(1);
+        var notice = scene.Window<InfoWindow>();
+        var higher = new Lodestar.Engine.GameObject("Higher").AddComponent<TestWindow>().With(10, true);
+        Services.Get<PopupWindowsService>().AddNewWindow(higher);
+        Assert.False(notice.IsShowing);
+
+        scene.Seconds(2.1f);
+
+        Assert.False(notice.IsAlive());
     }
 
     [Theory]
