@@ -167,6 +167,8 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(0, Count("Coins"));
         Assert.Equal(10, Count("Wood"));
         Assert.Equal("50", _scene.Window<RewardWindow>().Text);
+        // Paid already: the window's only way out is its collect, so the purchase can not be lost.
+        Assert.Null(_scene.Window<RewardWindow>().Transform.Find("Panel/Close"));
         Collect();
         Assert.Equal(60, Count("Wood"));
         var purchase = provider.Events.Single(e => e.Name == ProxyAnalytics.ShopPurchaseEventName).Properties;
