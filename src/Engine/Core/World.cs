@@ -26,7 +26,7 @@ public sealed class World : IDisposable
         Types = new TypeRegistry();
         foreach (var assembly in options.Assemblies) Types.Register(assembly);
         DataDir = options.DataDir;
-        Logger = new Logger(options.LogToFile && DataDir.Length > 0 ? Path.Combine(DataDir, DataPaths.LogFileName) : null, options.LogToConsole);
+        Logger = options.Logger ?? new Logger(options.LogToFile && DataDir.Length > 0 ? Path.Combine(DataDir, DataPaths.LogFileName) : null, options.LogToConsole);
         Content = new ContentStore(options.ContentRoot, Types);
         // Engine kinds kept in their own file formats.
         AudioClip.RegisterLoader(Content);
@@ -170,6 +170,7 @@ public sealed class World : IDisposable
         _current = this;
         FlushDestroys();
         var path = "Scenes/" + name;
+        if (name.Contains("..", StringComparison.Ordinal)) throw new ContentException(path, "a scene name may not contain '..'");
         var scene = Content.SceneRecordOf(path);
         JObject? json = null;
         if (scene.Blueprint == null)
