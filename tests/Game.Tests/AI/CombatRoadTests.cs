@@ -31,10 +31,10 @@ public sealed class CombatRoadTests
         scene.Frames(1);
         var afterAMinute = units.Units.Values.Select(u => u.Config.Id).Order().ToArray();
 
-        Assert.Equal(15, spawned);
+        Assert.Equal(18, spawned);
         Assert.Equal(0, left);
         Assert.Equal((double)expected, gained);
-        Assert.Equal(7, Facade.State.StatisticState.UnitKills["Skitter"]);
+        Assert.Equal(9, Facade.State.StatisticState.UnitKills["Skitter"]);
         // The two zones with a one-minute period give one unit back each.
         Assert.Equal(new[] { "Skitter", "Skitter" }, afterAMinute);
     }
