@@ -22,7 +22,6 @@ public sealed class Unit : ICanRegen, IUpdate
     private readonly UnitAttackTargetChecker? _attackTargetChecker;
     private readonly WaitTimeLogic _healthRegenCooldawn = new();
     private readonly UnitAnimationEventHandler? _animationEvents;
-    private ColorRendererHolder? _colorRendererHolder;
     private Action? _onStartAttack;
     private Action? _onEndAttack;
 
@@ -72,9 +71,6 @@ public sealed class Unit : ICanRegen, IUpdate
     public AIBrain Brain => _unitBrain;
     public HealthRegen HealthRegen => _healthRegen;
     public bool IsRegenCooldown => _healthRegenCooldawn.IsWait;
-
-    /// <summary>Tints the view's renderer; made at first use.</summary>
-    public ColorRendererHolder ColorRendererHolder => _colorRendererHolder ??= new ColorRendererHolder(View.IsAlive() ? View.Renderer : null);
 
     public void GameUpdate(float delta)
     {
