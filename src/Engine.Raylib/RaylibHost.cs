@@ -35,6 +35,8 @@ public sealed class RaylibHost : IDisposable
             throw;
         }
         Draw2D = new Draw2D(_font);
+        // Under the canvas, so the HUD stays readable over the grid.
+        AddOverlay(NavigationOverlay);
         AddOverlay(_canvas);
         PerformanceOverlay = new PerformanceOverlay(Draw2D, Timings);
         World.Draw = DrawFrame;
@@ -46,6 +48,7 @@ public sealed class RaylibHost : IDisposable
     public Draw2D Draw2D { get; }
     public FrameTimings Timings { get; } = new();
     public PerformanceOverlay PerformanceOverlay { get; }
+    public NavigationOverlay NavigationOverlay { get; } = new();
 
     /// <summary>Overlays draw after the scene in the order added; the performance readout always comes last.</summary>
     public void AddOverlay(IOverlayRenderer overlay) => _overlays.Add(overlay);
