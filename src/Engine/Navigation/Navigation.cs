@@ -401,10 +401,15 @@ public sealed class Navigation
         if (grid == null) return;
         RunWaitingSearches(grid);
         _crowd.Begin(_agents.Count);
+        // Agents off the grid take no part; they stand where they are.
         foreach (var agent in _agents)
         {
-            // Agents off the grid take no part; they stand where they are.
-            agent.CrowdSlot = Place(grid, agent) ? _crowd.Add(agent.NavPosition.X, agent.NavPosition.Z, agent.Radius, agent.AvoidancePriority) : -1;
+            if (!Place(grid, agent))
+            {
+                agent.CrowdSlot = -1;
+                continue;
+            }
+            agent.CrowdSlot = _crowd.Add(agent.NavPosition.X, agent.NavPosition.Z, agent.Radius, agent.AvoidancePriority);
         }
         _crowd.Solve();
         if (delta <= 0f) return;
@@ -417,6 +422,13 @@ public sealed class Navigation
         var from = agent.NavPosition;
         var to = Steer(agent, delta, out var arrived);
         var shove = new Vector3(_crowd.DeltaX(agent.CrowdSlot), 0f, _crowd.DeltaZ(agent.CrowdSlot));
+        var step = to - from;
+        var aside = Sidestep(step, shove);
+        if (aside != step)
+        {
+            to = from + aside;
+            arrived = false;
+        }
         var moved = shove == Vector3.Zero ? arrived ? to : grid.Move(from, to) : grid.Move(from, to + shove);
         var velocity = agent.CurrentVelocity;
         if (!arrived && agent.Corners.Count > 0 && !agent.IsStopped && velocity != Vector3.Zero)
@@ -430,6 +442,29 @@ public sealed class Navigation
         }
         Turn(agent, delta);
         if (moved != from) SetPosition(agent, moved);
+    }
+
+    /// <summary>
+    /// Shoved back against its step, an agent does not press on: it keeps the part of its step along the other's
+    /// edge, or steps aside to its right when it meets the other head-on. A jammed crowd then eases outwards
+    /// instead of packing ever tighter, and a walker gets round one that stands in its way.
+    /// </summary>
+    private static Vector3 Sidestep(Vector3 step, Vector3 shove)
+    {
+        if (step.X * shove.X + step.Z * shove.Z >= 0f) return step;
+        var shoveLength = MathF.Sqrt(shove.X * shove.X + shove.Z * shove.Z);
+        var nx = shove.X / shoveLength;
+        var nz = shove.Z / shoveLength;
+        var into = step.X * nx + step.Z * nz;
+        var tx = step.X - nx * into;
+        var tz = step.Z - nz * into;
+        var stepLength = MathF.Sqrt(step.X * step.X + step.Z * step.Z);
+        if (tx * tx + tz * tz < stepLength * stepLength * 0.25f)
+        {
+            tx = step.Z / stepLength * stepLength * 0.5f;
+            tz = -step.X / stepLength * stepLength * 0.5f;
+        }
+        return new Vector3(tx, step.Y, tz);
     }
 
     /// <summary>Where the agent's own motion takes it this frame: along its path, or by its pushed velocity.</summary>
