@@ -260,10 +260,17 @@ public sealed class Navigation
         }
         agent.Target = target;
         agent.TargetKey = key;
+        var hadPath = agent.HasDestination && !agent.Queued && agent.Corners.Count - agent.CornerIndex >= 2;
         if (!Resolve(grid, agent)) return false;
         if (grid.IsLineWalkable(agent.NavPosition, agent.Destination))
         {
             StraightPath(agent);
+            return true;
+        }
+        // A goal that moved on (a pursued hero) but is still in sight of the path's last turn needs no search.
+        if (hadPath && grid.IsLineWalkable(agent.Corners[^2], agent.Destination))
+        {
+            agent.Corners[^1] = agent.Destination;
             return true;
         }
         if (WaitingSearches == 0 && TakeBudget()) return Search(grid, agent);

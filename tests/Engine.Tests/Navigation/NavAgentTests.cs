@@ -240,25 +240,37 @@ public sealed class NavAgentTests
         if (ramp != Ramp.None) Assert.InRange(onRamp.Y, 0.8f, 1.2f);
     }
 
-    [Fact]
-    public void SetDestinationInTheSameCellKeepsThePathAndMovesItsEnd()
+    public static TheoryData<string, Vector3, bool> MovedGoals() => new()
+    {
+        { "within the same cell", Goal + new Vector3(0.1f, 0f, 0.1f), false },
+        { "to another cell in sight of the path's last turn", new Vector3(4f, 0f, 7f), false },
+        { "behind a block, out of sight of that turn", new Vector3(0f, 0f, 3f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(MovedGoals))]
+    public void AGoalMovedInSightOfThePathKeepsThePathAndMovesItsEnd(string because, Vector3 moved, bool needsSearch)
     {
         using var scene = new NavScene();
         scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
+        scene.Wall("Block", 1.5f, 1f, 2.5f, 5f);
         var agent = scene.Agent(Start);
         agent.SetDestination(Goal);
         var first = new List<Vector3>();
         agent.GetPath(first);
+        Assert.True(first.Count >= 2);
+        // No search may run any more: only a kept path answers at once.
+        scene.Nav.Config.SearchesPerFrame = 0;
 
-        var nudged = Goal + new Vector3(0.1f, 0f, 0.1f);
-        agent.SetDestination(nudged);
+        agent.SetDestination(moved);
 
+        Assert.Equal(needsSearch, agent.PathPending);
+        if (needsSearch) return;
         var second = new List<Vector3>();
         agent.GetPath(second);
-        Assert.Equal(first.Count, second.Count);
         Assert.Equal(first[..^1], second[..^1]);
-        Assert.Equal(nudged, agent.Destination);
-        Assert.Equal(nudged, second[^1]);
+        Assert.True(Vector3.Distance(moved, second[^1]) < 1e-3f, because);
+        Assert.Equal(agent.Destination, second[^1]);
     }
 
     [Fact]

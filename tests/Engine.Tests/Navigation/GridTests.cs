@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Lodestar.Engine.Tests.Navigation;
+
+public sealed class GridTests
+{
+    public static TheoryData<string, Vector3, float, int, Vector3?> Samples() => new()
+    {
+        { "on the ground: straight down onto it", new Vector3(5f, 0.5f, 4f), 1f, -1, new Vector3(5f, 0f, 4f) },
+        { "beside the ground, within reach: its edge", new Vector3(12f, 0f, 0f), 3f, -1, new Vector3(9.5f, 0f, 0f) },
+        { "beside the ground, out of reach", new Vector3(12f, 0f, 0f), 1f, -1, null },
+        { "inside a wall: the nearer side of it", new Vector3(2.3f, 0f, 0f), 2f, -1, new Vector3(1.5f, 0f, 0f) },
+        { "far above the ground, out of reach", new Vector3(0f, 5f, 0f), 3f, -1, null },
+        { "far above the ground, within reach", new Vector3(0f, 5f, 0f), 6f, -1, Vector3.Zero },
+        { "an area mask without the grid's area", new Vector3(5f, 0f, 4f), 1f, ~1, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Samples))]
+    public void SamplePositionFindsTheNearestWalkablePointWithinReach(string because, Vector3 point, float maxDistance, int areaMask, Vector3? expected)
+    {
+        using var scene = new NavScene();
+        scene.Wall("Wall", 2f, -10f, 3f, 10f);
+
+        var found = scene.Nav.SamplePosition(point, maxDistance, out var position, areaMask);
+
+        Assert.Equal(expected.HasValue, found);
+        if (expected is not { } e) return;
+        Assert.True(Vector3.Distance(e, position) < 0.05f, $"{because}: {position}");
+        Assert.True(Vector3.Distance(point, position) <= maxDistance);
+        Assert.True(scene.Nav.Grid!.IsWalkable(scene.Nav.Grid.CellAt(position)));
+    }
+
+    [Fact]
+    public void AGridWithNoCollidersFindsNothingAndAgentsStayPut()
+    {
+        using var scene = new NavScene(ground: false);
+        var agent = scene.Agent(new Vector3(1f, 0f, 1f));
+
+        Assert.Null(scene.Nav.Grid);
+        Assert.False(scene.Nav.SamplePosition(Vector3.Zero, 100f, out _));
+        Assert.False(agent.SetDestination(new Vector3(5f, 0f, 5f)));
+        scene.Frames(10);
+        Assert.Equal(new Vector3(1f, 0f, 1f), agent.Transform.Position);
+    }
+
+    [Fact]
+    public void WallTopsAndCrateTopsAreNoPlaceToStand()
+    {
+        using var scene = new NavScene();
+        scene.Wall("Wall", 2f, -10f, 3f, 10f);
+        scene.Box("Crate", new Vector3(-5f, 1f, -5f), new Vector3(2f, 2f, 2f));
+
+        Assert.True(scene.Nav.SamplePosition(new Vector3(2.5f, 2.2f, 0f), 5f, out var offWall));
+        Assert.True(offWall.Y < 0.01f, $"on the wall at {offWall}");
+        Assert.True(scene.Nav.SamplePosition(new Vector3(-5f, 2.2f, -5f), 5f, out var offCrate));
+        Assert.True(offCrate.Y < 0.01f, $"on the crate at {offCrate}");
+    }
+
+    [Fact]
+    public void ASteadyCrowdAllocatesNothingPerFrame()
+    {
+        using var scene = new NavScene();
+        scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 40; i++) agents.Add(scene.Agent(new Vector3(-9f + i % 10 * 1.5f, 0f, -9f + i / 10 * 1.5f), "Agent " + i));
+        // The goal walks to and fro along the far side, so paths are searched and their ends moved all the time.
+        var frame = 0;
+        void Step()
+        {
+            var goal = new Vector3(MathF.Sin(frame++ * 0.02f) * 8f, 0f, 6f);
+            foreach (var agent in agents) agent.SetDestination(goal);
+            scene.Frames();
+        }
+        for (var i = 0; i < 400; i++) Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++) Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
