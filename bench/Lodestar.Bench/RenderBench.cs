@@ -6,18 +6,24 @@ using Raylib_cs;
 namespace Lodestar.Bench;
 
 /// <summary>
-/// Our renderer against the least Raylib can do for the same meshes: the same primitives, count and
-/// colours through Raylib's default material and camera, with matrices worked out beforehand.
+/// Our renderer on the main map with N extra boxes, beside two loops over the same meshes: the least Raylib
+/// can do with its instanced draw and our shader (matrices worked out beforehand, one draw per mesh and
+/// colour), and one draw per mesh as the game drew before batching. 540x960, no frame cap.
 /// </summary>
 public static unsafe class RenderBench
 {
+    private static readonly int[] DefaultCounts = [100, 1000, 5000];
+    private const int Rounds = 3;
+
     public static int Run(string[] args)
     {
-        using var host = BenchScene.Boot();
-        var world = host.World;
+        // "--default-heap" leaves glibc's thresholds alone, to measure what tuning them gives.
+        var defaultHeap = args.Contains("--default-heap");
+        var numbers = args.Where(a => a != "--default-heap").ToArray();
+        var counts = numbers.Length > 0 ? Array.ConvertAll(numbers, int.Parse) : DefaultCounts;
         try
         {
-            RaylibWindow.Open(new RaylibWindowOptions { Width = world.Screen.Width, Height = world.Screen.Height, Resizable = false });
+            RaylibWindow.Open(new RaylibWindowOptions { Width = 540, Height = 960, Resizable = false, TuneHeap = !defaultHeap });
         }
         catch (InvalidOperationException e)
         {
@@ -28,16 +34,10 @@ public static unsafe class RenderBench
         {
             // Frames as fast as they come: no target rate (and vsync is never asked for).
             Raylib_cs.Raylib.SetTargetFPS(0);
+            Console.WriteLine($"render: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, GL renderer {GlRenderer()}, " +
+                              (defaultHeap ? "default glibc heap" : "tuned glibc heap"));
             using var renderer = new SceneRenderer();
-            var ours = Timing.MedianMs(() =>
-            {
-                Raylib_cs.Raylib.BeginDrawing();
-                renderer.Draw(world);
-                Raylib_cs.Raylib.EndDrawing();
-            });
-            var bare = BareLoopMs(world, renderer.Meshes);
-            Console.WriteLine($"render: {world.Rendering.Meshes.Count} meshes, median frame {ours:0.000} ms ours, " +
-                              $"{bare:0.000} ms bare Raylib, ratio {ours / bare:0.00}");
+            foreach (var n in counts) RunOne(renderer, n);
             return 0;
         }
         finally
@@ -46,48 +46,61 @@ public static unsafe class RenderBench
         }
     }
 
-    private static double BareLoopMs(World world, PrimitiveMeshes meshes)
+    private static void RunOne(SceneRenderer renderer, int placeholders)
     {
-        var registry = world.Rendering;
-        var count = registry.Meshes.Count;
-        var drawMeshes = new Mesh[count];
-        var transforms = new Matrix4x4[count];
-        var colors = new Raylib_cs.Color[count];
-        // Raylib's own right-handed frame: mirror Z once here instead of per frame.
-        var flipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
-        for (var i = 0; i < count; i++)
+        using var host = BenchScene.Boot(placeholders);
+        var world = host.World;
+        world.Screen.Width = Raylib_cs.Raylib.GetScreenWidth();
+        world.Screen.Height = Raylib_cs.Raylib.GetScreenHeight();
+        var meshCount = world.Rendering.Meshes.Count + world.Rendering.StaticMeshes.Count;
+        void Ours()
         {
-            var m = registry.Meshes[i];
-            drawMeshes[i] = meshes[m.Mesh].Mesh;
-            transforms[i] = Matrix4x4.Transpose(m.Transform.LocalToWorldMatrix * flipZ);
-            colors[i] = m.Color.ToRaylib();
+            Raylib_cs.Raylib.BeginDrawing();
+            renderer.Draw(world);
+            Raylib_cs.Raylib.EndDrawing();
         }
-        var cameraTransform = registry.MainCamera!.Transform;
-        var camera = new Camera3D(Mirror(cameraTransform.Position), Mirror(cameraTransform.Position + cameraTransform.Forward),
-            Mirror(cameraTransform.Up), registry.MainCamera.FieldOfView, CameraProjection.Perspective);
-        var material = Raylib_cs.Raylib.LoadMaterialDefault();
-        var background = (registry.Settings?.BackgroundColor ?? Lodestar.Engine.Color.Black).ToRaylib();
+        Ours();
+        var calls = renderer.Stats.DrawCalls;
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Ours();
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 100;
+        var (bareFrame, bareFree) = BareInstanced.Prepare(world, renderer, out var bareCalls);
+        var (perMeshFrame, perMeshFree) = PerMesh.Prepare(world, renderer);
         try
         {
-            return Timing.MedianMs(() =>
+            // The three take turns, so a busy machine weighs on each alike; the best round of each counts.
+            double ours = double.MaxValue, bare = double.MaxValue, perMesh = double.MaxValue;
+            for (var round = 0; round < Rounds; round++)
             {
-                Raylib_cs.Raylib.BeginDrawing();
-                Raylib_cs.Raylib.ClearBackground(background);
-                Raylib_cs.Raylib.BeginMode3D(camera);
-                for (var i = 0; i < count; i++)
-                {
-                    material.Maps[(int)MaterialMapIndex.Albedo].Color = colors[i];
-                    Raylib_cs.Raylib.DrawMesh(drawMeshes[i], material, transforms[i]);
-                }
-                Raylib_cs.Raylib.EndMode3D();
-                Raylib_cs.Raylib.EndDrawing();
-            });
+                ours = Math.Min(ours, Timing.MedianMs(Ours));
+                bare = Math.Min(bare, Timing.MedianMs(bareFrame));
+                perMesh = Math.Min(perMesh, Timing.MedianMs(perMeshFrame));
+            }
+            Console.WriteLine($"render {placeholders}: {meshCount} meshes; median frame {ours:0.000} ms ours ({calls} draws, {allocated} B allocated per frame), " +
+                              $"{bare:0.000} ms bare instanced ({bareCalls} draws), {perMesh:0.000} ms per mesh; " +
+                              $"ours/bare {ours / bare:0.00} (goal <= 1.15), per-mesh/ours {perMesh / ours:0.00}x (goal >= 3 at 5000)");
         }
         finally
         {
-            Raylib_cs.Raylib.MemFree(material.Maps);
+            bareFree();
+            perMeshFree();
         }
     }
 
-    private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
+    /// <summary>Every renderer of the world, moving or static, as the loops below draw them.</summary>
+    internal static List<MeshRenderer> AllRenderers(World world)
+    {
+        var all = new List<MeshRenderer>(world.Rendering.Meshes);
+        all.AddRange(world.Rendering.StaticMeshes);
+        return all;
+    }
+
+    internal static Matrix4x4 ViewProjection(World world) =>
+        SceneProjection.ViewProjection(world.Rendering.MainCamera!, world.Screen.Aspect);
+
+    private static string GlRenderer()
+    {
+        // GL_RENDERER through Raylib's loader is not exposed; Mesa names itself in the environment when forced.
+        return Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") == "1" ? "software (forced)" : "default (Xvfb: Mesa llvmpipe)";
+    }
 }

@@ -11,9 +11,9 @@ namespace Lodestar.Engine.Raylib;
 public sealed class RaylibHost : IDisposable
 {
     private readonly List<IOverlayRenderer> _overlays = new();
-    private readonly CanvasRenderer _canvas = new();
+    private readonly CanvasRenderer _canvas;
+    private readonly CursorOverlay _cursor;
     private readonly SceneRenderer _renderer;
-    private readonly FontHandle _font;
     private long _drawTicks;
     private int _appliedFrameRate = -1;
     private bool _quitNotified;
@@ -26,7 +26,6 @@ public sealed class RaylibHost : IDisposable
         {
             RaylibWindow.Open(window ?? new RaylibWindowOptions());
             _renderer = new SceneRenderer();
-            _font = FontHandle.LoadOrDefault(SystemFont.Find());
         }
         catch
         {
@@ -34,11 +33,13 @@ public sealed class RaylibHost : IDisposable
             World.Dispose();
             throw;
         }
-        Draw2D = new Draw2D(_font);
+        Draw2D = new Draw2D(() => FontHandle.LoadOrDefault(SystemFont.Find()));
+        _canvas = new CanvasRenderer(_renderer.Targets);
         // Under the canvas, so the HUD stays readable over the grid.
         AddOverlay(NavigationOverlay);
         AddOverlay(_canvas);
-        PerformanceOverlay = new PerformanceOverlay(Draw2D, Timings);
+        _cursor = new CursorOverlay(_canvas);
+        PerformanceOverlay = new PerformanceOverlay(Draw2D, Timings, _renderer.Stats);
         World.Draw = DrawFrame;
         AudioModule.Install(World, new RaylibAudioBackend(World.Logger));
         World.App.OpenUrlHandler = DesktopLinks.Open;
@@ -50,7 +51,7 @@ public sealed class RaylibHost : IDisposable
     public PerformanceOverlay PerformanceOverlay { get; }
     public NavigationOverlay NavigationOverlay { get; } = new();
 
-    /// <summary>Overlays draw after the scene in the order added; the performance readout always comes last.</summary>
+    /// <summary>Overlays draw after the scene in the order added; then the performance readout, then the pointer's sprite.</summary>
     public void AddOverlay(IOverlayRenderer overlay) => _overlays.Add(overlay);
 
     /// <summary>
@@ -146,6 +147,9 @@ public sealed class RaylibHost : IDisposable
             _renderer.Draw(world);
             foreach (var overlay in _overlays) DrawOverlay(overlay, world);
             DrawOverlay(PerformanceOverlay, world);
+            // The pointer goes over everything, readouts included.
+            try { _cursor.Draw(world); }
+            catch (Exception e) { Log.Exception(e, nameof(CursorOverlay)); }
         }
         finally
         {
@@ -182,7 +186,7 @@ public sealed class RaylibHost : IDisposable
         NotifyQuit();
         World.Dispose();
         _canvas.Dispose();
-        _font.Dispose();
+        Draw2D.LoadedFont?.Dispose();
         _renderer.Dispose();
         RaylibWindow.Close();
     }

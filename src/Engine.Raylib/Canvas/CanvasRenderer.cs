@@ -21,13 +21,25 @@ public sealed class CanvasRenderer : IOverlayRenderer, IDisposable
     ];
 
     private readonly HashSet<string> _missingSprites = new(StringComparer.Ordinal);
+    private readonly RenderTargets? _targets;
     private TextureHandle? _atlasTexture;
     private SpriteAtlas? _atlasLoadedFor;
+    private Task<FontBake?>? _regularBake;
+    private Task<FontBake?>? _boldBake;
     private FontHandle? _regular;
     private FontHandle? _bold;
     private RaylibFontMetrics? _metrics;
     private bool _scissor;
     private UiRect _scissorRect;
+
+    /// <param name="targets">Where cameras' render textures are drawn, for images that show one.</param>
+    public CanvasRenderer(RenderTargets? targets = null)
+    {
+        _targets = targets;
+        // Baked while the first scene loads; the first frame only uploads them.
+        _regularBake = FontHandle.BakeAsync(RegularFonts);
+        _boldBake = FontHandle.BakeAsync(RegularFonts.Select(f => f.Replace("DejaVuSans.ttf", "DejaVuSans-Bold.ttf")).Concat(RegularFonts).ToArray());
+    }
 
     public void Draw(World world)
     {
@@ -49,12 +61,24 @@ public sealed class CanvasRenderer : IOverlayRenderer, IDisposable
         SetClip(false, default);
     }
 
+    /// <summary>An atlas sprite at a window rectangle, outside the UI's draw list (the pointer's sprite); false when it can not.</summary>
+    internal bool DrawSprite(World world, string name, float x, float y, float height)
+    {
+        var ui = UiModule.Of(world);
+        EnsureResources(world, ui);
+        if (!TrySprite(world, ui, name, out var sprite) || sprite.Height <= 0) return false;
+        var width = height * sprite.Width / sprite.Height;
+        ImageDrawer.Simple(_atlasTexture!.Texture, sprite, new Rectangle(x, y, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        return true;
+    }
+
     private void EnsureResources(World world, UiModule ui)
     {
         if (_regular == null)
         {
-            _regular = FontHandle.Load(RegularFonts);
-            _bold = FontHandle.Load(RegularFonts.Select(f => f.Replace("DejaVuSans.ttf", "DejaVuSans-Bold.ttf")).Concat(RegularFonts).ToArray());
+            _regular = FontHandle.FromBake(_regularBake!.GetAwaiter().GetResult());
+            _bold = FontHandle.FromBake(_boldBake!.GetAwaiter().GetResult());
+            _regularBake = _boldBake = null;
             _metrics = new RaylibFontMetrics(_regular, _bold);
             if (_regular.IsDefault) world.Logger.Warning("CanvasRenderer: DejaVu Sans not found, drawing text with the default font");
         }
@@ -92,6 +116,13 @@ public sealed class CanvasRenderer : IOverlayRenderer, IDisposable
     {
         var r = item.Rect.Scaled(scale);
         var tint = ToRaylib(item.Color);
+        if (image.Texture != null)
+        {
+            // GL keeps render textures bottom-up: read the source upside down.
+            if (_targets != null && _targets.TryGetTexture(image.Texture, out var drawn))
+                RL.DrawTexturePro(drawn, new Rectangle(0, 0, drawn.Width, -drawn.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, tint);
+            return;
+        }
         var hasSprite = TrySprite(world, ui, image.Sprite, out var sprite);
         if (image.Sprite.Length > 0 && !hasSprite) return;
         var dest = new Rectangle(r.X, r.Y, r.Width, r.Height);
@@ -175,6 +206,10 @@ public sealed class CanvasRenderer : IOverlayRenderer, IDisposable
     {
         _atlasTexture?.Dispose();
         _atlasTexture = null;
+        // Bakes never uploaded still hold native memory.
+        _regularBake?.GetAwaiter().GetResult()?.Free();
+        _boldBake?.GetAwaiter().GetResult()?.Free();
+        _regularBake = _boldBake = null;
         _regular?.Dispose();
         _bold?.Dispose();
         _regular = _bold = null;

@@ -4,10 +4,11 @@ using RL = Raylib_cs.Raylib;
 namespace Lodestar.Engine.Raylib.Canvas;
 
 /// <summary>A loaded font; disposing frees it unless it is Raylib's built-in one.</summary>
-public sealed class FontHandle : IDisposable
+public sealed unsafe class FontHandle : IDisposable
 {
     /// <summary>Glyphs are rendered this tall and scaled down, so text stays crisp at phone-HUD sizes.</summary>
     public const int BakeSize = 96;
+    private const int GlyphPadding = 4;
 
     private readonly bool _owned;
     private bool _disposed;
@@ -21,22 +22,59 @@ public sealed class FontHandle : IDisposable
     public Font Font { get; }
     public bool IsDefault => !_owned;
 
-    /// <summary>The first of the files that loads, else Raylib's default font.</summary>
-    public static FontHandle Load(params string[] files)
+    /// <summary>The first of the files that loads, else Raylib's default font. Needs a window.</summary>
+    public static FontHandle Load(params string[] files) => FromBake(Bake(files));
+
+    /// <summary>
+    /// Renders the glyphs and their mipmaps on a worker thread (no GPU needed), so the start-up work of the
+    /// scene hides it; <see cref="FromBake"/> then only uploads.
+    /// </summary>
+    public static Task<FontBake?> BakeAsync(params string[] files) => Task.Run(() => Bake(files));
+
+    /// <summary>Uploads a finished bake and takes over its memory; null bakes give the built-in font.</summary>
+    public static FontHandle FromBake(FontBake? bake)
+    {
+        if (bake == null) return new FontHandle(RL.GetFontDefault(), owned: false);
+        var image = bake.Atlas;
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = new Font
+        {
+            BaseSize = BakeSize,
+            GlyphCount = bake.GlyphCount,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = bake.Recs,
+            Glyphs = bake.Glyphs,
+        };
+        return new FontHandle(font, owned: true);
+    }
+
+    /// <summary>
+    /// CPU only: the glyphs of the first file that loads, packed into one image with mipmaps made here. The
+    /// GPU's own mipmap pass costs the software GL driver a shader compile per pixel format at start-up.
+    /// </summary>
+    private static FontBake? Bake(string[] files)
     {
         var codepoints = Codepoints();
         foreach (var file in files)
         {
             if (!File.Exists(file)) continue;
-            var font = RL.LoadFontEx(file, BakeSize, codepoints, codepoints.Length);
-            if (!RL.IsFontValid(font) || font.Texture.Id == 0) continue;
-            var texture = font.Texture;
-            RL.GenTextureMipmaps(ref texture);
-            RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-            font.Texture = texture;
-            return new FontHandle(font, owned: true);
+            byte[] data;
+            try { data = File.ReadAllBytes(file); }
+            catch (IOException) { continue; }
+            GlyphInfo* glyphs;
+            fixed (byte* bytes = data)
+            fixed (int* points = codepoints)
+                glyphs = RL.LoadFontData(bytes, data.Length, BakeSize, points, codepoints.Length, FontType.Default);
+            if (glyphs == null) continue;
+            Rectangle* recs;
+            var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, GlyphPadding, 0);
+            RL.ImageMipmaps(ref atlas);
+            return new FontBake(atlas, glyphs, recs, codepoints.Length);
         }
-        return new FontHandle(RL.GetFontDefault(), owned: false);
+        return null;
     }
 
     /// <summary>Latin-1 and the few symbols the game's texts use.</summary>

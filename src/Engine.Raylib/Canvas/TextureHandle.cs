@@ -16,11 +16,21 @@ public sealed class TextureHandle : IDisposable
     public static TextureHandle? Load(string file)
     {
         if (!File.Exists(file)) return null;
-        var texture = RL.LoadTexture(file);
+        var image = RL.LoadImage(file);
+        if (!RL.IsImageValid(image)) return null;
+        var texture = UploadWithMipmaps(image);
         if (!RL.IsTextureValid(texture)) return null;
-        RL.GenTextureMipmaps(ref texture);
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new TextureHandle(texture);
+    }
+
+    /// <summary>Makes the mipmaps on the CPU (see <see cref="FontHandle.WithMipmaps"/>), uploads, and frees the image.</summary>
+    internal static Texture2D UploadWithMipmaps(Image image)
+    {
+        RL.ImageMipmaps(ref image);
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        return texture;
     }
 
     public void Dispose()

@@ -5,7 +5,7 @@ namespace Lodestar.Engine.Raylib;
 /// <summary>A Raylib material drawing with a shader it does not own.</summary>
 public sealed unsafe class MaterialHandle : IDisposable
 {
-    private Material _material;
+    private Raylib_cs.Material _material;
     private bool _disposed;
 
     public MaterialHandle(ShaderHandle shader)
@@ -14,7 +14,7 @@ public sealed unsafe class MaterialHandle : IDisposable
         _material.Shader = shader.Shader;
     }
 
-    public Material Material => _material;
+    public Raylib_cs.Material Material => _material;
 
     /// <summary>The colour the shader reads as colDiffuse.</summary>
     public void SetColor(Raylib_cs.Color color) => _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;

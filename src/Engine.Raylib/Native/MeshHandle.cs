@@ -1,36 +1,83 @@
+using Raylib_cs;
 using RaylibMesh = Raylib_cs.Mesh;
 
 namespace Lodestar.Engine.Raylib;
 
-/// <summary>A mesh living on the GPU; disposing frees both copies.</summary>
+/// <summary>
+/// An engine mesh on the GPU, with the version it was uploaded at. Disposing frees both copies. Every mesh
+/// carries colours (white when it has none), so one vertex layout serves every material.
+/// </summary>
 public sealed class MeshHandle : IDisposable
 {
+    private const int PositionBuffer = 0;
+    private const int NormalBuffer = 2;
+    private const int ColorBuffer = 3;
+    private const int IndexBuffer = 6;
+
     private RaylibMesh _mesh;
     private bool _disposed;
 
-    private MeshHandle(RaylibMesh mesh) => _mesh = mesh;
+    private MeshHandle(RaylibMesh mesh, int version)
+    {
+        _mesh = mesh;
+        Version = version;
+    }
 
     public RaylibMesh Mesh => _disposed ? throw new ObjectDisposedException(nameof(MeshHandle)) : _mesh;
+    public int Version { get; private set; }
+    public int IndexCount { get; private set; }
+    public uint VaoId => _mesh.VaoId;
 
     /// <summary>Copies the data into Raylib-owned memory and uploads it. Needs a window.</summary>
-    public static MeshHandle Upload(MeshData data)
+    public static MeshHandle Upload(Engine.Mesh data)
     {
-        var mesh = new RaylibMesh(data.Positions.Length, data.TriangleCount);
+        if (data.VertexCount > Engine.Mesh.MaxVertices)
+            throw new ArgumentException($"MeshHandle: mesh {data.Name} has more than {Engine.Mesh.MaxVertices} vertices");
+        var mesh = new RaylibMesh(data.VertexCount, data.TriangleCount);
         mesh.AllocVertices();
         mesh.AllocNormals();
+        mesh.AllocColors();
         mesh.AllocIndices();
-        var vertices = mesh.VerticesAs<float>();
-        var normals = mesh.NormalsAs<float>();
-        for (var i = 0; i < data.Positions.Length; i++)
+        var handle = new MeshHandle(mesh, data.Version);
+        handle.Fill(data);
+        Raylib_cs.Raylib.UploadMesh(ref handle._mesh, true);
+        return handle;
+    }
+
+    /// <summary>Rewrites the buffers in place when the counts are unchanged; false when they must be made anew.</summary>
+    public unsafe bool TryUpdate(Engine.Mesh data)
+    {
+        if (data.VertexCount != _mesh.VertexCount || data.Indices.Length != IndexCount) return false;
+        Fill(data);
+        var vertices = data.VertexCount;
+        Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, PositionBuffer, _mesh.Vertices, vertices * 3 * sizeof(float), 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, NormalBuffer, _mesh.Normals, vertices * 3 * sizeof(float), 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, ColorBuffer, _mesh.Colors, vertices * 4, 0);
+        Rlgl.UpdateVertexBufferElements(_mesh.VboId[IndexBuffer], _mesh.Indices, IndexCount * sizeof(ushort), 0);
+        Version = data.Version;
+        return true;
+    }
+
+    private void Fill(Engine.Mesh data)
+    {
+        var vertices = _mesh.VerticesAs<float>();
+        var normals = _mesh.NormalsAs<float>();
+        var colors = _mesh.ColorsAs<byte>();
+        var hasNormals = data.Normals.Length == data.VertexCount;
+        var hasColors = data.HasColors;
+        for (var i = 0; i < data.VertexCount; i++)
         {
             var p = data.Positions[i];
-            var n = data.Normals[i];
+            var n = hasNormals ? data.Normals[i] : System.Numerics.Vector3.UnitY;
             vertices[i * 3] = p.X; vertices[i * 3 + 1] = p.Y; vertices[i * 3 + 2] = p.Z;
             normals[i * 3] = n.X; normals[i * 3 + 1] = n.Y; normals[i * 3 + 2] = n.Z;
+            var c = hasColors ? data.Colors[i].ToRaylib() : new Raylib_cs.Color(255, 255, 255, 255);
+            colors[i * 4] = c.R; colors[i * 4 + 1] = c.G; colors[i * 4 + 2] = c.B; colors[i * 4 + 3] = c.A;
         }
-        data.Indices.CopyTo(mesh.IndicesAs<ushort>());
-        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
-        return new MeshHandle(mesh);
+        var indices = _mesh.IndicesAs<ushort>();
+        for (var i = 0; i < data.Indices.Length; i++) indices[i] = (ushort)data.Indices[i];
+        IndexCount = data.Indices.Length;
+        Version = data.Version;
     }
 
     public void Dispose()

@@ -22,6 +22,13 @@ public sealed class ShaderHandle : IDisposable
 
     public int Location(string uniform) => Raylib_cs.Raylib.GetShaderLocation(Shader, uniform);
 
+    /// <summary>Where a vertex attribute was bound; a matrix takes this and the next three.</summary>
+    public int AttributeLocation(string attribute)
+    {
+        var location = Raylib_cs.Raylib.GetShaderLocationAttrib(Shader, attribute);
+        return location >= 0 ? location : throw new InvalidOperationException($"ShaderHandle: the shader has no attribute {attribute}");
+    }
+
     public void Dispose()
     {
         if (_disposed) return;

@@ -11,9 +11,16 @@ public sealed class Draw2D
 {
     private const int RoundSegments = 8;
 
-    public Draw2D(FontHandle font) => Font = font;
+    private readonly Func<FontHandle> _loadFont;
+    private FontHandle? _font;
 
-    public FontHandle Font { get; }
+    /// <param name="loadFont">Called on the first text drawn or measured: most runs never show an overlay.</param>
+    public Draw2D(Func<FontHandle> loadFont) => _loadFont = loadFont;
+
+    public FontHandle Font => _font ??= _loadFont();
+
+    /// <summary>The font, if anything asked for it yet; whoever made this frees it.</summary>
+    public FontHandle? LoadedFont => _font;
 
     public void FillRect(Rectangle rect, Color color) => Raylib_cs.Raylib.DrawRectangleRec(rect, color.ToRaylib());
 

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Lodestar.Engine.Raylib;
 
-/// <summary>Frame, update and draw times in the top-left corner; F3 shows and hides it.</summary>
+/// <summary>Frame, update and draw times, draw calls and triangles in the top-left corner; F3 shows and hides it.</summary>
 public sealed class PerformanceOverlay : IOverlayRenderer
 {
     private const float TextSize = 18f;
@@ -12,13 +12,16 @@ public sealed class PerformanceOverlay : IOverlayRenderer
 
     private readonly Draw2D _draw;
     private readonly FrameTimings _timings;
-    private readonly string[] _lines = new string[3];
+    private readonly RenderStats? _stats;
+    private readonly string[] _lines;
     private int _refreshCountdown;
 
-    public PerformanceOverlay(Draw2D draw, FrameTimings timings)
+    public PerformanceOverlay(Draw2D draw, FrameTimings timings, RenderStats? stats = null)
     {
         _draw = draw;
         _timings = timings;
+        _stats = stats;
+        _lines = new string[stats != null ? 5 : 3];
     }
 
     public bool Visible { get; set; }
@@ -34,6 +37,11 @@ public sealed class PerformanceOverlay : IOverlayRenderer
             _lines[0] = $"frame  {_timings.FrameMs:0.00} ms";
             _lines[1] = $"update {_timings.UpdateMs:0.00} ms";
             _lines[2] = $"draw   {_timings.DrawMs:0.00} ms";
+            if (_stats != null)
+            {
+                _lines[3] = $"calls  {_stats.DrawCalls}";
+                _lines[4] = $"tris   {_stats.Triangles}";
+            }
         }
         var width = 0f;
         foreach (var line in _lines) width = MathF.Max(width, _draw.MeasureText(line, TextSize).X);

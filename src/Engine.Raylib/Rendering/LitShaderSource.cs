@@ -1,8 +1,9 @@
 namespace Lodestar.Engine.Raylib;
 
 /// <summary>
-/// Flat colour lit by one directional light plus ambient. The attribute and matrix names are the ones
-/// Raylib binds by itself when it draws a mesh.
+/// Instanced meshes lit by one directional light plus ambient, or flat. Each instance brings its model matrix
+/// and colour; vertex colours count when the material asks for them. The vertex attribute and <c>mvp</c>
+/// names are Raylib's own, so its instanced draw can use the shader too.
 /// </summary>
 public static class LitShaderSource
 {
@@ -10,20 +11,29 @@ public static class LitShaderSource
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        in vec4 instanceColor;
         uniform mat4 mvp;
-        uniform mat4 matNormal;
+        uniform float useVertexColor;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
-            fragNormal = mat3(matNormal) * vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            // The inverse transpose of rotation times scale, without inverting: divide by the squared scales.
+            vec3 scale2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = m * (vertexNormal / max(scale2, vec3(1e-12)));
+            fragColor = instanceColor * mix(vec4(1.0), vertexColor, useVertexColor);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string Fragment = """
         #version 330
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
+        uniform float lit;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -32,8 +42,8 @@ public static class LitShaderSource
         {
             vec3 n = normalize(fragNormal);
             float lambert = max(dot(n, -lightDirection), 0.0);
-            vec3 lit = colDiffuse.rgb * (ambientColor + lightColor * lambert);
-            finalColor = vec4(min(lit, vec3(1.0)), colDiffuse.a);
+            vec3 shaded = fragColor.rgb * (ambientColor + lightColor * lambert);
+            finalColor = vec4(min(mix(fragColor.rgb, shaded, lit), vec3(1.0)), fragColor.a);
         }
         """;
 }

@@ -8,12 +8,12 @@ public sealed class ParticleRenderer : IDisposable
 {
     private readonly TextureHandle _spot = TextureHandle.SoftSpot(32);
 
-    /// <summary>Call inside the 3D pass, after the meshes.</summary>
-    public void Draw(World world, Camera camera)
+    /// <summary>Call inside the 3D pass, after the meshes. False when there was nothing to draw.</summary>
+    public bool Draw(World world, Camera camera)
     {
-        if (!world.TryGetModule<ParticleModule>(out var particles)) return;
+        if (!world.TryGetModule<ParticleModule>(out var particles)) return false;
         var billboards = particles.Billboards;
-        if (billboards.Length == 0) return;
+        if (billboards.Length == 0) return false;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         Rlgl.DrawRenderBatchActive();
@@ -39,6 +39,7 @@ public sealed class ParticleRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        return true;
     }
 
     private static void Vertex(Vector3 p, float u, float v)

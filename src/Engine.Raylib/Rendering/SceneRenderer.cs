@@ -3,53 +3,99 @@ using Raylib_cs;
 
 namespace Lodestar.Engine.Raylib;
 
-/// <summary>Draws a world's meshes through the main camera, lit by its first light. Needs a window.</summary>
-public sealed class SceneRenderer : IDisposable
+/// <summary>
+/// Draws a world: first every camera that renders into a texture, then the main camera to the screen, lit by
+/// the first light. Meshes go instanced, one draw per mesh and material kind (<see cref="RenderQueue"/>),
+/// then lines and particles. Needs a window.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
 {
+    private const int GlFloat = 0x1406;
     private static readonly Color DefaultBackground = new(0.1f, 0.1f, 0.12f);
 
-    private readonly PrimitiveMeshes _meshes;
     private readonly ShaderHandle _shader;
-    private readonly MaterialHandle _material;
+    private readonly int _mvpLoc;
+    private readonly int _litLoc;
+    private readonly int _vertexColorLoc;
     private readonly int _lightDirectionLoc;
     private readonly int _lightColorLoc;
     private readonly int _ambientColorLoc;
+    private readonly uint _instanceTransformAttrib;
+    private readonly uint _instanceColorAttrib;
+    private readonly RenderQueue _queue = new();
+    private readonly InstanceBuffer _instances = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly LineDrawer _lines = new();
     private readonly ParticleRenderer _particles = new();
 
     public SceneRenderer()
     {
-        _meshes = new PrimitiveMeshes();
         _shader = ShaderHandle.FromSource(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        _material = new MaterialHandle(_shader);
+        _mvpLoc = _shader.Location("mvp");
+        _litLoc = _shader.Location("lit");
+        _vertexColorLoc = _shader.Location("useVertexColor");
         _lightDirectionLoc = _shader.Location("lightDirection");
         _lightColorLoc = _shader.Location("lightColor");
         _ambientColorLoc = _shader.Location("ambientColor");
+        _instanceTransformAttrib = (uint)_shader.AttributeLocation("instanceTransform");
+        _instanceColorAttrib = (uint)_shader.AttributeLocation("instanceColor");
+        // Raylib's own instanced draw looks for the instance matrix here.
+        _shader.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = (int)_instanceTransformAttrib;
     }
 
-    public PrimitiveMeshes Meshes => _meshes;
+    public ShaderHandle Shader => _shader;
+    public GpuMeshes Meshes => _meshes;
+    public RenderTargets Targets { get; } = new();
+    public RenderStats Stats { get; } = new();
 
-    /// <summary>Clears to the scene's background and draws every live mesh. Call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Clears to the scene's background and draws everything. Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
     {
+        Stats.Reset();
+        _meshes.NextFrame();
         var rendering = world.Rendering;
+        var cameras = rendering.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture is not { } texture || !camera.IsActiveAndEnabled) continue;
+            Raylib_cs.Raylib.BeginTextureMode(Targets.Get(texture));
+            Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            DrawCamera(world, camera);
+            Raylib_cs.Raylib.EndTextureMode();
+        }
+
         var settings = rendering.Settings;
         Raylib_cs.Raylib.ClearBackground((settings?.BackgroundColor ?? DefaultBackground).ToRaylib());
-        var camera = rendering.MainCamera;
-        if (camera == null) return;
+        var main = rendering.MainCamera;
+        if (main != null) DrawCamera(world, main);
+    }
 
-        SetLighting(rendering, settings);
-        Begin3D(SceneProjection.ViewProjection(camera, world.Screen.Aspect));
+    private void DrawCamera(World world, Camera camera)
+    {
+        var rendering = world.Rendering;
+        var viewProjection = SceneProjection.ViewProjection(camera, camera.Aspect);
+        var cameraPosition = camera.Transform.Position;
+        _queue.Build(rendering, cameraPosition, viewProjection, camera.CullingMask);
+        _instances.Upload(_queue.Instances);
+
+        Begin3D(viewProjection);
         try
         {
-            var meshes = rendering.Meshes;
-            for (var i = 0; i < meshes.Count; i++)
-            {
-                var renderer = meshes[i];
-                _material.SetColor(renderer.Color.ToRaylib());
-                Raylib_cs.Raylib.DrawMesh(_meshes[renderer.Mesh].Mesh, _material.Material,
-                    SceneProjection.ToRaylib(renderer.Transform.LocalToWorldMatrix));
-            }
-            _particles.Draw(world, camera);
+            Rlgl.EnableShader(_shader.Shader.Id);
+            Rlgl.SetUniformMatrix(_mvpLoc, SceneProjection.ToRaylib(viewProjection));
+            SetLighting(rendering);
+            var batches = _queue.Batches;
+            DrawBatches(batches, 0, _queue.OpaqueBatchCount);
+            Stats.Add(_lines.Draw(rendering.Lines, cameraPosition, camera.CullingMask, translucent: false), 0);
+
+            Rlgl.DisableDepthMask();
+            Rlgl.EnableShader(_shader.Shader.Id);
+            DrawBatches(batches, _queue.OpaqueBatchCount, batches.Count);
+            Stats.Add(_lines.Draw(rendering.Lines, cameraPosition, camera.CullingMask, translucent: true), 0);
+            Rlgl.EnableDepthMask();
+
+            if (_particles.Draw(world, camera)) Stats.Add(1, 0);
         }
         finally
         {
@@ -57,7 +103,45 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void SetLighting(RenderRegistry rendering, RenderSettings? settings)
+    private void DrawBatches(IReadOnlyList<DrawBatch> batches, int from, int to)
+    {
+        var kind = (MaterialKind)(-1);
+        for (var i = from; i < to; i++)
+        {
+            var batch = batches[i];
+            var mesh = _meshes.Get(batch.Mesh);
+            if (mesh == null) continue;
+            if (batch.Kind != kind)
+            {
+                kind = batch.Kind;
+                SetFloat(_litLoc, (kind & MaterialKind.Lit) != 0 ? 1f : 0f);
+                SetFloat(_vertexColorLoc, (kind & MaterialKind.VertexColors) != 0 ? 1f : 0f);
+            }
+            DrawInstanced(mesh, batch.First, batch.Count);
+            Stats.Add(1, batch.Triangles);
+        }
+        Rlgl.DisableVertexArray();
+    }
+
+    private void DrawInstanced(MeshHandle mesh, int first, int count)
+    {
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(_instances.Id);
+        var offset = first * InstanceBuffer.Stride;
+        for (uint column = 0; column < 4; column++)
+        {
+            var attrib = _instanceTransformAttrib + column;
+            Rlgl.EnableVertexAttribute(attrib);
+            Rlgl.SetVertexAttribute(attrib, 4, GlFloat, false, InstanceBuffer.Stride, offset + (int)column * 16);
+            Rlgl.SetVertexAttributeDivisor(attrib, 1);
+        }
+        Rlgl.EnableVertexAttribute(_instanceColorAttrib);
+        Rlgl.SetVertexAttribute(_instanceColorAttrib, 4, GlFloat, false, InstanceBuffer.Stride, offset + 64);
+        Rlgl.SetVertexAttributeDivisor(_instanceColorAttrib, 1);
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, count);
+    }
+
+    private void SetLighting(RenderRegistry rendering)
     {
         var direction = -Vector3.UnitY;
         var light = Vector3.Zero;
@@ -67,17 +151,20 @@ public sealed class SceneRenderer : IDisposable
             direction = Vector3.Normalize(sun.Transform.Forward);
             light = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
         }
-        var ambient = settings?.AmbientColor ?? new Color(0.45f, 0.47f, 0.52f);
+        var ambient = rendering.Settings?.AmbientColor ?? new Color(0.45f, 0.47f, 0.52f);
         SetVector(_lightDirectionLoc, direction);
         SetVector(_lightColorLoc, light);
         SetVector(_ambientColorLoc, new Vector3(ambient.R, ambient.G, ambient.B));
     }
 
-    private void SetVector(int location, Vector3 value) =>
-        Raylib_cs.Raylib.SetShaderValue(_shader.Shader, location, value, ShaderUniformDataType.Vec3);
+    private static void SetVector(int location, Vector3 value) =>
+        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static void SetFloat(int location, float value) =>
+        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
 
     /// <summary>Like BeginMode3D, but with our own left-handed projection; the view is folded into it.</summary>
-    private static void Begin3D(Matrix4x4 viewProjection)
+    public static void Begin3D(Matrix4x4 viewProjection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -89,7 +176,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private static void End3D()
+    public static void End3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -102,8 +189,9 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
-        _material.Dispose();
-        _shader.Dispose();
+        _instances.Dispose();
         _meshes.Dispose();
+        Targets.Dispose();
+        _shader.Dispose();
     }
 }

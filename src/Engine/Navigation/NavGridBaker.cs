@@ -43,9 +43,13 @@ internal sealed class NavGridBaker
         _layers = layers;
     }
 
-    /// <summary>Whether a collider is part of the baked world (solid, of a baked layer, not an agent or a character).</summary>
+    /// <summary>
+    /// Whether a collider is part of the baked world: solid, of a baked layer, and static (not a character, not
+    /// on a rigid body, not on an agent).
+    /// </summary>
     public bool Counts(Collider c) =>
-        !c.IsTrigger && c is not CharacterController && _layers.Contains(c.GameObject.Layer) && c.GetComponentInParent<NavAgent>() == null;
+        !c.IsTrigger && c is not CharacterController && _layers.Contains(c.GameObject.Layer) &&
+        c.GetComponent<Rigidbody>() == null && c.GetComponentInParent<NavAgent>() == null;
 
     /// <summary>A new grid over every baked collider, or null when there are none.</summary>
     public NavGrid? BakeAll(Logger log)

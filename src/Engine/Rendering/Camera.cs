@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Lodestar.Engine;
 
-/// <summary>A perspective camera looking along its object's forward. The one tagged "MainCamera" draws the scene.</summary>
+/// <summary>
+/// A perspective camera looking along its object's forward. The one tagged "MainCamera" draws the scene to the
+/// screen; one with a <see cref="TargetTexture"/> draws into that texture instead, on a clear background.
+/// </summary>
 public sealed class Camera : Component
 {
     public const string MainTag = "MainCamera";
@@ -11,9 +14,15 @@ public sealed class Camera : Component
     public float FieldOfView = 50f;
     public float NearClip = 0.3f;
     public float FarClip = 500f;
+    /// <summary>Only objects on these layers are drawn.</summary>
+    public LayerMask CullingMask = LayerMask.Everything;
+    public RenderTexture? TargetTexture;
 
     /// <summary>The first live camera on an active object tagged "MainCamera", or any camera.</summary>
     public static Camera? Main => World.RequireCurrent().MainCamera;
+
+    /// <summary>Width over height of what it draws into.</summary>
+    public float Aspect => TargetTexture is { } t ? (float)t.Width / Math.Max(t.Height, 1) : GameObject.World.Screen.Aspect;
 
     /// <summary>Screen pixels (origin top-left) and, in Z, the depth in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)

@@ -7,6 +7,8 @@ public sealed class Image : Graphic
 
     /// <summary>The sprite's name in the atlas ("coins"); empty for a plain rectangle.</summary>
     public string Sprite = "";
+    /// <summary>A camera's render texture shown instead of the sprite (3D previews in windows).</summary>
+    public RenderTexture? Texture;
     public ImageType Type = ImageType.Simple;
     public FillMethod FillMethod = FillMethod.Horizontal;
     /// <summary>Radial fills sweep clockwise unless cleared.</summary>

@@ -44,6 +44,31 @@ public sealed class GridTests
         Assert.Equal(new Vector3(1f, 0f, 1f), agent.Transform.Position);
     }
 
+    public enum Kind { Static, Trigger, RigidBody, Character }
+
+    [Theory]
+    [InlineData(Kind.Static, true)]
+    [InlineData(Kind.Trigger, false)]
+    [InlineData(Kind.RigidBody, false)]
+    [InlineData(Kind.Character, false)]
+    public void OnlyStaticSolidCollidersBlockTheGround(Kind kind, bool blocks)
+    {
+        using var scene = new NavScene();
+        var box = scene.Box("Thing", new Vector3(3f, 1f, 3f), new Vector3(2f, 2f, 2f));
+        switch (kind)
+        {
+            case Kind.Trigger: box.IsTrigger = true; break;
+            case Kind.RigidBody: box.GameObject.AddComponent<Rigidbody>().IsKinematic = true; break;
+            case Kind.Character:
+                box.GameObject.AddComponent<CharacterController>();
+                EngineObject.Destroy(box);
+                break;
+        }
+        scene.Frames();
+
+        Assert.Equal(!blocks, scene.Nav.SamplePosition(new Vector3(3f, 0f, 3f), 0.1f, out _));
+    }
+
     [Fact]
     public void WallTopsAndCrateTopsAreNoPlaceToStand()
     {

@@ -1,18 +1,19 @@
 using System.Numerics;
 
-namespace Lodestar.Engine.Raylib;
+namespace Lodestar.Engine;
 
 /// <summary>
 /// The built-in meshes, one unit across and centred; the capsule is two units tall like the hero's body
 /// expects. Triangles wind clockwise seen from outside in the world's own frame, which is
-/// counter-clockwise on screen through <see cref="SceneProjection"/>, so GL's default back-face culling holds.
+/// counter-clockwise on screen through the renderer's projection, so GL's default back-face culling holds.
 /// </summary>
 public static class PrimitiveGeometry
 {
     private const int Segments = 24;
     private const int ArcSteps = 8;
 
-    public static MeshData Create(PrimitiveMesh mesh) => mesh switch
+    /// <summary>A new mesh of the kind, named after it.</summary>
+    public static Mesh Create(PrimitiveMesh mesh) => (mesh switch
     {
         PrimitiveMesh.Box => Box(),
         PrimitiveMesh.Sphere => Lathe([Arc(0f, 0.5f, -90f, 90f, ArcSteps * 2)]),
@@ -24,7 +25,7 @@ public static class PrimitiveGeometry
         ]),
         PrimitiveMesh.Plane => Plane(),
         _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, null),
-    };
+    }).Named(mesh.ToString());
 
     /// <summary>A point of a profile turned around Y: radius, height and the normal in the (radius, height) plane.</summary>
     private readonly record struct ProfilePoint(float Radius, float Y, float NormalRadius, float NormalY);
@@ -44,7 +45,7 @@ public static class PrimitiveGeometry
     }
 
     /// <summary>Turns strips of profile points around Y; points of different strips are never joined (hard edges).</summary>
-    private static MeshData Lathe(ProfilePoint[][] strips)
+    private static Builder Lathe(ProfilePoint[][] strips)
     {
         var builder = new Builder();
         foreach (var strip in strips)
@@ -70,10 +71,10 @@ public static class PrimitiveGeometry
                 }
             }
         }
-        return builder.Build();
+        return builder;
     }
 
-    private static MeshData Box()
+    private static Builder Box()
     {
         var builder = new Builder();
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
@@ -83,14 +84,14 @@ public static class PrimitiveGeometry
             var v = Vector3.Cross(n, u);
             Face(builder, n * 0.5f, u * 0.5f, v * 0.5f, n);
         }
-        return builder.Build();
+        return builder;
     }
 
-    private static MeshData Plane()
+    private static Builder Plane()
     {
         var builder = new Builder();
         Face(builder, Vector3.Zero, Vector3.UnitX * 0.5f, Vector3.UnitZ * 0.5f, Vector3.UnitY);
-        return builder.Build();
+        return builder;
     }
 
     private static void Face(Builder builder, Vector3 centre, Vector3 halfU, Vector3 halfV, Vector3 normal)
@@ -108,7 +109,7 @@ public static class PrimitiveGeometry
     {
         private readonly List<Vector3> _positions = new();
         private readonly List<Vector3> _normals = new();
-        private readonly List<ushort> _indices = new();
+        private readonly List<int> _indices = new();
 
         public int VertexCount => _positions.Count;
 
@@ -125,11 +126,18 @@ public static class PrimitiveGeometry
             var cross = Vector3.Cross(_positions[b] - pa, _positions[c] - pa);
             var outward = _normals[a] + _normals[b] + _normals[c];
             if (Vector3.Dot(cross, outward) > 0f) (b, c) = (c, b);
-            _indices.Add((ushort)a);
-            _indices.Add((ushort)b);
-            _indices.Add((ushort)c);
+            _indices.Add(a);
+            _indices.Add(b);
+            _indices.Add(c);
         }
 
-        public MeshData Build() => new(_positions.ToArray(), _normals.ToArray(), _indices.ToArray());
+        public Mesh Named(string name)
+        {
+            var mesh = new Mesh(name);
+            mesh.SetVertices(_positions.ToArray());
+            mesh.SetNormals(_normals.ToArray());
+            mesh.SetTriangles(_indices.ToArray());
+            return mesh;
+        }
     }
 }

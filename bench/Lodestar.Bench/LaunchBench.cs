@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Lodestar.Engine;
+using Lodestar.Engine.Raylib;
+using Lodestar.Game;
+
+namespace Lodestar.Bench;
+
+/// <summary>
+/// Launch to the first drawn frame of the main map, whole process: the bench starts itself again as a child
+/// that boots like the game does, and times from starting it to the child's word that the frame is out.
+/// Median of ten, windowed and headless, with the child's own split of where the time went.
+/// </summary>
+public static class LaunchBench
+{
+    public const string ChildCommand = "launch-child";
+    private const int Runs = 10;
+    private const string ReadyLine = "ready";
+
+    public static int Run(string[] args)
+    {
+        foreach (var headless in new[] { false, true })
+        {
+            var totals = new List<double>();
+            var splits = new List<string>();
+            for (var i = 0; i < Runs; i++)
+            {
+                if (!TryLaunch(headless, out var total, out var split)) return 1;
+                totals.Add(total);
+                splits.Add(split);
+            }
+            var order = Enumerable.Range(0, Runs).OrderBy(i => totals[i]).ToArray();
+            var median = (totals[order[Runs / 2 - 1]] + totals[order[Runs / 2]]) / 2;
+            var goal = headless ? "" : " (goal <= 800 ms)";
+            Console.WriteLine($"launch {(headless ? "headless" : "windowed")}: median {median:0} ms of {Runs}{goal}, " +
+                              $"min {totals[order[0]]:0}, max {totals[order[^1]]:0}; median run: {splits[order[Runs / 2]]}");
+        }
+        return 0;
+    }
+
+    private static bool TryLaunch(bool headless, out double totalMs, out string split)
+    {
+        totalMs = 0;
+        split = "";
+        var info = new ProcessStartInfo(Environment.ProcessPath!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // Run as "dotnet Lodestar.Bench.dll", the host needs the assembly named again.
+        if (Path.GetFileNameWithoutExtension(info.FileName) == "dotnet") info.ArgumentList.Add(typeof(LaunchBench).Assembly.Location);
+        info.ArgumentList.Add(ChildCommand);
+        if (headless) info.ArgumentList.Add("--headless");
+        var start = Stopwatch.GetTimestamp();
+        using var child = Process.Start(info)!;
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) != null && line != ReadyLine)
+        {
+        }
+        totalMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        split = child.StandardOutput.ReadToEnd().Trim();
+        child.WaitForExit();
+        if (line == ReadyLine) return true;
+        Console.Error.WriteLine($"launch: the child ended without a frame (exit {child.ExitCode}); windowed runs need xvfb-run -a");
+        return false;
+    }
+
+    /// <summary>The child: boots the main map as the desktop program does and reports once its first frame is drawn.</summary>
+    public static int Child(string[] args)
+    {
+        var headless = args.Contains("--headless");
+        var clock = Stopwatch.StartNew();
+        var dataDir = Path.Combine(Path.GetTempPath(), "lodestar-launch-" + Environment.ProcessId);
+        var options = GameApp.CreateOptions(dataDir);
+        options.LogToConsole = false;
+        double window, scene, frame;
+        if (headless)
+        {
+            using var host = new HeadlessHost(options);
+            window = clock.Elapsed.TotalMilliseconds;
+            GameApp.ApplyLayers(host.World);
+            host.World.LoadSceneNow("MainMap");
+            scene = clock.Elapsed.TotalMilliseconds;
+            host.RunFrames(1);
+            frame = clock.Elapsed.TotalMilliseconds;
+            Report(window, scene, frame);
+        }
+        else
+        {
+            using var host = new RaylibHost(options);
+            window = clock.Elapsed.TotalMilliseconds;
+            GameApp.ApplyLayers(host.World);
+            host.World.LoadSceneNow("MainMap");
+            scene = clock.Elapsed.TotalMilliseconds;
+            host.Run(1);
+            frame = clock.Elapsed.TotalMilliseconds;
+            Report(window, scene, frame);
+        }
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        return 0;
+    }
+
+    private static void Report(double window, double scene, double frame)
+    {
+        Console.WriteLine(ReadyLine);
+        Console.WriteLine($"host {window:0} ms, scene {scene - window:0} ms, first frame {frame - scene:0} ms after Main");
+        Console.Out.Flush();
+    }
+}
