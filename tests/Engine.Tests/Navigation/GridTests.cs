@@ -83,6 +83,35 @@ public sealed class GridTests
     }
 
     [Fact]
+    public void ALocalRebakeGivesTheGridAFullBakeWould()
+    {
+        using var scene = new NavScene();
+        var wall = scene.Wall("Wall", -6f, -0.5f, 4f, 0.5f);
+        scene.Box("Crate", new Vector3(5f, 0.5f, 5f), new Vector3(1f, 1f, 1f));
+        Assert.NotNull(scene.Nav.Grid);
+
+        // A building goes up across the wall's end, the wall goes, a step appears beside the crate.
+        scene.Box("Building", new Vector3(4f, 1.5f, 0f), new Vector3(3f, 3f, 4f), MathUtil.Euler(0f, 30f, 0f));
+        wall.GameObject.SetActive(false);
+        scene.Box("Step", new Vector3(6.5f, 0.15f, 5f), new Vector3(2f, 0.3f, 2f));
+        scene.Frames();
+        var local = Snapshot(scene.Nav.Grid!);
+        scene.Nav.Bake();
+        var full = Snapshot(scene.Nav.Grid!);
+
+        Assert.Equal(full.Length, local.Length);
+        for (var i = 0; i < full.Length; i++) Assert.True(full[i] == local[i], $"cell {i}: {local[i]} after the local bake, {full[i]} after a full one");
+    }
+
+    private static (bool walkable, byte links, float height)[] Snapshot(NavGrid grid)
+    {
+        var cells = new (bool, byte, float)[grid.CellCount];
+        for (var i = 0; i < cells.Length; i++)
+            cells[i] = (grid.IsWalkable(i), grid.IsWalkable(i) ? grid.Links[i] : (byte)0, grid.IsWalkable(i) ? grid.Height[i] : 0f);
+        return cells;
+    }
+
+    [Fact]
     public void ASteadyCrowdAllocatesNothingPerFrame()
     {
         using var scene = new NavScene();
