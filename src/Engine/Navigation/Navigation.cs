@@ -4,8 +4,8 @@ namespace Lodestar.Engine;
 
 /// <summary>
 /// The walkable grid of the world and the agents on it. The grid is baked from the scene's solid colliders
-/// when first needed after a scene loads, and baked again around a collider of the baked layers that appears
-/// or goes. Path searches beyond the per-frame budget wait for later frames. Agents move in the world's
+/// when a scene has loaded (or on first use, for the scene that was there when navigation was first asked
+/// for), and baked again around a collider of the baked layers that appears or goes. Path searches beyond the per-frame budget wait for later frames. Agents move in the world's
 /// navigation phase, right after update and routines, where game code has set this frame's destinations.
 /// </summary>
 public sealed class Navigation
@@ -32,7 +32,8 @@ public sealed class Navigation
         _paths = new NavPaths(this, _search);
         _physics = PhysicsWorld.Of(world);
         _physics.ColliderChanged += OnColliderChanged;
-        world.SceneLoaded += _ => _needsBake = true;
+        // The new scene's grid is baked as soon as it stands, not in the middle of its first frame.
+        world.SceneLoaded += _ => Bake();
         world.NavigationSystems.Add(Step);
     }
 

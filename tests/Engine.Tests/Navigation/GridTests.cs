@@ -70,6 +70,24 @@ public sealed class GridTests
     }
 
     [Fact]
+    public void ALoadedSceneGetsItsOwnGrid()
+    {
+        using var scene = new NavScene();
+        Assert.True(scene.Nav.SamplePosition(Vector3.Zero, 0.1f, out _));
+        // A floor far to the east, and nothing where the old ground was.
+        scene.WriteScene("East", """
+            { "$type": "Scene", "objects": [
+              { "name": "Floor", "position": [100, -0.5, 0], "components": [ { "$type": "BoxCollider", "Size": [10, 1, 10] } ] } ] }
+            """);
+
+        scene.World.LoadSceneNow("East");
+
+        Assert.False(scene.Nav.SamplePosition(Vector3.Zero, 1f, out _));
+        Assert.True(scene.Nav.SamplePosition(new Vector3(100f, 0f, 0f), 0.1f, out var onFloor));
+        Assert.True(onFloor.Y < 0.01f);
+    }
+
+    [Fact]
     public void WallTopsAndCrateTopsAreNoPlaceToStand()
     {
         using var scene = new NavScene();
