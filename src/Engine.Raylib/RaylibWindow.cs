@@ -20,6 +20,7 @@ public static class RaylibWindow
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
             throw new InvalidOperationException("RaylibWindow: Can not open a window (is there a display?)");
+        X11Errors.Install();
         // Escape belongs to the game, not to Raylib's quit shortcut.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
     }

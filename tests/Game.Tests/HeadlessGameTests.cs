@@ -10,9 +10,8 @@ public sealed class HeadlessGameTests
     [Fact]
     public void GameBootsIntoTheMainMapAndRunsCleanly()
     {
-        StartupProcess.Reset();
-        StartupProcess.Offline();
         using var harness = new SceneHarness(ContentStore.FindRoot(), new[] { typeof(GameApp).Assembly });
+        StartupProcess.Offline();
 
         harness.Boot(GameApp.FirstScene);
         // A fresh save with no network asks for consent first; the player accepts.
@@ -26,6 +25,5 @@ public sealed class HeadlessGameTests
         Assert.Empty(harness.Errors);
         Assert.Equal("MainMap", harness.World.ActiveScene);
         Assert.NotNull(harness.World.MainCamera);
-        StartupProcess.Reset();
     }
 }

@@ -4,7 +4,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SteadyFrameTests
 {
     private const int WarmUpFrames = 120;

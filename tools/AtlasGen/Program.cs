@@ -54,6 +54,9 @@ public static class Program
         new("button", Cell, Cell, FrameSprites.Button, FrameSprites.PanelSlice),
         new("bar_bg", Cell, Cell / 2, FrameSprites.BarBackground, FrameSprites.BarSlice),
         new("bar_fill", Cell, Cell / 2, FrameSprites.BarFill, FrameSprites.BarSlice),
+        new("look_scout", Cell, Cell, LookIcons.Scout),
+        new("look_pioneer", Cell, Cell, LookIcons.Pioneer),
+        new("look_warden", Cell, Cell, LookIcons.Warden),
     ];
 
     private static readonly Sprite[] Large =

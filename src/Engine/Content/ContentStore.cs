@@ -15,6 +15,8 @@ public sealed class ContentStore
     public const string SceneType = "Scene";
 
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ContentException> _failures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneRecord> _scenes = new(StringComparer.Ordinal);
     private readonly List<(Type type, string extension, Func<string, object?> load)> _fileLoaders = new();
 
     public ContentStore(string root, TypeRegistry types)
@@ -83,6 +85,21 @@ public sealed class ContentStore
     {
         var key = Normalize(path);
         if (_cache.TryGetValue(key, out var cached)) return type.IsInstanceOfType(cached) ? cached : null;
+        // A broken file fails the same way every time: reading it again each frame would only flood the log.
+        if (_failures.TryGetValue(key, out var failure)) throw failure;
+        try
+        {
+            return LoadFile(type, key);
+        }
+        catch (ContentException e)
+        {
+            _failures[key] = e;
+            throw;
+        }
+    }
+
+    private object? LoadFile(Type type, string key)
+    {
         foreach (var (loaderType, extension, loadFile) in _fileLoaders)
         {
             if (!type.IsAssignableFrom(loaderType)) continue;
@@ -199,6 +216,13 @@ public sealed class ContentStore
         if (p.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) p = p[..^5];
         if (p.Contains("..", StringComparison.Ordinal)) throw new ArgumentException($"Content path may not leave the content folder: {path}");
         return p;
+    }
+
+    internal SceneRecord SceneRecordOf(string path)
+    {
+        var key = Normalize(path);
+        if (!_scenes.TryGetValue(key, out var record)) _scenes[key] = record = new SceneRecord();
+        return record;
     }
 
     /// <summary>The kind of a scene file; scenes are built, never loaded as records.</summary>

@@ -7,6 +7,7 @@ namespace Lodestar.Engine;
 /// <summary>
 /// Builds scene objects from data in three passes: create every object and component, fill the components
 /// (so references between them resolve), then wake the tree. Awake runs only once all fields are set.
+/// A prototype build stops before waking and keeps its objects out of the world: blueprints are made from it.
 /// </summary>
 internal sealed class ObjectBuilder
 {
@@ -19,17 +20,45 @@ internal sealed class ObjectBuilder
     private readonly ContentStore _content;
     private readonly List<(Component component, JObject data, string file, ReferenceScope scope)> _pending = new();
     private readonly List<GameObject> _created = new();
+    private readonly Prototype? _prototype;
     private int _templateDepth;
 
-    public ObjectBuilder(World world)
+    public ObjectBuilder(World world) : this(world, prototype: false)
+    {
+    }
+
+    private ObjectBuilder(World world, bool prototype)
     {
         _world = world;
         _content = world.Content;
+        if (prototype) _prototype = new Prototype();
+    }
+
+    /// <summary>The template's tree, filled but never woken and in no world's roots.</summary>
+    public static Prototype TemplatePrototype(World world, Template template)
+    {
+        var builder = new ObjectBuilder(world, prototype: true);
+        var root = builder.BuildTemplateRoot(template, null);
+        builder.Finish();
+        builder._prototype!.Roots.Add(root);
+        return builder._prototype;
+    }
+
+    /// <summary>The scene's trees, filled but never woken and in no world's roots.</summary>
+    public static Prototype ScenePrototype(World world, string sceneName, JObject scene)
+    {
+        var builder = new ObjectBuilder(world, prototype: true);
+        var roots = builder.BuildSceneRoots(sceneName, scene);
+        builder.Finish();
+        builder._prototype!.Roots.AddRange(roots);
+        return builder._prototype;
     }
 
     /// <summary>A copy of the template; <paramref name="place"/> runs on its root before anything wakes.</summary>
     public GameObject BuildTemplate(Template template, Transform? parent, Action<GameObject>? place = null)
     {
+        // A template that could not be built fails the same way every time: report that once, not per copy.
+        if (template.BuildFailure != null) throw template.BuildFailure;
         try
         {
             var root = BuildTemplateRoot(template, parent);
@@ -38,25 +67,19 @@ internal sealed class ObjectBuilder
             Finish();
             return root;
         }
-        catch
+        catch (Exception e)
         {
             Abandon();
+            if (e is ContentException failure) template.BuildFailure = failure;
             throw;
         }
     }
 
     public List<GameObject> BuildScene(string sceneName, JObject scene)
     {
-        var file = _content.RelativeFile("Scenes/" + sceneName);
         try
         {
-            foreach (var p in scene.Properties())
-                if (p.Name is not (ContentStore.TypeKey or "objects"))
-                    throw new ContentException(file, $"unknown member '{p.Name}' at '{p.Path}'");
-            var roots = new List<GameObject>();
-            var scope = ReferenceScope.ForScene(roots);
-            foreach (var node in ListOf(scene, "objects", file))
-                roots.Add(BuildNode(AsObject(node, file), null, file, scope));
+            var roots = BuildSceneRoots(sceneName, scene);
             Finish();
             return roots;
         }
@@ -65,6 +88,19 @@ internal sealed class ObjectBuilder
             Abandon();
             throw;
         }
+    }
+
+    private List<GameObject> BuildSceneRoots(string sceneName, JObject scene)
+    {
+        var file = _content.RelativeFile("Scenes/" + sceneName);
+        foreach (var p in scene.Properties())
+            if (p.Name is not (ContentStore.TypeKey or "objects"))
+                throw new ContentException(file, $"unknown member '{p.Name}' at '{p.Path}'");
+        var roots = new List<GameObject>();
+        var scope = ReferenceScope.ForScene(roots);
+        foreach (var node in ListOf(scene, "objects", file))
+            roots.Add(BuildNode(AsObject(node, file), null, file, scope));
+        return roots;
     }
 
     /// <summary>Removes what a failed build made; none of it woke, so no game code runs.</summary>
@@ -82,8 +118,10 @@ internal sealed class ObjectBuilder
         var body = template.Root;
         var rootNode = body["root"] as JObject ?? throw new ContentException(file, "a template needs a \"root\" object");
         foreach (var p in body.Properties())
-            if (p.Name is not (ContentStore.TypeKey or "root"))
+            if (p.Name is not (ContentStore.TypeKey or "root" or Template.PooledKey))
                 throw new ContentException(file, $"unknown member '{p.Name}' at '{p.Path}'");
+        if (body[Template.PooledKey] is JToken pooled && pooled.Type != JTokenType.Boolean)
+            throw new ContentException(file, $"expected true or false at '{pooled.Path}'");
         GameObject? root = null;
         root = BuildNode(rootNode, parent, file, ReferenceScope.ForLazyTemplate(() => root!));
         _templateDepth--;
@@ -109,7 +147,7 @@ internal sealed class ObjectBuilder
             go = new GameObject("GameObject", _world, register: false) { IsConstructed = false };
             _created.Add(go);
             if (parent != null) go.Transform.SetParent(parent, worldPositionStays: false);
-            else _world.AddRoot(go);
+            else if (_prototype == null) _world.AddRoot(go);
         }
 
         try
@@ -138,6 +176,7 @@ internal sealed class ObjectBuilder
                 throw new ContentException(file, $"'{typeName}' at '{data.Path}' is not a component");
             var component = go.AddComponent(type);
             _pending.Add((component, data, file, scope));
+            _prototype?.Fills.Add(new Prototype.Fill(component, MemberNames(data)));
         }
 
         foreach (var child in ListOf(node, "children", file))
@@ -175,6 +214,12 @@ internal sealed class ObjectBuilder
             }
         }
         _pending.Clear();
+        if (_prototype != null)
+        {
+            _prototype.Objects.AddRange(_created);
+            _created.Clear();
+            return;
+        }
         var created = _created.ToArray();
         var built = new HashSet<GameObject>(created, ReferenceEqualityComparer.Instance);
         _created.Clear();
@@ -185,6 +230,15 @@ internal sealed class ObjectBuilder
             var isTop = parent == null || !built.Contains(parent.GameObject);
             if (isTop && go.ActiveInHierarchy) _world.Lifecycle.Activate(go);
         }
+    }
+
+    /// <summary>The members a component's data sets, in the order it sets them.</summary>
+    private static List<string> MemberNames(JObject data)
+    {
+        var names = new List<string>();
+        foreach (var p in data.Properties())
+            if (p.Name is not (ContentStore.TypeKey or "enabled")) names.Add(p.Name);
+        return names;
     }
 
     private static JObject AsObject(JToken token, string file) =>

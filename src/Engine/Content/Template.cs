@@ -3,12 +3,31 @@ using Newtonsoft.Json.Linq;
 
 namespace Lodestar.Engine;
 
-/// <summary>A scene-object tree stored in content; each instantiation builds a fresh copy.</summary>
+/// <summary>
+/// A scene-object tree stored in content; each instantiation builds a fresh copy. The first copy compiles the
+/// template into a blueprint, and every copy after that is made from it without reading the JSON again.
+/// A template whose JSON says <c>"pooled": true</c> hands out copies from its world's <see cref="ObjectPool"/>.
+/// </summary>
 public sealed class Template : Asset
 {
-    internal Template(JObject root) => Root = root;
+    internal const string PooledKey = "pooled";
+
+    private Blueprint? _blueprint;
+    private bool _interpreted;
+
+    internal Template(JObject root)
+    {
+        Root = root;
+        Pooled = root[PooledKey] is JValue { Type: JTokenType.Boolean } flag && (bool)flag;
+    }
 
     internal JObject Root { get; }
+
+    /// <summary>Why building a copy failed, kept so later copies fail at once with the same error.</summary>
+    internal ContentException? BuildFailure { get; set; }
+
+    /// <summary>Copies come from the world's pool and go back to it when destroyed.</summary>
+    public bool Pooled { get; }
 
     public GameObject Instantiate(Transform? parent = null) =>
         World.RequireCurrent().Instantiate(this, parent);
@@ -16,10 +35,46 @@ public sealed class Template : Asset
     public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
         World.RequireCurrent().Instantiate(this, position, rotation, parent);
 
+    /// <summary>A copy under the parent at a world position, keeping its own rotation.</summary>
+    public GameObject Instantiate(Vector3 position, Transform? parent) =>
+        World.RequireCurrent().Instantiate(this, position, parent);
+
     /// <summary>The copy's component of type T, added when the template lacks one.</summary>
     public T Instantiate<T>(Transform? parent = null) where T : Component, new()
     {
         var go = Instantiate(parent);
         return go.GetComponent<T>() ?? go.AddComponent<T>();
+    }
+
+    /// <summary>
+    /// The compiled form, made on first use; null when the template holds something a blueprint can not copy
+    /// faithfully, and then every copy is built from the JSON (logged once).
+    /// </summary>
+    internal Blueprint? BlueprintIn(World world)
+    {
+        if (_blueprint != null || _interpreted) return _blueprint;
+        // A template that could not be built fails the same way every time: report that once, not per copy.
+        if (BuildFailure != null) throw BuildFailure;
+        Prototype prototype;
+        try
+        {
+            // Bad data throws here, as building the first copy from JSON would.
+            prototype = ObjectBuilder.TemplatePrototype(world, this);
+        }
+        catch (ContentException failure)
+        {
+            BuildFailure = failure;
+            throw;
+        }
+        try
+        {
+            _blueprint = BlueprintCompiler.Compile(world.Content, prototype, Path, isTemplate: true);
+        }
+        catch (BlueprintException e)
+        {
+            _interpreted = true;
+            world.Logger.Error($"Template: Can not compile {Path} ({e.Message}); every copy is built from its JSON");
+        }
+        return _blueprint;
     }
 }

@@ -70,6 +70,31 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponentEntry(Component component) => _components.Remove(component);
 
+    /// <summary>The pooled copy this object belongs to, when its template is pooled.</summary>
+    internal PooledCopy? PooledIn { get; set; }
+
+    /// <summary>Adds a component made by a blueprint; it wakes with the rest of the copy.</summary>
+    internal void AttachBuilt(Component component)
+    {
+        component.GameObject = this;
+        _components.Add(component);
+    }
+
+    /// <summary>A pooled object coming back: alive again, and waiting to be filled like a new one.</summary>
+    internal void ReviveBuilt()
+    {
+        IsDestroyed = false;
+        IsConstructed = false;
+        SurvivesSceneLoad = false;
+        Transform.IsDestroyed = false;
+    }
+
+    /// <summary>Drops the components past the first <paramref name="count"/>; they are already torn down.</summary>
+    internal void TrimComponents(int count)
+    {
+        if (_components.Count > count) _components.RemoveRange(count, _components.Count - count);
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)

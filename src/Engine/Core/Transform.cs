@@ -146,6 +146,47 @@ public sealed class Transform : Component
         return false;
     }
 
+    /// <summary>Hangs a new object under a parent before it wakes; its local pose is set after.</summary>
+    internal void AttachBuilt(Transform parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+        _dirty = false;
+        MarkDirty();
+    }
+
+    /// <summary>
+    /// Keeps exactly the given children, in that order, and hands every other child to <paramref name="stray"/>
+    /// detached. The kept ones must already hang here.
+    /// </summary>
+    internal void KeepChildren(GameObject[] objects, int[] keep, List<GameObject> stray)
+    {
+        if (_children.Count != keep.Length || !InOrder(objects, keep))
+        {
+            foreach (var child in _children)
+                if (!Contains(objects, keep, child.GameObject))
+                {
+                    child.Parent = null;
+                    stray.Add(child.GameObject);
+                }
+            _children.Clear();
+            foreach (var k in keep) _children.Add(objects[k].Transform);
+        }
+    }
+
+    private bool InOrder(GameObject[] objects, int[] keep)
+    {
+        for (var i = 0; i < keep.Length; i++)
+            if (_children[i] != objects[keep[i]].Transform) return false;
+        return true;
+    }
+
+    private static bool Contains(GameObject[] objects, int[] keep, GameObject go)
+    {
+        foreach (var k in keep) if (objects[k] == go) return true;
+        return false;
+    }
+
     internal void DetachForDestroy()
     {
         if (Parent != null) { Parent._children.Remove(this); Parent = null; }

@@ -6,6 +6,8 @@ namespace Lodestar.Engine;
 public sealed class Logger : IDisposable
 {
     private readonly object _lock = new();
+    // A failure kept and thrown again (a content file that can not load) is reported the first time only.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Exception, object> _reported = new();
     private StreamWriter? _file;
 
     public Logger(string? filePath = null, bool console = true)
@@ -17,8 +19,9 @@ public sealed class Logger : IDisposable
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(filePath)!);
             _file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A read-only or missing data folder must not stop the game; the console still gets every line.
             Console.Error.WriteLine($"Logger: can not open {filePath}: {e.Message}");
         }
     }
@@ -39,8 +42,11 @@ public sealed class Logger : IDisposable
     public void Warning(string message) => Write(LogLevel.Warning, message, null);
     public void Error(string message) => Write(LogLevel.Error, message, ErrorStackTraces ? ScriptTrace() : null);
 
-    public void Exception(Exception e, string context) =>
-        Write(LogLevel.Error, $"{context}: {e.GetType().Name}: {e.Message}", e.StackTrace);
+    public void Exception(Exception e, string context)
+    {
+        if (!_reported.TryAdd(e, e)) return;
+        Write(LogLevel.Error, $"{context}: {e.GetType().Name}: {LogText.Shorten(e.Message)}", e.StackTrace);
+    }
 
     public void Write(LogLevel level, string message, string? stackTrace)
     {
@@ -50,12 +56,7 @@ public sealed class Logger : IDisposable
         {
             if (level == LogLevel.Error) ErrorCount++;
             var line = $"{DateTime.Now:HH:mm:ss.fff} [{Tag(level)}] {message}";
-            if (WriteToConsole)
-            {
-                var writer = level >= LogLevel.Warning ? Console.Error : Console.Out;
-                writer.WriteLine(line);
-                if (stackTrace != null) writer.WriteLine(stackTrace);
-            }
+            if (WriteToConsole) WriteConsole(level >= LogLevel.Warning ? Console.Error : Console.Out, line, stackTrace);
             if (_file != null)
             {
                 _file.WriteLine(line);
@@ -63,6 +64,20 @@ public sealed class Logger : IDisposable
             }
         }
         Logged?.Invoke(entry);
+    }
+
+    private void WriteConsole(TextWriter writer, string line, string? stackTrace)
+    {
+        try
+        {
+            writer.WriteLine(line);
+            if (stackTrace != null) writer.WriteLine(stackTrace);
+        }
+        catch (IOException)
+        {
+            // The terminal is gone (closed, so the game is quitting): the log file still gets every line.
+            WriteToConsole = false;
+        }
     }
 
     private static string Tag(LogLevel level) => level switch

@@ -32,21 +32,22 @@ public sealed class RevenueAnalytics : IDisposable
             AnalyticsFile.WriteProperties(json, properties);
         });
 
-    public void ReportAdRevenue(AdRevenueRecord record) =>
+    /// <summary>The revenue of one advert impression; the kind of advert by name.</summary>
+    public void ReportAdRevenue(double revenue, string currency, string adType, string? adUnitId, string? networkName, string? precision) =>
         _file.Write("ad_revenue", json =>
         {
             json.WritePropertyName("revenue");
-            json.WriteValue(record.Revenue);
+            json.WriteValue(revenue);
             json.WritePropertyName("currency");
-            json.WriteValue(record.Currency);
+            json.WriteValue(currency);
             json.WritePropertyName("adType");
-            json.WriteValue(record.AdType.ToString());
+            json.WriteValue(adType);
             json.WritePropertyName("adUnitId");
-            json.WriteValue(record.AdUnitId);
+            json.WriteValue(adUnitId);
             json.WritePropertyName("network");
-            json.WriteValue(record.NetworkName);
+            json.WriteValue(networkName);
             json.WritePropertyName("precision");
-            json.WriteValue(record.Precision);
+            json.WriteValue(precision);
         });
 
     public void Dispose() => _file.Dispose();

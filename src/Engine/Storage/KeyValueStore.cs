@@ -1,25 +1,39 @@
+using System.Globalization;
 using Newtonsoft.Json;
 
 namespace Lodestar.Engine;
 
 /// <summary>
 /// Persistent strings by key in one JSON file. Writes go to memory until <see cref="Flush"/>, which writes a
-/// temporary file and renames it over the old one, so a crash never leaves half a file.
+/// temporary file, syncs it to disk and renames it over the old one, so a crash never leaves half a file.
+/// A file that can not be parsed is moved aside under a name no earlier copy has; a file that can not be read
+/// at all, or a folder that can not be written, leaves the store in memory only, so nothing is written over.
 /// </summary>
 public sealed class KeyValueStore
 {
+    public const string CorruptSuffix = ".corrupt";
+
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly Logger _log;
     private bool _dirty;
 
     public KeyValueStore(string filePath, Logger log)
     {
-        FilePath = filePath;
+        FilePath = Path.GetFullPath(filePath);
         _log = log;
         Load();
+        if (CanWrite) ProbeFolder();
     }
 
     public string FilePath { get; }
+
+    /// <summary>False when the folder can not be written or the file could not be read; <see cref="Flush"/> then writes nothing.</summary>
+    public bool CanWrite { get; private set; } = true;
+
+    /// <summary>Why progress is not reaching the disk: set while <see cref="CanWrite"/> is false or since a flush failed.</summary>
+    public string? WriteError { get; private set; }
+
+    private string TempPath => FilePath + ".tmp";
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -34,9 +48,9 @@ public sealed class KeyValueStore
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && int.TryParse(v, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
+        _values.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : defaultValue;
 
-    public void SetInt(string key, int value) => SetString(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
     public void DeleteKey(string key)
     {
@@ -49,38 +63,133 @@ public sealed class KeyValueStore
         _dirty = true;
     }
 
+    /// <summary>Writes every value; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the disk refuses.</summary>
     public void Flush()
     {
+        if (!CanWrite) return;
         if (!_dirty && File.Exists(FilePath)) return;
-        var dir = Path.GetDirectoryName(FilePath)!;
-        Directory.CreateDirectory(dir);
-        var temp = FilePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream))
+        try
         {
-            writer.Write(JsonConvert.SerializeObject(_values, Formatting.Indented));
-            writer.Flush();
+            WriteFile();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            WriteError = e.Message;
+            throw;
+        }
+        WriteError = null;
+        _dirty = false;
+    }
+
+    private void WriteFile()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
+        {
+            using (var text = new StreamWriter(stream, leaveOpen: true))
+            using (var json = new JsonTextWriter(text) { Formatting = Formatting.Indented, CloseOutput = false })
+            {
+                json.WriteStartObject();
+                foreach (var (key, value) in _values)
+                {
+                    json.WritePropertyName(key);
+                    json.WriteValue(value);
+                }
+                json.WriteEndObject();
+            }
             stream.Flush(flushToDisk: true);
         }
-        File.Move(temp, FilePath, overwrite: true);
-        _dirty = false;
+        File.Move(TempPath, FilePath, overwrite: true);
     }
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        string text;
         try
         {
-            var loaded = JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(FilePath));
-            if (loaded == null) return;
-            foreach (var (k, v) in loaded) _values[k] = v;
+            text = File.ReadAllText(FilePath);
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            // Keep the unreadable file for a person to look at; start empty rather than refuse to run.
-            var aside = FilePath + ".corrupt";
-            _log.Error($"KeyValueStore: can not read {FilePath} ({e.Message}); moved aside to {aside}");
-            try { File.Move(FilePath, aside, overwrite: true); } catch (IOException) { }
+            return;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // It may hold progress that is readable once the permissions are right: never write over it.
+            Refuse($"Can not read {FilePath} ({e.Message}); it is left as it is");
+            return;
+        }
+        try
+        {
+            Parse(text);
+        }
+        catch (JsonException e)
+        {
+            _values.Clear();
+            KeepAside(e);
+        }
+    }
+
+    private void Parse(string text)
+    {
+        using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
+        if (!reader.Read() || reader.TokenType != JsonToken.StartObject) throw new JsonReaderException("The store is not a JSON object");
+        while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
+        {
+            var key = (string)reader.Value!;
+            var value = reader.ReadAsString();
+            if (value != null) _values[key] = value;
+        }
+        if (reader.TokenType != JsonToken.EndObject) throw new JsonReaderException($"The store is cut off after '{reader.Path}'");
+        while (reader.Read())
+            if (reader.TokenType != JsonToken.Comment) throw new JsonReaderException("Unexpected text after the store");
+    }
+
+    // Never over an earlier copy: a second bad start must not lose the first one.
+    private void KeepAside(JsonException e)
+    {
+        var aside = FreeName(FilePath + CorruptSuffix);
+        try
+        {
+            File.Move(FilePath, aside, overwrite: false);
+        }
+        catch (Exception move) when (move is IOException or UnauthorizedAccessException)
+        {
+            Refuse($"Can not read {FilePath} ({LogText.Shorten(e.Message)}) nor move it aside ({move.Message}); it is left as it is");
+            return;
+        }
+        _log.Error($"KeyValueStore: Can not read {FilePath} ({LogText.Shorten(e.Message)}); it is kept as {aside} and the store starts empty");
+    }
+
+    /// <summary>The path itself when nothing is there, else the first of path.2, path.3, … that is free.</summary>
+    public static string FreeName(string path)
+    {
+        if (!File.Exists(path) && !Directory.Exists(path)) return path;
+        for (var n = 2; ; n++)
+        {
+            var candidate = path + "." + n.ToString(CultureInfo.InvariantCulture);
+            if (!File.Exists(candidate) && !Directory.Exists(candidate)) return candidate;
+        }
+    }
+
+    private void ProbeFolder()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using (new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+            File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Refuse($"Can not write in {Path.GetDirectoryName(FilePath)} ({e.Message})");
+        }
+    }
+
+    private void Refuse(string reason)
+    {
+        CanWrite = false;
+        WriteError = reason;
+        _log.Error("KeyValueStore: " + reason + "; progress will not be saved");
     }
 }

@@ -1,7 +1,7 @@
 
 namespace Lodestar.Game.Ads;
 
-/// <summary>The advert service; it lives for the whole process and joins every game scene's registry last.</summary>
+/// <summary>The advert service; it lives for the whole session and joins every game scene's registry last.</summary>
 public sealed class AdsService : IService, IDontDestroyOnLoad, IStart
 {
     internal int InitCount { get; private set; }

@@ -4,7 +4,7 @@ using Lodestar.Game.Common;
 namespace Lodestar.Game.Analytics;
 
 /// <summary>
-/// Carries every analytics event to the attached providers, for the whole process. It starts the social SDK
+/// Carries every analytics event to the attached providers, for the whole session. It starts the social SDK
 /// and attaches the providers only once that start succeeded; until then events go nowhere.
 /// </summary>
 public sealed class AnalyticsController : Singleton<AnalyticsController>
@@ -12,11 +12,12 @@ public sealed class AnalyticsController : Singleton<AnalyticsController>
     public const string FocusEventName = "Application: Focus";
     public const string FocusLostEventName = "Application: Focus Lost";
 
-    private static readonly List<IAnalyticProvider> providers = new();
-
     private World _world = null!;
 
-    internal static IReadOnlyList<IAnalyticProvider> Providers => providers;
+    internal static IReadOnlyList<IAnalyticProvider> Providers => GameSession.Current.AnalyticProviders;
+
+    // The providers attached in this session.
+    private static List<IAnalyticProvider> Attached => GameSession.Current.AnalyticProviders;
 
     public static void RawEvent(string id, Dictionary<string, object> properties, int importanceCode) =>
         Send(id, properties, importanceCode);
@@ -24,27 +25,23 @@ public sealed class AnalyticsController : Singleton<AnalyticsController>
     // By index with the count read each step: a provider may be attached while an event is delivered.
     public static void Send(string eventName, Dictionary<string, object> properties, int importanceCode)
     {
-        for (var i = 0; i < providers.Count; i++) providers[i].Send(eventName, properties, importanceCode);
+        var list = Attached;
+        for (var i = 0; i < list.Count; i++) list[i].Send(eventName, properties, importanceCode);
     }
 
     public static void AdRevenue(AdRevenueAnalyticsData data)
     {
-        for (var i = 0; i < providers.Count; i++) providers[i].SendAdRevenue(data);
+        var list = Attached;
+        for (var i = 0; i < list.Count; i++) list[i].SendAdRevenue(data);
     }
 
     public static void SetUserProperty(string property, object n)
     {
-        for (var i = 0; i < providers.Count; i++) providers[i].SetUserProperty(property, n);
+        var list = Attached;
+        for (var i = 0; i < list.Count; i++) list[i].SetUserProperty(property, n);
     }
 
-    internal static void Attach(IAnalyticProvider provider) => providers.Add(provider);
-
-    /// <summary>Forgets the providers and the copy, as a new process would; tests only.</summary>
-    internal static void ResetProcessForTests()
-    {
-        providers.Clear();
-        ResetForTests();
-    }
+    internal static void Attach(IAnalyticProvider provider) => Attached.Add(provider);
 
     protected override void Awake()
     {
@@ -64,7 +61,8 @@ public sealed class AnalyticsController : Singleton<AnalyticsController>
 
     protected override void OnApplicationPause(bool paused)
     {
-        for (var i = 0; i < providers.Count; i++) providers[i].OnApplicationPause(paused);
+        var list = Attached;
+        for (var i = 0; i < list.Count; i++) list[i].OnApplicationPause(paused);
     }
 
     private void OnSocialSdkInitialised()
@@ -83,7 +81,7 @@ public sealed class AnalyticsController : Singleton<AnalyticsController>
 
     private void AttachProviders()
     {
-        if (providers.Count > 0) return;
+        if (Attached.Count > 0) return;
         var config = AssetsManager.Load<AnalyticsConfig>(AnalyticsConfig.SettingsPath);
         if (config == null) Log.Error("AnalyticsController: Can not load " + AnalyticsConfig.SettingsPath);
         Attach(new SessionAnalyticsProvider(_world, config?.SessionAnalyticsApiKey ?? ""));

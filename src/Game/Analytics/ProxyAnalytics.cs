@@ -53,7 +53,11 @@ public static class ProxyAnalytics
     private static readonly string[] ShopKeys = { "shop exp lvl", "shop power lvl", "shop res lvl" };
 
     /// <summary>Where the hero's level, the running mini-quest and the upgrade roles come from.</summary>
-    public static IAnalyticsContext Context { get; set; } = new SaveAnalyticsContext();
+    public static IAnalyticsContext Context
+    {
+        get => GameSession.Current.AnalyticsContext;
+        set => GameSession.Current.AnalyticsContext = value;
+    }
 
     private static StatisticState Statistics => Facade.State.StatisticState;
     private static int PlayTime => (int)Statistics.TotalTimeInGameInSeconds;

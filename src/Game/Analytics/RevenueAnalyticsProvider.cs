@@ -22,13 +22,8 @@ public sealed class RevenueAnalyticsProvider : IAnalyticProvider
     public void SendAdRevenue(AdRevenueAnalyticsData adRevenueAnalyticsData)
     {
         if (!_isActive) return;
-        _sdk.ReportAdRevenue(new AdRevenueRecord(adRevenueAnalyticsData.AdRevenue, adRevenueAnalyticsData.Currency)
-        {
-            AdType = (AdFormat)adRevenueAnalyticsData.AdType,
-            AdUnitId = adRevenueAnalyticsData.AdUnitIdentifier,
-            NetworkName = adRevenueAnalyticsData.NetworkName,
-            Precision = adRevenueAnalyticsData.RevenuePrecision,
-        });
+        _sdk.ReportAdRevenue(adRevenueAnalyticsData.AdRevenue, adRevenueAnalyticsData.Currency, adRevenueAnalyticsData.AdType.ToString(),
+            adRevenueAnalyticsData.AdUnitIdentifier, adRevenueAnalyticsData.NetworkName, adRevenueAnalyticsData.RevenuePrecision);
     }
 
     public void SetUserProperty(string name, object property)

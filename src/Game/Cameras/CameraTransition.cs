@@ -109,12 +109,13 @@ public sealed class CameraTransition : Component
     private void Step(float delta)
     {
         var data = _currentData!;
-        // Once its time is up a move counts as arrived, so a curve that stops short of 1 can not hold it forever.
-        if (IsMoving && _currentTimer < _maxTimer)
+        // Arrival is by distance, so a target that moves on is followed until the camera reaches it.
+        if (IsMoving)
         {
             _currentTimer += delta;
             var t = Math.Clamp(_currentTimer / _maxTimer, 0f, 1f);
-            var c = Math.Clamp(Config?.TransitionCurve.Evaluate(t) ?? t, 0f, 1f);
+            // Once its time is up the move covers the whole way, so a curve that stops short of 1 can not hold it forever.
+            var c = t >= 1f ? 1f : Math.Clamp(Config?.TransitionCurve.Evaluate(t) ?? t, 0f, 1f);
             OwnTransform.Position = _fromPoint + (data.TargetPosition - _fromPoint) * c;
             return;
         }

@@ -6,7 +6,7 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Common;
 
-/// <summary>The settings tree and the record folders, each loaded once on first use and kept for the process.</summary>
+/// <summary>The settings tree and the record folders, each loaded once on first use and kept for the session.</summary>
 public static class AssetsManager
 {
     public const string GeneralSettingsPath = "Settings/GeneralSettings";
@@ -15,28 +15,23 @@ public static class AssetsManager
     public const string DungeonsPath = "Dungeons";
     public const string SafesPath = "Safes";
 
-    private static GeneralSettings? _generalSettings;
-    private static Dictionary<string, ItemAsset>? _itemAssets;
-    private static List<UpgradeConfig>? _upgrades;
-    private static List<DungeonConfig>? _dungeons;
-    private static List<SafeConfig>? _safes;
-
     /// <summary>The root record; the game can not run without it, so a missing one is logged and yields null.</summary>
     public static GeneralSettings GeneralSettings
     {
         get
         {
-            if (_generalSettings != null) return _generalSettings;
-            _generalSettings = Load<GeneralSettings>(GeneralSettingsPath);
-            if (_generalSettings == null) Log.Error("AssetsManager: Can not load " + GeneralSettingsPath);
-            return _generalSettings!;
+            var session = GameSession.Current;
+            if (session.GeneralSettings != null) return session.GeneralSettings;
+            session.GeneralSettings = Load<GeneralSettings>(GeneralSettingsPath);
+            if (session.GeneralSettings == null) Log.Error("AssetsManager: Can not load " + GeneralSettingsPath);
+            return session.GeneralSettings!;
         }
     }
 
-    public static IReadOnlyDictionary<string, ItemAsset> ItemAssets => _itemAssets ??= LoadItemAssets();
-    public static IReadOnlyList<UpgradeConfig> Upgrades => _upgrades ??= LoadAll<UpgradeConfig>(UpgradesPath);
-    public static IReadOnlyList<DungeonConfig> Dungeons => _dungeons ??= LoadAll<DungeonConfig>(DungeonsPath);
-    public static IReadOnlyList<SafeConfig> Safes => _safes ??= LoadAll<SafeConfig>(SafesPath);
+    public static IReadOnlyDictionary<string, ItemAsset> ItemAssets => GameSession.Current.ItemAssets ??= LoadItemAssets();
+    public static IReadOnlyList<UpgradeConfig> Upgrades => GameSession.Current.Upgrades ??= LoadAll<UpgradeConfig>(UpgradesPath);
+    public static IReadOnlyList<DungeonConfig> Dungeons => GameSession.Current.Dungeons ??= LoadAll<DungeonConfig>(DungeonsPath);
+    public static IReadOnlyList<SafeConfig> Safes => GameSession.Current.Safes ??= LoadAll<SafeConfig>(SafesPath);
 
     public static bool TryGetItemAsset(string id, out ItemAsset itemAsset)
     {
@@ -63,15 +58,5 @@ public static class AssetsManager
             map.Add(asset.Id, asset);
         }
         return map;
-    }
-
-    /// <summary>Forgets every cache, as a new process would.</summary>
-    internal static void Reset()
-    {
-        _generalSettings = null;
-        _itemAssets = null;
-        _upgrades = null;
-        _dungeons = null;
-        _safes = null;
     }
 }

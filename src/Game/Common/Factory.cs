@@ -9,8 +9,17 @@ namespace Lodestar.Game.Common;
 /// </summary>
 public abstract class Factory<T> : Component where T : Component
 {
-    /// <summary>The template, loaded once and kept.</summary>
-    public static Template? LoadedResource { get; private set; }
+    /// <summary>The template, loaded once per session and kept.</summary>
+    public static Template? LoadedResource
+    {
+        get => GameSession.Current.FactoryTemplates.TryGetValue(typeof(T), out var template) ? template : null;
+        private set
+        {
+            var templates = GameSession.Current.FactoryTemplates;
+            if (value == null) templates.Remove(typeof(T));
+            else templates[typeof(T)] = value;
+        }
+    }
 
     public static T? Instantiate()
     {
@@ -40,7 +49,4 @@ public abstract class Factory<T> : Component where T : Component
         }
         return go.GetComponent<T>();
     }
-
-    /// <summary>Forgets the template; tests only.</summary>
-    internal static void ResetForTests() => LoadedResource = null;
 }

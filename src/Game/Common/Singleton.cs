@@ -11,32 +11,46 @@ public abstract class Singleton<T> : Component where T : Component
 {
     public delegate void OnActivatedDelegate(bool enable, Type type);
 
-    private static T? _instance;
-    private static OnActivatedDelegate? _onActivated;
+    // The copy and the subscribers live in the game session, one entry per T.
+    private static T? Copy
+    {
+        get => GameSession.Current.Singletons.TryGetValue(typeof(T), out var copy) ? (T)copy : null;
+        set
+        {
+            var singletons = GameSession.Current.Singletons;
+            if (value == null) singletons.Remove(typeof(T));
+            else singletons[typeof(T)] = value;
+        }
+    }
+
+    private static SceneScopedEvent<OnActivatedDelegate> Activated
+    {
+        get
+        {
+            var session = GameSession.Current;
+            // Locked, so subscribing from another thread never loses a handler.
+            lock (session.SingletonActivated)
+            {
+                if (session.SingletonActivated.TryGetValue(typeof(T), out var scoped)) return (SceneScopedEvent<OnActivatedDelegate>)scoped;
+                var made = session.NewScopedEvent<OnActivatedDelegate>();
+                session.SingletonActivated.Add(typeof(T), made);
+                return made;
+            }
+        }
+    }
 
     /// <summary>Raised when a copy is enabled or disabled.</summary>
     public static event OnActivatedDelegate onActivated
     {
         add
         {
-            // Compare-and-swap, so subscribing from another thread never loses a handler.
-            OnActivatedDelegate? seen, current = _onActivated;
-            do
-            {
-                seen = current;
-                current = Interlocked.CompareExchange(ref _onActivated, (OnActivatedDelegate?)Delegate.Combine(seen, value), seen);
-            }
-            while (current != seen);
+            var scoped = Activated;
+            lock (scoped) scoped.Add(value);
         }
         remove
         {
-            OnActivatedDelegate? seen, current = _onActivated;
-            do
-            {
-                seen = current;
-                current = Interlocked.CompareExchange(ref _onActivated, (OnActivatedDelegate?)Delegate.Remove(seen, value), seen);
-            }
-            while (current != seen);
+            var scoped = Activated;
+            lock (scoped) scoped.Remove(value);
         }
     }
 
@@ -44,10 +58,10 @@ public abstract class Singleton<T> : Component where T : Component
     {
         get
         {
-            if (_instance.IsAlive()) return _instance;
+            if (Copy.IsAlive()) return Copy;
             var world = World.RequireCurrent();
-            _instance = world.FindObjectOfType<T>();
-            if (_instance != null)
+            Copy = world.FindObjectOfType<T>();
+            if (Copy != null)
             {
                 var count = world.FindObjectsOfType<T>().Count;
                 if (count > 1)
@@ -55,7 +69,7 @@ public abstract class Singleton<T> : Component where T : Component
                     Log.Error("Singleton: there are " + count + " of " + typeof(T).Name);
                     throw new InvalidOperationException("Too many (" + count + ") prefab singletons of type: " + typeof(T).Name);
                 }
-                return _instance;
+                return Copy;
             }
 
             var name = typeof(T).FullName!;
@@ -66,13 +80,13 @@ public abstract class Singleton<T> : Component where T : Component
                 if (prefab != null) go = TryInstantiate(prefab.Name.Length > 0 ? prefab.Name : name);
             }
             go ??= new GameObject(name, world);
-            _instance = go.GetComponent<T>() ?? (T)go.AddComponent(typeof(T));
-            return _instance;
+            Copy = go.GetComponent<T>() ?? (T)go.AddComponent(typeof(T));
+            return Copy;
         }
-        set => _instance = value;
+        set => Copy = value;
     }
 
-    public static bool IsAwake => _instance.IsAlive();
+    public static bool IsAwake => Copy.IsAlive();
 
     public static T Activate()
     {
@@ -98,22 +112,15 @@ public abstract class Singleton<T> : Component where T : Component
 
     public void InstantClose()
     {
-        _instance = null;
+        Copy = null;
         Destroy(GameObject);
     }
 
-    protected override void OnEnable() => _onActivated?.Invoke(true, typeof(T));
+    protected override void OnEnable() => Activated.Handlers?.Invoke(true, typeof(T));
 
-    protected override void OnDisable() => _onActivated?.Invoke(false, typeof(T));
+    protected override void OnDisable() => Activated.Handlers?.Invoke(false, typeof(T));
 
-    protected override void OnApplicationQuit() => _instance = null;
-
-    /// <summary>Forgets the copy and the subscribers; tests only.</summary>
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        _onActivated = null;
-    }
+    protected override void OnApplicationQuit() => Copy = null;
 
     private static GameObject? TryInstantiate(string path)
     {

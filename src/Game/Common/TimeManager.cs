@@ -7,12 +7,14 @@ public static class TimeManager
 {
     public static readonly DateTime EpochStart = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private static readonly Func<DateTime> DeviceClock = static () => DateTime.UtcNow;
+    internal static readonly Func<DateTime> DeviceClock = static () => DateTime.UtcNow;
 
-    /// <summary>The current UTC time; tests set it to stand still.</summary>
-    internal static Func<DateTime> UtcNow { get; set; } = DeviceClock;
-
-    internal static void ResetClock() => UtcNow = DeviceClock;
+    /// <summary>The current UTC time, the session's; tests set it to stand still.</summary>
+    internal static Func<DateTime> UtcNow
+    {
+        get => GameSession.Current.UtcNow;
+        set => GameSession.Current.UtcNow = value;
+    }
 
     public static long Timestamp => GetTimestamp(UtcNow());
 

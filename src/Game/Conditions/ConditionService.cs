@@ -3,21 +3,21 @@ namespace Lodestar.Game.Conditions;
 /// <summary>
 /// Calls back waiting condition links when their condition becomes ready. Nothing is polled: a link is filed
 /// under every basic kind of its and/or tree, and on the service's turn only the links of kinds announced with
-/// <see cref="Check"/> since the last turn are evaluated. The announcement queue is process-wide, so a kind
+/// <see cref="Check"/> since the last turn are evaluated. The announcement queue is the session's, so a kind
 /// announced between scenes is evaluated by the next scene's service.
 /// </summary>
 public sealed class ConditionService : IService, IUpdate
 {
-    private static readonly Queue<Type> _newCheckTypes = new();
+    private readonly Queue<Type> _newCheckTypes = GameSession.Current.NewCheckTypes;
     // The kinds of the current turn in announcement order; the set only answers "already taken".
-    private static readonly List<Type> _currentCheckTypes = new();
-    private static readonly HashSet<Type> _currentCheckTypeSet = new();
+    private readonly List<Type> _currentCheckTypes = new();
+    private readonly HashSet<Type> _currentCheckTypeSet = new();
 
     private readonly Dictionary<Type, List<ConditionLink>> _links = new();
     private readonly List<ConditionLink> _completed = new();
 
     /// <summary>Conditions of this kind may have changed; works without a live service.</summary>
-    public static void Check(Type kind) => _newCheckTypes.Enqueue(kind);
+    public static void Check(Type kind) => GameSession.Current.NewCheckTypes.Enqueue(kind);
 
     public void Add(ConditionLink link) => Add(link.Data, link);
 
@@ -61,14 +61,6 @@ public sealed class ConditionService : IService, IUpdate
             _currentCheckTypes.Clear();
             _currentCheckTypeSet.Clear();
         }
-    }
-
-    /// <summary>Forgets announced kinds, as a new process would; tests only.</summary>
-    internal static void ResetForTests()
-    {
-        _newCheckTypes.Clear();
-        _currentCheckTypes.Clear();
-        _currentCheckTypeSet.Clear();
     }
 
     private bool TryWalkChildren(ConditionData condition, ConditionLink link, bool add)

@@ -1,4 +1,6 @@
+using Lodestar.Engine;
 using Lodestar.Game.Perks;
+using Lodestar.Game.Player;
 using Newtonsoft.Json;
 
 namespace Lodestar.Game.Conditions;
@@ -18,7 +20,9 @@ public sealed class HasPerk : ConditionData
     {
         if (_perkConfig == null) return NotSet("perk record");
         // Perks live on the hero only, never in the save; with no hero in the scene none is held.
-        return false;
+        var hero = Services.Get<PlayerService>().Player;
+        if (!hero.IsAlive() || hero.Info == null) return false;
+        return Services.Get<PerksService>().HasPerk(hero.Info, _perkConfig);
     }
 
     public override string GetText() => "Find Perk";

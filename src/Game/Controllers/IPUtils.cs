@@ -1,4 +1,3 @@
-using System.Net.NetworkInformation;
 using Newtonsoft.Json;
 
 namespace Lodestar.Game.Controllers;
@@ -9,18 +8,32 @@ namespace Lodestar.Game.Controllers;
 /// </summary>
 public static class IPUtils
 {
-    public static readonly IReadOnlyList<string> GDPRTwoLetterCountries = new[]
+    public static readonly IReadOnlyList<string> GDPRTwoLetterCountries = Array.AsReadOnly(new[]
     {
         "AT", "BE", "BG", "HR", "CY", "CZ", "DK", "EE", "FI", "FR", "DE", "GR", "HU", "IE", "IT", "LV",
         "LT", "LU", "MT", "NL", "PL", "PT", "RO", "SK", "SI", "ES", "SE", "GB", "IS", "LI", "NO",
-    };
+    });
 
     public static readonly TimeSpan LookupTimeout = TimeSpan.FromSeconds(3);
 
-    // Seams for tests: the network probe, the HTTP handler and the clock of the time-out.
-    internal static Func<bool> NetworkProbe = NetworkInterface.GetIsNetworkAvailable;
-    internal static Func<HttpMessageHandler> CreateHandler = static () => new SocketsHttpHandler();
-    internal static TimeProvider Clock = TimeProvider.System;
+    // Seams for tests, kept by the session: the network probe, the HTTP handler and the clock of the time-out.
+    internal static Func<bool> NetworkProbe
+    {
+        get => GameSession.Current.NetworkProbe;
+        set => GameSession.Current.NetworkProbe = value;
+    }
+
+    internal static Func<HttpMessageHandler> CreateHandler
+    {
+        get => GameSession.Current.CreateHandler;
+        set => GameSession.Current.CreateHandler = value;
+    }
+
+    internal static TimeProvider Clock
+    {
+        get => GameSession.Current.Clock;
+        set => GameSession.Current.Clock = value;
+    }
 
     public static bool IsNetworkAvailable => NetworkProbe();
 

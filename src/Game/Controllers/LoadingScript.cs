@@ -8,15 +8,12 @@ namespace Lodestar.Game.Controllers;
 
 /// <summary>
 /// The loading scene's script: the once-per-process set-up, the consent step, then the game manager.
-/// The static guards keep both stages to one run even when the loading scene is loaded again.
+/// The session's guards keep both stages to one run even when the loading scene is loaded again.
 /// </summary>
 public sealed class LoadingScript : Component
 {
     public const float ConsentDelay = 0.7f;
     public const float StartStepDelay = 0.05f;
-
-    private static bool InitBeforeGDPRAlreadyComplete;
-    private static bool InitAfterGDPRAlreadyComplete;
 
     public GDPRWindowUI? GdprWindowUi;
 
@@ -24,9 +21,10 @@ public sealed class LoadingScript : Component
 
     private IEnumerator Run()
     {
-        if (!InitBeforeGDPRAlreadyComplete)
+        var session = GameSession.Of(GameObject.World);
+        if (!session.InitBeforeGDPRAlreadyComplete)
         {
-            InitBeforeGDPRAlreadyComplete = true;
+            session.InitBeforeGDPRAlreadyComplete = true;
             Singleton<AnalyticsController>.Activate();
             Services.CreateDontDestroyOnLoadServices();
             Services.GetDontDestroyOnLoad<AdsService>().Init();
@@ -56,8 +54,9 @@ public sealed class LoadingScript : Component
     private void OnConsent()
     {
         Facade.State.GeneralState.IsGDPRAccepted = true;
-        if (InitAfterGDPRAlreadyComplete) return;
-        InitAfterGDPRAlreadyComplete = true;
+        var session = GameSession.Of(GameObject.World);
+        if (session.InitAfterGDPRAlreadyComplete) return;
+        session.InitAfterGDPRAlreadyComplete = true;
         StartCoroutine(StartGame());
     }
 
@@ -67,11 +66,5 @@ public sealed class LoadingScript : Component
         yield return new WaitForSeconds(StartStepDelay);
         GameManager.Load();
         GameManager.StartGame();
-    }
-
-    internal static void Reset()
-    {
-        InitBeforeGDPRAlreadyComplete = false;
-        InitAfterGDPRAlreadyComplete = false;
     }
 }

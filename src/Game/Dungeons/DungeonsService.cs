@@ -1,3 +1,4 @@
+using Lodestar.Engine;
 using Lodestar.Game.Analytics;
 using Lodestar.Game.Common;
 using Lodestar.Game.MapManager;
@@ -7,10 +8,18 @@ namespace Lodestar.Game.Dungeons;
 public sealed class DungeonsService : IService, IInject, IStart, IUpdate, IDestroy
 {
     /// <summary>The dungeon being played; none on the main map.</summary>
-    public static Dungeon? CurrentDungeon { get; internal set; }
+    public static Dungeon? CurrentDungeon
+    {
+        get => GameSession.Current.CurrentDungeon;
+        internal set => GameSession.Current.CurrentDungeon = value;
+    }
 
     /// <summary>The dungeon the switch in progress goes to.</summary>
-    public static DungeonInfo? NextDungeon { get; private set; }
+    public static DungeonInfo? NextDungeon
+    {
+        get => GameSession.Current.NextDungeon;
+        private set => GameSession.Current.NextDungeon = value;
+    }
 
     /// <summary>Static: the loading scene starts the tutorial dungeon before any registry exists.</summary>
     public static DungeonInfo CreateWrapper(DungeonConfig config)
@@ -21,6 +30,12 @@ public sealed class DungeonsService : IService, IInject, IStart, IUpdate, IDestr
 
     public static void StartDungeon(DungeonInfo dungeonInfo)
     {
+        // A refused switch must not count an entry or report one.
+        if (MapSwitchManager.IsSwitching)
+        {
+            Log.Warning("DungeonsService: Dungeon " + dungeonInfo.Config.Id + " not started, the switch to " + MapSwitchManager.MapSwitchName + " is running");
+            return;
+        }
         NextDungeon = dungeonInfo;
         dungeonInfo.State.EnterCount++;
         ProxyAnalytics.SendDungeonEnter(dungeonInfo.Config.Id, dungeonInfo.State.EnterCount);
@@ -51,11 +66,5 @@ public sealed class DungeonsService : IService, IInject, IStart, IUpdate, IDestr
 
     public void GameDestroy()
     {
-    }
-
-    internal static void Reset()
-    {
-        CurrentDungeon = null;
-        NextDungeon = null;
     }
 }

@@ -11,7 +11,12 @@ namespace Lodestar.Game.Inventory;
 /// </summary>
 public static class InventoryManager
 {
-    public static event Action<string, double>? OnInventoryChanged;
+    /// <summary>Subscribers from a scene end with it, even those that never unsubscribe.</summary>
+    public static event Action<string, double>? OnInventoryChanged
+    {
+        add => GameSession.Current.InventoryChanged.Add(value);
+        remove => GameSession.Current.InventoryChanged.Remove(value);
+    }
 
     public static InventoryState InventoryState => Facade.State.InventoryState;
 
@@ -44,7 +49,7 @@ public static class InventoryManager
             state.WasReceivedItems[itemId] = true;
             ConditionService.Check(typeof(WasReceivedItem));
         }
-        OnInventoryChanged?.Invoke(itemId, delta);
+        GameSession.Current.InventoryChanged.Handlers?.Invoke(itemId, delta);
     }
 
     public static void Withdraw(string itemId, double count)
@@ -58,9 +63,12 @@ public static class InventoryManager
         if (instance.HasRecord("InventoryManager.Withdraw")) Withdraw(instance.ItemAsset!.Id, instance.Count);
     }
 
+    /// <summary>A list with an instance that has no record is refused whole: such a price is never free.</summary>
     public static void Withdraw(List<ItemInstance> instances)
     {
-        foreach (var instance in instances) Withdraw(instance);
+        foreach (var instance in instances)
+            if (!instance.HasRecord("InventoryManager.Withdraw")) return;
+        foreach (var instance in instances) Withdraw(instance.ItemAsset!.Id, instance.Count);
     }
 
     /// <summary>The count, the largest double for an infinite item; the first read of an id creates its entry.</summary>
@@ -73,29 +81,21 @@ public static class InventoryManager
 
     public static Dictionary<string, double> GetAllItems() => InventoryState.Items;
 
-    /// <summary>
-    /// A price test: reads the count without creating an entry or raising the change event, so a purchase
-    /// that is refused leaves the save as it was.
-    /// </summary>
+    /// <summary>Reads through <see cref="GetItemCount"/>, so the first test of an id creates its entry of 0.</summary>
     public static bool HasEnough(string itemId, double count)
     {
         if (!IsValidId(itemId)) return false;
-        if (IsInfinite(itemId)) return true;
-        InventoryState.Items.TryGetValue(itemId, out var held);
-        return count <= held;
+        return IsInfinite(itemId) || count <= GetItemCount(itemId);
     }
 
     public static bool HasEnough(ItemInstance instance) =>
         instance.HasRecord("InventoryManager.HasEnough") && HasEnough(instance.ItemAsset!.Id, instance.Count);
 
-    /// <summary>Every instance is held; an instance without a record is skipped.</summary>
+    /// <summary>Every instance is held; an instance without a record is never enough, as in the single form.</summary>
     public static bool HasEnough(List<ItemInstance> instances)
     {
         foreach (var instance in instances)
-        {
-            if (!instance.HasRecord("InventoryManager.HasEnough")) continue;
-            if (!HasEnough(instance.ItemAsset!.Id, instance.Count)) return false;
-        }
+            if (!HasEnough(instance)) return false;
         return true;
     }
 
@@ -120,9 +120,6 @@ public static class InventoryManager
 
     public static bool IsInfinite(string itemId) =>
         itemId != null && InventoryState.InfiniteItems.TryGetValue(itemId, out var infinite) && infinite;
-
-    /// <summary>Drops every subscriber, as a new process would; tests only.</summary>
-    internal static void ResetForTests() => OnInventoryChanged = null;
 
     private static bool IsValidId(string itemId)
     {

@@ -5,10 +5,20 @@ namespace Lodestar.Game.MapManager;
 /// <summary>The current stage; the only way the game moves between the main map and dungeons.</summary>
 public static class GameStageManager
 {
-    public static GameStageType StageType { get; private set; }
+    public static GameStageType StageType
+    {
+        get => GameSession.Current.StageType;
+        private set => GameSession.Current.StageType = value;
+    }
 
     public static void ChangeGameType(GameStageType newType)
     {
+        // Refused before the stage changes, so the stage always names the scene that is loaded or loading.
+        if (MapSwitchManager.IsSwitching)
+        {
+            Log.Warning("GameStageManager: Stage " + newType + " ignored, the switch to " + MapSwitchManager.MapSwitchName + " is running");
+            return;
+        }
         StageType = newType;
         switch (newType)
         {
@@ -26,6 +36,4 @@ public static class GameStageManager
     }
 
     public static void ReloadScene() => MapSwitchManager.Reload();
-
-    internal static void Reset() => StageType = GameStageType.None;
 }

@@ -5,21 +5,26 @@ namespace Lodestar.Game.MapManager;
 /// <summary>Scene switches behind a full-screen fade: fade to opaque, load, fade back once the scene is up.</summary>
 public static class MapSwitchManager
 {
-    private static string _mapSwitchName = "";
-    private static bool _isSwitching;
-
     /// <summary>The scene being switched to, and after the switch the current one.</summary>
-    public static string MapSwitchName => _mapSwitchName;
+    public static string MapSwitchName => GameSession.Current.MapSwitchName;
 
     /// <summary>True once the screen has cleared after the last switch; intros wait for it.</summary>
-    public static bool FadeOutEnd { get; private set; }
+    public static bool FadeOutEnd
+    {
+        get => GameSession.Current.FadeOutEnd;
+        private set => GameSession.Current.FadeOutEnd = value;
+    }
+
+    /// <summary>A faded switch is running; a new one would be refused, so callers ask before they change anything.</summary>
+    public static bool IsSwitching => GameSession.Current.IsSwitching;
 
     public static void StartLoadScene(string sceneName, bool isUseFade)
     {
+        var session = GameSession.Current;
         // A second request while a fade runs would load a scene twice.
-        if (_isSwitching)
+        if (session.IsSwitching)
         {
-            Log.Warning("MapSwitchManager: Switch to " + sceneName + " ignored, the switch to " + _mapSwitchName + " is running");
+            Log.Warning("MapSwitchManager: Switch to " + sceneName + " ignored, the switch to " + session.MapSwitchName + " is running");
             return;
         }
         // Fading to a scene that can not load would leave the screen opaque.
@@ -28,7 +33,7 @@ public static class MapSwitchManager
             Log.Error("MapSwitchManager: No scene to switch to");
             return;
         }
-        _mapSwitchName = sceneName;
+        session.MapSwitchName = sceneName;
         if (!isUseFade)
         {
             LoadScene(sceneName);
@@ -36,14 +41,14 @@ public static class MapSwitchManager
         }
         var fade = UIFade.Instance;
         if (fade == null) return;
-        _isSwitching = true;
+        session.IsSwitching = true;
         FadeOutEnd = false;
         fade.OnFadeIn += OnFadeIn;
         fade.OnFadeOut += OnFadeOutEnd;
         fade.StartFadeIn();
     }
 
-    public static void Reload() => StartLoadScene(_mapSwitchName, true);
+    public static void Reload() => StartLoadScene(MapSwitchName, true);
 
     public static void LoadScene(string sceneName)
     {
@@ -54,20 +59,13 @@ public static class MapSwitchManager
     private static void OnFadeIn()
     {
         UIFade.Instance!.OnFadeIn -= OnFadeIn;
-        LoadScene(_mapSwitchName);
+        LoadScene(MapSwitchName);
     }
 
     private static void OnFadeOutEnd()
     {
         UIFade.Instance!.OnFadeOut -= OnFadeOutEnd;
         FadeOutEnd = true;
-        _isSwitching = false;
-    }
-
-    internal static void Reset()
-    {
-        _mapSwitchName = "";
-        _isSwitching = false;
-        FadeOutEnd = false;
+        GameSession.Current.IsSwitching = false;
     }
 }

@@ -13,8 +13,6 @@ public sealed class UIFade : Component
 {
     public const string FadeCanvasPath = "FadeCanvas";
 
-    private static UIFade? _instance;
-
     [SerializeField] private float _fadeTime = 1f;
     [SerializeField] private Image? _image = null;
     private Routine? _fadeRoutine;
@@ -32,15 +30,15 @@ public sealed class UIFade : Component
     {
         get
         {
-            // A copy from an earlier world (tests run many) is not this process's fade.
-            if (_instance.IsAlive() && _instance.GameObject.World == World.Current) return _instance;
-            _instance = null;
+            var session = GameSession.Current;
+            if (session.Fade.IsAlive()) return session.Fade;
+            session.Fade = null;
             var template = MapAssetManager.LoadResource<Template>(FadeCanvasPath);
             if (template == null) return null;
             var copy = template.Instantiate<UIFade>();
             copy.GameObject.World.DontDestroyOnLoad(copy.GameObject);
-            _instance = copy;
-            return _instance;
+            session.Fade = copy;
+            return session.Fade;
         }
     }
 
@@ -106,6 +104,4 @@ public sealed class UIFade : Component
         OnFadeOut?.Invoke();
         IsImageEnabled = false;
     }
-
-    internal static void Reset() => _instance = null;
 }

@@ -61,10 +61,7 @@ public sealed class Player : Component, ICanRegen
         _regenHpCooldawn = ReadRegenHpCooldawn();
         _healthRegen.Init(health, this, GetRegenCount, false, false, _regenHpCooldawn);
 
-        // The hero's upgrades set the real speeds at their start; until then the hero walks at the base speed.
-        var baseSpeed = Facade.Settings.PlayerConfig?.BaseSpeed ?? 0f;
-        PlayerMove.BaseMoveSpeed = baseSpeed;
-        PlayerMove.MoveSpeed = baseSpeed;
+        // The speeds are the hero's upgrades' alone, set at their start before the hero's first move.
 
         _triggerAnimatorHolder.Animator = view.Animator;
         // The first view aims like every later one.

@@ -1,20 +1,18 @@
 using Lodestar.Engine;
 using Lodestar.Game.Controllers;
-using Lodestar.Game.UI;
 
 namespace Lodestar.Game.Player;
 
 /// <summary>
 /// Decides once per frame whether the stick may drive the hero: while no locker is held and no scripted camera
-/// move runs. It runs right after the hero's service, so a lock added during a frame stops the hero from the
-/// next frame on.
+/// move runs, and locks or unlocks the hero's stick to match. It runs right after the hero's service, so a lock added
+/// during a frame stops the hero from the next frame on. The HUD reads the stick in the engine's input phase.
 /// </summary>
 public sealed class PlayerInputService : IService, IInject, IUpdate
 {
     private readonly HashSet<PlayerInputLocker> _lockers = new(ReferenceEqualityComparer.Instance);
     private PlayerService? _playerService;
     private CameraService? _cameraService;
-    private UIHudService? _hudService;
 
     public IReadOnlyCollection<PlayerInputLocker> Lockers => _lockers;
 
@@ -23,10 +21,7 @@ public sealed class PlayerInputService : IService, IInject, IUpdate
     public void Inject()
     {
         _playerService = Services.Get<PlayerService>();
-        // Scene services: a scene may lack them, and then nothing blocks or feeds the stick.
-        var world = World.RequireCurrent();
-        _cameraService = world.FindObjectOfType<CameraService>();
-        _hudService = world.FindObjectOfType<UIHudService>();
+        _cameraService = Services.Get<CameraService>();
     }
 
     /// <summary>Adding a held token again changes nothing.</summary>
@@ -39,7 +34,5 @@ public sealed class PlayerInputService : IService, IInject, IUpdate
     {
         var player = _playerService?.Player;
         if (player.IsAlive()) player.PlayerMove.EnableOrDisableJoystickControl(HasPlayerInput);
-        // The stick is read after the gate, so a reset on switching lands before the hero's next move.
-        _hudService?.Joystick.Update();
     }
 }

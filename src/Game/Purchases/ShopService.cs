@@ -16,6 +16,7 @@ public sealed class ShopService : IService, IInject, IStart, IUpdate
     {
     }
 
+    // Opening the shop at the currency's offers waits for the shop window; until then the "+" does nothing.
     public void OnAddCurrencyButtonClicked(ItemAsset? itemAsset)
     {
     }

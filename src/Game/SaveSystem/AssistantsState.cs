@@ -12,11 +12,9 @@ public sealed class AssistantsState
     /// <summary>The state at the index, appending new states until the index exists.</summary>
     public T GetOrCreateState<T>(string id, int index) where T : AssistantState, new()
     {
-        if (string.IsNullOrEmpty(id))
-        {
-            Log.Error("AssistantState Id is null");
-            return new T();
-        }
+        if (string.IsNullOrEmpty(id)) Log.Error("AssistantState Id is null");
+        // An empty id is a key like any other; only null can not be stored.
+        if (id == null) return new T();
         if (index < 0)
         {
             Log.Error("AssistantsState: Index " + index + " is negative for id = " + id);

@@ -10,19 +10,20 @@ public sealed class AutoSaveController : Component
 {
     public const float TimeBetweenSaves = 10f;
 
-    // Static so it survives scene switches; it starts full, so the first chance saves at once.
-    private static float _currentTimeBetweenSaves = TimeBetweenSaves;
+    // In the session so it survives scene switches; it starts full, so the first chance saves at once.
+    internal static float CurrentTimeBetweenSaves => GameSession.Current.AutoSaveTimer;
 
-    internal static float CurrentTimeBetweenSaves => _currentTimeBetweenSaves;
+    private GameSession _session = null!;
 
     protected override void Awake()
     {
+        _session = GameSession.Of(GameObject.World);
         GameObject.World.DontDestroyOnLoad(GameObject);
         GameObject.World.SceneLoaded += OnSceneLoaded;
     }
 
     // Scaled time: the clock stands still while the game is paused.
-    protected override void Update() => _currentTimeBetweenSaves += Time.DeltaTime;
+    protected override void Update() => _session.AutoSaveTimer += Time.DeltaTime;
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
@@ -42,10 +43,9 @@ public sealed class AutoSaveController : Component
 
     private static void TrySave()
     {
-        if (_currentTimeBetweenSaves < TimeBetweenSaves) return;
+        var session = GameSession.Current;
+        if (session.AutoSaveTimer < TimeBetweenSaves) return;
         SaveManager.SaveGameState();
-        _currentTimeBetweenSaves = 0f;
+        session.AutoSaveTimer = 0f;
     }
-
-    internal static void ResetTimer() => _currentTimeBetweenSaves = TimeBetweenSaves;
 }

@@ -6,18 +6,20 @@ namespace Lodestar.Game.SaveSystem;
 internal static class KeyedStates
 {
     /// <summary>
-    /// An empty id is logged (when the kind has a log line) and answered with a detached state, so the map never
-    /// gets a null or empty key. A stored state of another kind is logged and answered the same way.
+    /// An empty id is logged (when the kind has a log line) and then stored like any other, so its progress is kept.
+    /// A null id, which the map can not hold, is logged and answered with a detached state; so is a stored state
+    /// of another kind.
     /// </summary>
     public static T GetOrCreate<TBase, T>(Dictionary<string, TBase> states, string? id, string? kind, Action<T, string> setId)
         where TBase : class
         where T : TBase, new()
     {
-        if (string.IsNullOrEmpty(id))
+        if (id == null)
         {
-            if (kind != null) Log.Error(kind + " Id is null");
-            return Create(id ?? "", setId);
+            Log.Error((kind ?? typeof(TBase).Name) + " Id is null");
+            return Create("", setId);
         }
+        if (id.Length == 0 && kind != null) Log.Error(kind + " Id is null");
         if (states.TryGetValue(id, out var stored))
         {
             if (stored is T typed) return typed;

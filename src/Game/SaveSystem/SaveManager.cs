@@ -15,6 +15,8 @@ public static class SaveManager
         var world = World.RequireCurrent();
         var json = SaveJson.Serialize(value, world.Types);
         world.Store.SetString(key, json);
+        // The store said once at start-up why it can not write; the HUD tells the player.
+        if (!world.Store.CanWrite) return;
         try
         {
             world.Store.Flush();

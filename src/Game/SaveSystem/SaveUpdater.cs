@@ -13,6 +13,7 @@ public static class SaveUpdater
     public static void TryUpdateSave()
     {
         if (Version == CurrentSaveVersion) return;
+        if (Version <= 4) KeepReplacedSave();
 
         // Steps that replace the record write the new one at once; the rest go out with the next save.
         if (Version <= 0)
@@ -53,6 +54,17 @@ public static class SaveUpdater
     {
         get => GameStateManager.GameState.GeneralState.CurrentSaveVersion;
         set => GameStateManager.GameState.GeneralState.CurrentSaveVersion = value;
+    }
+
+    // The steps below throw the old record away; its text stays in the store, like a damaged save's.
+    private static void KeepReplacedSave()
+    {
+        var world = World.RequireCurrent();
+        var text = world.Store.TryGetString(GameStateManager.SaveKey, out var stored)
+            ? stored
+            : SaveJson.Serialize(GameStateManager.GameState, world.Types);
+        var key = KeptSaves.Keep(world.Store, text);
+        Log.Warning("SaveUpdater: The save of version " + Version + " is replaced by a new one; the old one is kept under " + key);
     }
 
     private static void MarkFirstQuestTaken()

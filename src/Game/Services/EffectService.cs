@@ -25,10 +25,10 @@ public sealed class EffectService : IService, IInject
     public Effect? Spawn(Template? customEffect, Transform? parent, Vector3 position)
     {
         if (customEffect == null) return null;
+        // Placed before it wakes: the burst is emitted from where the copy stands when it starts.
+        var go = customEffect.Instantiate(position, parent);
         // A template without the component still goes away after the default lifetime.
-        var effect = customEffect.Instantiate<Effect>(parent);
-        effect.Transform.Position = position;
-        return effect;
+        return go.GetComponent<Effect>() ?? go.AddComponent<Effect>();
     }
 
     public Effect? Restart(Effect? customEffect, Transform? parent, Vector3 position)

@@ -34,102 +34,98 @@ namespace Lodestar.Game;
 /// <summary>
 /// The registry of one game scene. Services are filed by concrete type and called in registration order,
 /// so the order of <see cref="CreateServices"/> is the order of the game's work inside a frame.
-/// The state is static: the kept services outlive scenes, and peers reach each other without a reference.
+/// The maps live in the game session: the kept services outlive scenes, and peers reach each other without a reference.
 /// </summary>
 public sealed class Services : Component
 {
-    private static readonly Dictionary<Type, IService> _dontDestroyServices = new();
-    private static readonly Dictionary<Type, IService> _services = new();
-    private static readonly List<IUpdate> _updates = new();
-    private static readonly List<ILateUpdate> _lateUpdates = new();
-    private static readonly List<IStart> _starts = new();
-    private static readonly List<IInject> _injects = new();
-    private static readonly List<IDestroy> _destroys = new();
+    // This scene's registry: the session's, kept here so the frame calls skip the lookup.
+    private ServiceRegistry _registry = null!;
 
-    internal static IReadOnlyList<IInject> Injects => _injects;
-    internal static IReadOnlyList<IStart> Starts => _starts;
-    internal static IReadOnlyList<IUpdate> Updates => _updates;
-    internal static IReadOnlyList<ILateUpdate> LateUpdates => _lateUpdates;
-    internal static IReadOnlyList<IDestroy> Destroys => _destroys;
+    private static ServiceRegistry Current => GameSession.Current.Registry;
+
+    internal static IReadOnlyList<IInject> Injects => Current.Injects;
+    internal static IReadOnlyList<IStart> Starts => Current.Starts;
+    internal static IReadOnlyList<IUpdate> Updates => Current.Updates;
+    internal static IReadOnlyList<ILateUpdate> LateUpdates => Current.LateUpdates;
+    internal static IReadOnlyList<IDestroy> Destroys => Current.Destroys;
 
     /// <summary>A second service of one type is a broken invariant: the map's duplicate-key error.</summary>
     public static void Register(IService service)
     {
-        _services.Add(service.GetType(), service);
-        if (service is IDestroy destroy) _destroys.Add(destroy);
-        if (service is IUpdate update) _updates.Add(update);
-        if (service is ILateUpdate lateUpdate) _lateUpdates.Add(lateUpdate);
-        if (service is IStart start) _starts.Add(start);
-        if (service is IInject inject) _injects.Add(inject);
+        var registry = Current;
+        registry.Services.Add(service.GetType(), service);
+        if (service is IDestroy destroy) registry.Destroys.Add(destroy);
+        if (service is IUpdate update) registry.Updates.Add(update);
+        if (service is ILateUpdate lateUpdate) registry.LateUpdates.Add(lateUpdate);
+        if (service is IStart start) registry.Starts.Add(start);
+        if (service is IInject inject) registry.Injects.Add(inject);
     }
 
-    /// <summary>Keeps a service for the whole process; each scene's registry registers it again.</summary>
-    public static void RegisterDontDestroyOnLoad(IService service) => _dontDestroyServices.Add(service.GetType(), service);
+    /// <summary>Keeps a service for the whole session; each scene's registry registers it again.</summary>
+    public static void RegisterDontDestroyOnLoad(IService service) => Current.DontDestroyServices.Add(service.GetType(), service);
 
     public static void CreateDontDestroyOnLoadServices()
     {
-        if (_dontDestroyServices.Count > 0) return;
+        if (Current.DontDestroyServices.Count > 0) return;
         RegisterDontDestroyOnLoad(new AdsService());
     }
 
     /// <summary>The service of concrete type T; asking for one never registered is the map's key-not-found error.</summary>
-    public static T Get<T>() where T : IService => (T)_services[typeof(T)];
+    public static T Get<T>() where T : IService => (T)Current.Services[typeof(T)];
 
-    public static T GetDontDestroyOnLoad<T>() where T : IService => (T)_dontDestroyServices[typeof(T)];
+    public static T GetDontDestroyOnLoad<T>() where T : IService => (T)Current.DontDestroyServices[typeof(T)];
 
-    /// <summary>Back to the state of a fresh process; tests only.</summary>
-    internal static void ResetForTests()
+    /// <summary>The service of concrete type T when this scene registered one; false outside a game scene.</summary>
+    public static bool TryGet<T>(out T service) where T : class, IService
     {
-        _dontDestroyServices.Clear();
-        Clear();
+        if (Current.Services.TryGetValue(typeof(T), out var found))
+        {
+            service = (T)found;
+            return true;
+        }
+        service = null!;
+        return false;
     }
 
     protected override void Awake()
     {
+        _registry = GameSession.Of(GameObject.World).Registry;
         CreateServices();
         foreach (var service in GameObject.World.FindObjectsOfType<MonoService>()) Register(service);
-        foreach (var service in _dontDestroyServices.Values) Register(service);
-        foreach (var inject in _injects) inject.Inject();
+        foreach (var service in _registry.DontDestroyServices.Values) Register(service);
+        foreach (var inject in _registry.Injects) inject.Inject();
     }
 
     protected override void Start()
     {
-        foreach (var start in _starts) start.GameStart();
+        foreach (var start in _registry.Starts) start.GameStart();
     }
 
     protected override void Update()
     {
         var delta = Time.DeltaTime;
-        foreach (var update in _updates) update.GameUpdate(delta);
+        foreach (var update in _registry.Updates) update.GameUpdate(delta);
     }
 
     protected override void LateUpdate()
     {
         var delta = Time.DeltaTime;
-        foreach (var lateUpdate in _lateUpdates) lateUpdate.GameLateUpdate(delta);
+        foreach (var lateUpdate in _registry.LateUpdates) lateUpdate.GameLateUpdate(delta);
     }
 
     protected override void OnDestroy()
     {
+        if (_registry == null) return;
         try
         {
-            foreach (var destroy in _destroys) destroy.GameDestroy();
+            foreach (var destroy in _registry.Destroys) destroy.GameDestroy();
         }
         finally
         {
             // A failing service must not leave its scene's services behind for the next scene to trip over.
-            Clear();
+            _registry.Clear();
+            GameSession.Of(GameObject.World).EndSceneSubscriptions();
         }
-    }
-
-    private static void Clear()
-    {
-        _services.Clear();
-        _updates.Clear();
-        _lateUpdates.Clear();
-        _starts.Clear();
-        _injects.Clear();
-        _destroys.Clear();
     }
 
     // Constructors only build empty containers; peers are fetched later, in Inject.

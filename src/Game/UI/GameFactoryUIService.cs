@@ -48,6 +48,13 @@ public sealed class GameFactoryUIService : IService, IInject
 
     public PlayerDeathWindow? CreatePlayerDeathWindow() => Queue(Make<PlayerDeathWindow>(UIConfig?.PlayerDeathWindow, "PlayerDeathWindow"));
 
+    public NewPlayerSkinWindow? CreateNewPlayerSkinWindow(PlayerViewConfig skinConfig)
+    {
+        var window = Make<NewPlayerSkinWindow>(UIConfig?.NewPlayerSkinWindowPrefab, "NewPlayerSkinWindowPrefab");
+        window?.SetContent(skinConfig);
+        return Queue(window);
+    }
+
     // Kinds whose windows are built with their features: made and queued, their content step still empty.
     public PopupWindow? CreateShopWindow() => Placeholder(UIConfig?.ShopWindowPrefab, "ShopWindowPrefab");
     public PopupWindow? CreateAdsOfferWindow() => Placeholder(UIConfig?.AdsOfferWindowPrefab, "AdsOfferWindowPrefab");
@@ -59,10 +66,10 @@ public sealed class GameFactoryUIService : IService, IInject
     public PopupWindow? CreateExchangeBuildingWindow() => Placeholder(UIConfig?.ExchangeBuildingWindowPrefab, "ExchangeBuildingWindowPrefab");
     public PopupWindow? CreateAssistantBuildingWindow() => Placeholder(UIConfig?.AssistantBuildingWindowPrefab, "AssistantBuildingWindowPrefab");
     public PopupWindow? CreatePerksWindow() => Placeholder(UIConfig?.PerksWindowPrefab, "PerksWindowPrefab");
+    // Shows no perk yet: the perk's icon, name and description come with the perk windows.
     public PopupWindow? CreateGetPerkWindow(PerkConfig perkConfig) => Placeholder(UIConfig?.GetPerkWindowPrefab, "GetPerkWindow");
     public PopupWindow? CreateWeaponsWindow() => Placeholder(UIConfig?.WeaponsWindowPrefab, "WeaponsWindowPrefab");
     public PopupWindow? CreateNewWeaponWindow() => Placeholder(UIConfig?.NewWeaponWindowPrefab, "NewWeaponWindowPrefab");
-    public PopupWindow? CreateNewPlayerSkinWindow() => Placeholder(UIConfig?.NewPlayerSkinWindowPrefab, "NewPlayerSkinWindowPrefab");
     public PopupWindow? CreateQuestWindow() => Placeholder(UIConfig?.QuestWindowPrefab, "QuestWindowPrefab");
     public PopupWindow? CreateSpecialQuestWindow() => Placeholder(UIConfig?.SpecialQuestWindowPrefab, "SpecialQuestWindowPrefab");
     public PopupWindow? CreateAchievementsWindow() => Placeholder(UIConfig?.AchievementsWindowPrefab, "AchievementsWindowPrefab");
@@ -71,6 +78,7 @@ public sealed class GameFactoryUIService : IService, IInject
     public PopupWindow? CreateFinishDungeonWindow() => Placeholder(UIConfig?.FinishDungeonWindowPrefab, "FinishDungeonWindowPrefab");
     public PopupWindow? CreateInfoWindow(Template? template) => Placeholder(template, "InfoWindow");
     public PopupWindow? CreateRewardWindow() => Placeholder(UIConfig?.RewardWindowPrefab, "RewardWindow");
+    // Shows no safe yet: the safe's look and rewards come with the safes.
     public PopupWindow? CreateGetSafeWindow(SafeConfig safeConfig) => Placeholder(UIConfig?.GetSafeWindowPrefab, "GetSafeWindow");
 
     /// <summary>The imitation advert screen: made under its own holder and never queued.</summary>

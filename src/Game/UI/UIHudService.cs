@@ -1,5 +1,7 @@
 using Lodestar.Engine;
+using Lodestar.Engine.UI;
 using Lodestar.Game.Common.UI;
+using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.UI;
 
@@ -25,7 +27,7 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private JoystickView? _joystick = null;
     [SerializeField] private GameObject? _flyText = null;
     [SerializeField] private PlayerLevelProgressBar? _playerLevelProgressBar = null;
-    [SerializeField] private ButtonUI? _openUpgradesWindowButton = null;
+    [SerializeField] private OpenUpgradesWindowButton? _openUpgradesWindowButton = null;
     [SerializeField] private ButtonUI? _openAchievementsWindowButton = null;
     [SerializeField] private ButtonUI? _openShopWindowButton = null;
     [SerializeField] private ButtonUI? _openWeaponsWindowButton = null;
@@ -57,12 +59,13 @@ public sealed class UIHudService : MonoService, IInject
     public Transform? BuildingPlacePanelParent => _buildingPlacePanelParent;
     public Transform? ChestInfoPanelParent => _chestInfoPanelParent;
     private Stick? _fallbackStick;
+    private Action? _updateStick;
 
     /// <summary>The stick the hero reads; a HUD without its view still gets a working (undrawn) one.</summary>
     public Stick Joystick => _joystick.IsAlive() ? _joystick.Stick : _fallbackStick ??= new Stick(GameObject.World.Input);
     public GameObject? FlyText => _flyText;
     public PlayerLevelProgressBar? PlayerLevelProgressBar => _playerLevelProgressBar;
-    public ButtonUI? OpenUpgradesWindowButton => _openUpgradesWindowButton;
+    public OpenUpgradesWindowButton? OpenUpgradesWindowButton => _openUpgradesWindowButton;
     public ButtonUI? OpenAchievementsWindowButton => _openAchievementsWindowButton;
     public ButtonUI? OpenShopWindowButton => _openShopWindowButton;
     public ButtonUI? OpenWeaponsWindowButton => _openWeaponsWindowButton;
@@ -84,5 +87,20 @@ public sealed class UIHudService : MonoService, IInject
     // The flying-text and damage-number layers are initialised here once they exist.
     public void Inject()
     {
+    }
+
+    // The stick is read in the engine's input phase right after the UI has claimed its presses, so the hero
+    // moves on this frame's stick; the UI's own input turn is made first so it stays ahead.
+    protected override void Awake()
+    {
+        var world = GameObject.World;
+        UiModule.Of(world);
+        _updateStick = Joystick.Update;
+        world.InputSystems.Add(_updateStick);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_updateStick != null) GameObject.World.InputSystems.Remove(_updateStick);
     }
 }

@@ -62,6 +62,19 @@ public sealed class ObjectBuildingTests : IDisposable
     }
 
     [Fact]
+    public void InstantiateAtAPositionUnderAParentWakesThereAndKeepsTheTemplatesRotation()
+    {
+        var parent = _t.Object("Parent");
+        parent.Transform.SetPositionAndRotation(new Vector3(10, 0, 0), MathUtil.Euler(0, 90, 0));
+        _t.World.MakeCurrent();
+        var go = Turret.Instantiate(new Vector3(2, 0, 3), parent.Transform);
+
+        Assert.Same(parent.Transform, go.Transform.Parent);
+        Assert.True(Vector3.Distance(new Vector3(2, 0, 3), go.GetComponent<Pointer>()!.PositionAtAwake) < 1e-4f);
+        Assert.True(Quaternion.Dot(parent.Transform.Rotation, go.Transform.Rotation) > 0.9999f);
+    }
+
+    [Fact]
     public void InstantiateUnderAnInactiveParentWaitsToWake()
     {
         var parent = _t.Object("Parent");
@@ -204,5 +217,18 @@ public sealed class ObjectBuildingTests : IDisposable
         Assert.Empty(parent.Transform.Children);
         Assert.Equal(new[] { parent }, _t.World.Roots);
         Assert.Empty(_t.Journal.Lines);
+    }
+
+    [Fact]
+    public void BrokenTemplateFailsEveryLaterCopyWithTheSameError()
+    {
+        _t.Write("Templates/Broken", """{ "$type": "Template", "root": { "components": [ { "$type": "Pointer", "Bogus": 1 } ] } }""");
+        var template = _t.World.Content.Load<Template>("Templates/Broken")!;
+
+        var first = Assert.Throws<ContentException>(() => _t.World.Instantiate(template));
+        var again = Assert.Throws<ContentException>(() => _t.World.Instantiate(template));
+
+        // One error object: the log reports it once, however often the game asks for a copy.
+        Assert.Same(first, again);
     }
 }

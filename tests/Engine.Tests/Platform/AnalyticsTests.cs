@@ -129,7 +129,7 @@ public sealed class AnalyticsTests : IDisposable
     public void Revenue_events_and_advert_revenue_each_write_one_line()
     {
         _revenue.ReportEvent("Level up", new Dictionary<string, object> { ["level"] = 4, ["area"] = "Mine" });
-        _revenue.ReportAdRevenue(new AdRevenueRecord(0.0125, "USD") { AdType = AdFormat.Rewarded, AdUnitId = "unit-1", NetworkName = "net", Precision = "exact" });
+        _revenue.ReportAdRevenue(0.0125, "USD", "Rewarded", "unit-1", "net", "exact");
 
         var lines = Lines(RevenueAnalytics.FileName);
         Assert.Equal(2, lines.Count);

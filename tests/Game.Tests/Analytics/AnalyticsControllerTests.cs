@@ -7,7 +7,6 @@ using Newtonsoft.Json.Linq;
 
 namespace Lodestar.Game.Tests.Analytics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AnalyticsControllerTests : IDisposable
 {
     private readonly SceneHarness _harness = AnalyticsWorld.Create();

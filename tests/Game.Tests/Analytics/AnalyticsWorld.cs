@@ -9,21 +9,12 @@ internal static class AnalyticsWorld
 {
     public static SceneHarness Create()
     {
-        AnalyticsController.ResetProcessForTests();
-        ProxyAnalytics.Context = new SaveAnalyticsContext();
-        Services.ResetForTests();
         var harness = GameWorlds.Create();
         harness.World.MakeCurrent();
         return harness;
     }
 
-    public static void Dispose(SceneHarness harness)
-    {
-        harness.Dispose();
-        AnalyticsController.ResetProcessForTests();
-        ProxyAnalytics.Context = new SaveAnalyticsContext();
-        GameWorlds.ResetProcess();
-    }
+    public static void Dispose(SceneHarness harness) => harness.Dispose();
 
     public static RecordingProvider Record()
     {

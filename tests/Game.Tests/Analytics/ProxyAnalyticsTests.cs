@@ -7,7 +7,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Analytics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ProxyAnalyticsTests : IDisposable
 {
     private readonly SceneHarness _harness = AnalyticsWorld.Create();
@@ -199,7 +198,8 @@ public sealed class ProxyAnalyticsTests : IDisposable
     [Fact]
     public void Without_providers_events_go_nowhere()
     {
-        AnalyticsController.ResetProcessForTests();
+        // As before the social SDK has started.
+        GameSession.Current.AnalyticProviders.Clear();
 
         ProxyAnalytics.QuestTaken("q1");
         ProxyAnalytics.RewardedAdsFailedToLoad();

@@ -7,7 +7,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Audio;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AudioServiceTests : IDisposable
 {
     private readonly SceneHarness _harness;

@@ -6,7 +6,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Cameras;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class CameraTransitionTests
 {
     private static Transform Point(float x, float z)
@@ -48,9 +47,9 @@ public sealed class CameraTransitionTests
         var second = Point(-10f, 10f);
         scene.Camera.AddGatePoint(first, () => events.Add(("first", frame)));
         scene.Camera.AddGatePoint(second, () => events.Add(("second", frame)));
-        // The stick read before the first move starts still carries into the next frame; hold after it.
-        scene.Frames(1);
-        frame++;
+        // The first move starts in late update and the gate takes hold at the input service's next turn; hold after it.
+        scene.Frames(2);
+        frame += 2;
         var heroStart = scene.HeroPosition;
         scene.Harness.Hold(Key.W);
         var atFirstAfterHold = Vector3.Zero;
@@ -88,6 +87,29 @@ public sealed class CameraTransitionTests
         Assert.Equal(1, ran);
         Assert.False(scene.Camera.IsDuringTransition);
         Assert.True(scene.Input.HasPlayerInput);
+    }
+
+    [Fact]
+    public void A_move_follows_a_target_that_moves_on_past_the_flight_time_and_holds_only_once_it_is_reached()
+    {
+        using var scene = new HeroScene();
+        var offset = Facade.Settings.CameraConfig!.TransitionOffset;
+        var target = Point(12f, 12f);
+        var ran = 0;
+        scene.Camera.AddGatePoint(target, () => ran++);
+
+        // Longer than the longest flight, 3 s.
+        for (var frame = 0; frame < 300; frame++)
+        {
+            target.Position += new Vector3(0.02f, 0f, 0f);
+            scene.Frames(1);
+        }
+        var ranWhileMoving = ran;
+        scene.Frames(2);
+
+        Assert.Equal(0, ranWhileMoving);
+        Assert.Equal(1, ran);
+        Assert.True(Vector3.Distance(target.Position + offset, CameraPosition(scene)) < 0.01f);
     }
 
     [Fact]

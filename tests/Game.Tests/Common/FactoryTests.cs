@@ -11,10 +11,6 @@ public sealed class FactoryTests : IDisposable
 
     public FactoryTests()
     {
-        Factory<TemplatedThing>.ResetForTests();
-        Factory<ShortNamedThing>.ResetForTests();
-        Factory<BrokenThing>.ResetForTests();
-        Factory<HollowThing>.ResetForTests();
         _content
             .Scene("Empty")
             .Write("Prefabs/Thing", """{ "$type": "Template", "root": { "name": "Thing", "components": [ { "$type": "TemplatedThing", "Value": 7 } ] } }""")

@@ -11,11 +11,6 @@ public sealed class SingletonTests : IDisposable
 
     public SingletonTests()
     {
-        PlainSingleton.ResetForTests();
-        NamedPrefabSingleton.ResetForTests();
-        DefaultPrefabSingleton.ResetForTests();
-        MissingPrefabSingleton.ResetForTests();
-        SelfCheckingSingleton.ResetForTests();
         _content
             .Scene("Empty")
             .Scene("Other")

@@ -4,7 +4,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Common;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SpendResourceSpeedTests
 {
     // Step multiplier 1 → 3 over 2 s; delay 0.5 → 0.1 s over 4 s.
@@ -158,6 +157,5 @@ public sealed class SpendResourceSpeedTests
         Assert.Same(settings.DefaultSpendSpeedData!.DelaySpendResourcesCurve, unknown.DelaySpendResourcesCurve);
         foreach (var preset in settings.SpendSpeedDatas)
             Assert.True(new SpendResourceSpeedLogic(preset).CurrentDelaySpendResources > 0f, preset.Id);
-        GameWorlds.ResetProcess();
     }
 }

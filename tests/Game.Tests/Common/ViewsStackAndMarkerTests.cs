@@ -33,12 +33,10 @@ public sealed class ViewsStackAndMarkerTests : IDisposable
     {
         _harness?.Dispose();
         _content.Dispose();
-        GameWorlds.ResetProcess();
     }
 
     private World Boot(float multiplier = 1f)
     {
-        GameWorlds.ResetProcess();
         _content
             .Write("Settings/GeneralSettings", "{ \"$type\": \"GeneralSettings\", \"WaypointMarkerMultiplier\": " + multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture) + " }")
             .Write("Box", """{ "$type": "Template", "root": { "name": "Box", "rotation": [0, 45, 0] } }""")

@@ -15,7 +15,6 @@ using Lodestar.Game.Weapons;
 namespace Lodestar.Game.Tests.Conditions;
 
 /// <summary>Every condition kind read from content data over one small save.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ConditionKindsTests : IDisposable
 {
     private static string Upgrade(string id, int startLevel, int startViewLevel, int rows) =>
@@ -77,7 +76,6 @@ public sealed class ConditionKindsTests : IDisposable
     [InlineData("""{ "$type": "DungeonFinished", "_dungeonConfig": { "Id": "Crypt" } }""", false, "Finish Dungeon")]
     [InlineData("""{ "$type": "FirstBaseBuildingInteract" }""", true, "Visit the Base")]
     [InlineData("""{ "$type": "FirstGetAnyWeapon" }""", false, "Get any weapon")]
-    [InlineData("""{ "$type": "HasPerk", "_perkConfig": { "Id": "Drones" } }""", false, "Find Perk")]
     [InlineData("""{ "$type": "HasPlayerView", "_viewConfig": { "Id": "Knight" } }""", true, "Find Skin")]
     [InlineData("""{ "$type": "HasPlayerView", "_viewConfig": { "Id": "Pirate" } }""", false, "Find Skin")]
     [InlineData("""{ "$type": "HasWeapon", "_weaponConfig": { "Id": "Rifle" } }""", true, "Find Weapon")]
@@ -136,7 +134,7 @@ public sealed class ConditionKindsTests : IDisposable
     [Fact]
     public void Upgrade_level_lookup_that_failed_is_tried_again_at_the_next_read()
     {
-        Services.ResetForTests();
+        GameSession.Current.Registry.Clear();
         var upgrades = new UpgradesService();
         Services.Register(new ConditionService());
         Services.Register(upgrades);

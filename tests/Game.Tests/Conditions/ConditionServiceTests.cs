@@ -4,7 +4,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Conditions;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ConditionServiceTests : IDisposable
 {
     private readonly EconomyWorld _world = new();
@@ -174,7 +173,8 @@ public sealed class ConditionServiceTests : IDisposable
     {
         public SceneOrder(EconomyWorld world)
         {
-            Services.ResetForTests();
+            // This scene's registry, not the one the test class filled.
+            GameSession.Current.Registry.Clear();
             Conditions = world.RegisterServices(Late);
         }
 
@@ -186,7 +186,7 @@ public sealed class ConditionServiceTests : IDisposable
             foreach (var update in Services.Updates) update.GameUpdate(0f);
         }
 
-        public void Dispose() => Services.ResetForTests();
+        public void Dispose() => GameSession.Current.Registry.Clear();
     }
 
     public sealed class LateAnnouncer : IService, IUpdate

@@ -7,7 +7,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Haptic;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class VibrationsServiceTests : IDisposable
 {
     private readonly SceneHarness _harness;

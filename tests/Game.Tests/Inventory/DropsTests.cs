@@ -5,7 +5,6 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.Inventory;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DropsTests : IDisposable
 {
     private sealed class RecordingView : ILocalInventoryView

@@ -8,8 +8,8 @@ using Newtonsoft.Json;
 namespace Lodestar.Game.Tests.Inventory;
 
 /// <summary>
-/// A world standing for a fresh process for the inventory, condition, reward and upgrade tests: the save,
-/// the caches, the inventory's subscribers, the announcement queue and the registry are all forgotten.
+/// A world standing for a fresh process for the inventory, condition, reward and upgrade tests: a new world has a
+/// new session, so the save, the caches, the inventory's subscribers, the announcement queue and the registry are new.
 /// </summary>
 internal sealed class EconomyWorld : IDisposable
 {
@@ -17,7 +17,6 @@ internal sealed class EconomyWorld : IDisposable
 
     public EconomyWorld(params (string path, string json)[] content)
     {
-        ResetStatics();
         if (content.Length > 0) _contentRoot = GameWorlds.ContentWith(content);
         Harness = GameWorlds.Create(contentRoot: _contentRoot);
     }
@@ -44,15 +43,6 @@ internal sealed class EconomyWorld : IDisposable
     public void Dispose()
     {
         Harness.Dispose();
-        ResetStatics();
         if (_contentRoot != null) GameWorlds.DeleteDir(_contentRoot);
-    }
-
-    private static void ResetStatics()
-    {
-        GameWorlds.ResetProcess();
-        InventoryManager.ResetForTests();
-        ConditionService.ResetForTests();
-        Services.ResetForTests();
     }
 }

@@ -5,7 +5,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Inventory;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class InventoryManagerTests : IDisposable
 {
     private readonly EconomyWorld _world = new();
@@ -81,6 +80,9 @@ public sealed class InventoryManagerTests : IDisposable
         Assert.Equal(1.7976931348623157e308, InventoryManager.GetItemCount("Gems"));
         Assert.True(InventoryManager.HasEnough("Gems", double.MaxValue));
         Assert.True(InventoryManager.HasEnough(new List<ItemInstance> { new("Gems", 1e300), new("Coins", 0) }));
+        // Only the first read of the finite item raised its change of 0.
+        Assert.Equal(new[] { ("Coins", 0.0) }, _events);
+        _events.Clear();
 
         InventoryManager.Withdraw("Gems", 100);
         InventoryManager.Withdraw(new List<ItemInstance> { new("Gems", 100) });
@@ -106,16 +108,16 @@ public sealed class InventoryManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_price_test_of_an_unseen_item_changes_nothing_while_a_count_read_creates_the_entry()
+    public void A_price_test_of_an_unseen_item_reads_the_count_so_it_creates_the_entry_once()
     {
         Assert.False(InventoryManager.HasEnough("Crystal", 1));
-        Assert.True(InventoryManager.HasEnough("Crystal", 0));
-        Assert.False(State.Items.ContainsKey("Crystal"));
-        Assert.Empty(_events);
-
-        Assert.Equal(0, InventoryManager.GetItemCount("Crystal"));
         Assert.Equal(0, State.Items["Crystal"]);
         Assert.Equal(new[] { ("Crystal", 0.0) }, _events);
+
+        Assert.True(InventoryManager.HasEnough("Crystal", 0));
+        Assert.Equal(0, InventoryManager.GetItemCount("Crystal"));
+        Assert.Equal(new[] { ("Crystal", 0.0) }, _events);
+        Assert.False(State.WasReceivedItems.ContainsKey("Crystal"));
     }
 
     [Theory]
@@ -158,7 +160,6 @@ public sealed class InventoryManagerTests : IDisposable
         InventoryManager.AddToItem(broken);
         InventoryManager.Withdraw(broken);
         Assert.False(InventoryManager.HasEnough(broken));
-        Assert.True(InventoryManager.HasEnough(new List<ItemInstance> { broken }));
         Assert.Equal("", broken.ToStringWithIcon(" ", true));
         Assert.Equal("", InventoryUtils.GetItemsText(new List<ItemInstance> { broken }));
         Assert.Empty(InventoryUtils.ConvertToItemInstanceStateList(new List<ItemInstance> { broken }));
@@ -167,6 +168,22 @@ public sealed class InventoryManagerTests : IDisposable
         Assert.Empty(State.Items);
         Assert.Equal("itemAsset is null for itemId = Nope", _world.Errors[0]);
         Assert.All(_world.Errors.Skip(1), e => Assert.StartsWith("ItemInstance: ", e));
-        Assert.Equal(8, _world.Errors.Length); // the lookup, then one line per skip
+        Assert.Equal(7, _world.Errors.Length); // the lookup, then one line per skip
+    }
+
+    [Fact]
+    public void A_price_with_an_item_that_has_no_record_is_never_enough_and_is_never_paid_in_part()
+    {
+        InventoryManager.AddToItem("Coins", 10);
+        _events.Clear();
+        var price = new List<ItemInstance> { new("Coins", 4), new("Nope", 1) };
+
+        Assert.False(InventoryManager.HasEnough(price));
+        InventoryManager.Withdraw(price);
+
+        Assert.Equal(10, State.Items["Coins"]);
+        Assert.Empty(_events);
+        Assert.Equal(new[] { "itemAsset is null for itemId = Nope", "ItemInstance: InventoryManager.HasEnough skips an instance without an item record",
+            "ItemInstance: InventoryManager.Withdraw skips an instance without an item record" }, _world.Errors);
     }
 }

@@ -4,7 +4,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Inventory;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ItemTextTests : IDisposable
 {
     private readonly EconomyWorld _world = new();

@@ -47,7 +47,6 @@ internal sealed class HeroScene : IDisposable
     public void Dispose()
     {
         Harness.Dispose();
-        GameWorlds.ResetProcess();
         if (_ownsDataDir) GameWorlds.DeleteDir(DataDir);
     }
 }

@@ -8,7 +8,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Player;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PlayerDeathTests
 {
     private static readonly Vector3 RespawnPoint = new(0f, 0.1f, -17f);
@@ -50,6 +49,20 @@ public sealed class PlayerDeathTests
         Assert.False(scene.Hero.PlayerAttack.IsStopped);
         Assert.True(scene.Input.HasPlayerInput);
         Assert.Null(scene.PlayerService.DeathWindow);
+    }
+
+    [Fact]
+    public void Dying_with_the_upgrades_window_open_brings_the_revive_window_to_the_front()
+    {
+        using var scene = new HeroScene();
+        var upgrades = Services.Get<Lodestar.Game.Upgrades.PlayerUpgradesWindowService>();
+        upgrades.OpenUpgradesWindow("hud");
+        scene.Frames(1);
+        Hurt(scene);
+        scene.Seconds(1.6f);
+
+        Assert.True(scene.PlayerService.DeathWindow!.IsShowing);
+        Assert.False(upgrades.Window!.IsShowing);
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.Player;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PlayerLevelServiceTests
 {
     private static readonly int[] Table = { 0, 10, 20, 30 };

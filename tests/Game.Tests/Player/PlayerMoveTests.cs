@@ -5,7 +5,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Player;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PlayerMoveTests
 {
     public enum Gate { Free, Locker, CameraMove }
@@ -22,7 +21,8 @@ public sealed class PlayerMoveTests
             case Gate.Locker: scene.Input.Add(new PlayerInputLocker()); break;
             case Gate.CameraMove: scene.Camera.AddGatePoint(new GameObject("Gate").Transform, null); break;
         }
-        scene.Frames(1);
+        // The camera move starts in late update; the gate takes hold at the input service's next turn.
+        scene.Frames(2);
         var start = scene.HeroPosition;
 
         scene.Harness.Hold(Key.W);
@@ -32,8 +32,8 @@ public sealed class PlayerMoveTests
         var moved = scene.HeroPosition - start;
         if (moves)
         {
-            // Half a second at the base speed, less the frame the stick needs to reach the hero.
-            Assert.InRange(moved.Z, 2.5f, 3.1f);
+            // Half a second at the base speed: the hero moves on this frame's stick from the first frame on.
+            Assert.Equal(3f, moved.Z, 3);
             Assert.InRange(MathF.Abs(moved.X), 0f, 0.01f);
         }
         else Assert.Equal(0f, moved.Length(), 3);
@@ -46,6 +46,8 @@ public sealed class PlayerMoveTests
         var locker = new PlayerInputLocker();
         scene.Input.Add(locker);
         scene.Input.Add(locker);
+        // The lock takes hold at the input service's next turn; the finger goes down after it.
+        scene.Frames(1);
         scene.Harness.Hold(Key.D);
         scene.Frames(10);
 

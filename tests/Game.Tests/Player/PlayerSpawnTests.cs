@@ -6,7 +6,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Player;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PlayerSpawnTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Rewards;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AutoGetRewardsServiceTests : IDisposable
 {
     private readonly EconomyWorld _world = new();

@@ -10,19 +10,12 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Rewards;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AutoGetRewardsTests : IDisposable
 {
     private readonly string _dataDir = GameWorlds.NewDataDir();
     private readonly List<(string Id, double Delta, bool HeroMade)> _events = new();
 
-    public AutoGetRewardsTests() => InventoryManager.OnInventoryChanged += Note;
-
-    public void Dispose()
-    {
-        InventoryManager.OnInventoryChanged -= Note;
-        GameWorlds.DeleteDir(_dataDir);
-    }
+    public void Dispose() => GameWorlds.DeleteDir(_dataDir);
 
     // Whether the hero service had started when the item arrived.
     private void Note(string id, double delta) =>
@@ -36,6 +29,7 @@ public sealed class AutoGetRewardsTests : IDisposable
     {
         using var scene = new HeroScene(_dataDir, beforeBoot: () =>
         {
+            InventoryManager.OnInventoryChanged += Note;
             var states = Facade.State.AutoGetRewardsState.States;
             states.Add(new Items_AutoGetRewardState("Coins", 5));
             states.Add(new Items_AutoGetRewardState("Coins", 5));
@@ -51,7 +45,7 @@ public sealed class AutoGetRewardsTests : IDisposable
     [Fact]
     public void Rewards_left_lying_at_quit_are_granted_at_the_next_launch_and_a_collected_one_is_not()
     {
-        using (var first = new HeroScene(_dataDir))
+        using (var first = new HeroScene(_dataDir, beforeBoot: () => InventoryManager.OnInventoryChanged += Note))
         {
             Facade.State.WeaponsState.GetOrCreateState("Blaster");
             Facade.State.WeaponsState.CurrentWeaponId = "Pistol";
@@ -69,7 +63,7 @@ public sealed class AutoGetRewardsTests : IDisposable
         }
         _events.Clear();
 
-        using var second = new HeroScene(_dataDir);
+        using var second = new HeroScene(_dataDir, beforeBoot: () => InventoryManager.OnInventoryChanged += Note);
 
         Assert.Equal(new[] { ("Coins", 7.0, false) }, CoinEvents());
         var weapons = Facade.State.WeaponsState;

@@ -10,7 +10,6 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.Rewards;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class RewardKindsTests : IDisposable
 {
     private static readonly string[] HeroUpgrades = { "Speed", "Hp", "Damage", "Regen", "AttackSpeed" };

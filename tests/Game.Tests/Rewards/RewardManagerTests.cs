@@ -6,7 +6,6 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Rewards;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class RewardManagerTests : IDisposable
 {
     private readonly EconomyWorld _world = new();

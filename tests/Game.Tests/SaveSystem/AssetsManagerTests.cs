@@ -5,14 +5,12 @@ using Lodestar.Game.Inventory;
 
 namespace Lodestar.Game.Tests.SaveSystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AssetsManagerTests : IDisposable
 {
     private readonly List<string> _dirs = new();
 
     public void Dispose()
     {
-        GameWorlds.ResetProcess();
         foreach (var dir in _dirs) GameWorlds.DeleteDir(dir);
     }
 

@@ -4,7 +4,6 @@ using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game.Tests.SaveSystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AutoSaveControllerTests : IDisposable
 {
     private readonly SceneHarness _world;
@@ -21,7 +20,6 @@ public sealed class AutoSaveControllerTests : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        GameWorlds.ResetProcess();
     }
 
     private void Trigger(string trigger)

@@ -9,7 +9,6 @@ using Newtonsoft.Json.Linq;
 
 namespace Lodestar.Game.Tests.SaveSystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameStateJsonTests : IDisposable
 {
     private readonly Engine.Testing.SceneHarness _world = GameWorlds.Create();

@@ -5,14 +5,12 @@ using Newtonsoft.Json.Linq;
 
 namespace Lodestar.Game.Tests.SaveSystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameStateManagerTests : IDisposable
 {
     private readonly string _dataDir = GameWorlds.NewDataDir();
 
     public void Dispose()
     {
-        GameWorlds.ResetProcess();
         GameWorlds.DeleteDir(_dataDir);
     }
 

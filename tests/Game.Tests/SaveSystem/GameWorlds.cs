@@ -5,24 +5,13 @@ using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game.Tests.SaveSystem;
 
-/// <summary>Worlds for tests that stand for a fresh process: the game's static state is forgotten first.</summary>
+/// <summary>Worlds for tests; each is a fresh process, since the game keeps its state in the world's session.</summary>
 internal static class GameWorlds
 {
     public const string SaveLine = "Save Lodestar.Game.SaveSystem.GameState by path = game_state_save";
 
-    public static SceneHarness Create(string? dataDir = null, string? contentRoot = null)
-    {
-        ResetProcess();
-        return new SceneHarness(contentRoot, new[] { typeof(GameApp).Assembly }, dataDir);
-    }
-
-    public static void ResetProcess()
-    {
-        GameStateManager.Reset();
-        AssetsManager.Reset();
-        AutoSaveController.ResetTimer();
-        TimeManager.ResetClock();
-    }
+    public static SceneHarness Create(string? dataDir = null, string? contentRoot = null) =>
+        new(contentRoot, new[] { typeof(GameApp).Assembly }, dataDir);
 
     public static int SaveLines(this SceneHarness harness) => harness.Logs.Count(l => l.Level == LogLevel.Info && l.Message == SaveLine);
 

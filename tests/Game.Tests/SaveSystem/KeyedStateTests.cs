@@ -2,10 +2,10 @@ using Lodestar.Game.AI;
 using Lodestar.Game.Buildings;
 using Lodestar.Game.Quests;
 using Lodestar.Game.SaveSystem;
+using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.SaveSystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class KeyedStateTests : IDisposable
 {
     private readonly Engine.Testing.SceneHarness _world = GameWorlds.Create();
@@ -42,19 +42,36 @@ public sealed class KeyedStateTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Building", null, "BuildingState Id is null")]
-    [InlineData("Building", "", "BuildingState Id is null")]
-    [InlineData("Zone", null, "ZoneState Id is null")]
-    [InlineData("FreeShopItem", "", "FreeShopItemState Id is null")]
-    [InlineData("Weapon", null, "WeaponState Id is null")]
-    [InlineData("Quest", null, null)]
-    public void Empty_id_is_logged_and_leaves_the_map_untouched(string kind, string? id, string? expectedLine)
+    [InlineData("Building", "", "BuildingState Id is null", true)]
+    [InlineData("Building", null, "BuildingState Id is null", false)]
+    [InlineData("Zone", "", "ZoneState Id is null", true)]
+    [InlineData("Zone", null, "ZoneState Id is null", false)]
+    [InlineData("FreeShopItem", "", "FreeShopItemState Id is null", true)]
+    [InlineData("Weapon", "", "WeaponState Id is null", true)]
+    [InlineData("Weapon", null, "WeaponState Id is null", false)]
+    [InlineData("Upgrade", "", "UpgradeState Id is null", true)]
+    [InlineData("Dungeon", "", "DungeonState Id is null", true)]
+    [InlineData("PlayerView", "", "PlayerViewState Id is null", true)]
+    [InlineData("Quest", "", null, true)]
+    [InlineData("Quest", null, "QuestState Id is null", false)]
+    public void Empty_id_is_logged_and_kept_like_any_other_while_a_null_id_gets_a_state_that_is_not_stored(string kind, string? id, string? line, bool stored)
     {
-        var (state, count) = Ask(kind, id);
+        var (first, _) = Ask(kind, id);
+        var (second, count) = Ask(kind, id);
 
-        Assert.NotNull(state);
-        Assert.Equal(0, count);
-        Assert.Equal(expectedLine == null ? Array.Empty<string>() : new[] { expectedLine }, _world.ErrorLines());
+        Assert.Equal(stored, ReferenceEquals(first, second));
+        Assert.Equal(stored ? 1 : 0, count);
+        Assert.Equal(line == null ? Array.Empty<string>() : new[] { line, line }, _world.ErrorLines());
+    }
+
+    [Fact]
+    public void A_state_kept_under_the_empty_id_survives_the_save()
+    {
+        _state.UpgradesState.GetOrCreateState("").Level = 4;
+
+        var read = SaveJson.Deserialize<GameState>(SaveJson.Serialize(_state, _world.World.Types), _world.World.Types)!;
+
+        Assert.Equal(4, read.UpgradesState.States[""].Level);
     }
 
     [Fact]
@@ -89,12 +106,15 @@ public sealed class KeyedStateTests : IDisposable
         Assert.Same(third, assistants.States["Hut"][2]);
     }
 
-    [Fact]
-    public void Assistant_state_without_id_is_logged_and_not_stored()
+    [Theory]
+    [InlineData("", true)]
+    [InlineData(null, false)]
+    public void Assistant_state_without_id_is_logged_and_kept_unless_the_id_is_null(string? id, bool stored)
     {
-        _state.AssistantsState.GetOrCreateState("", 0);
+        var first = _state.AssistantsState.GetOrCreateState(id!, 0);
 
-        Assert.Empty(_state.AssistantsState.States);
-        Assert.Equal(new[] { "AssistantState Id is null" }, _world.ErrorLines());
+        Assert.Equal(stored, ReferenceEquals(first, _state.AssistantsState.GetOrCreateState(id!, 0)));
+        Assert.Equal(stored ? 1 : 0, _state.AssistantsState.States.Count);
+        Assert.Equal(new[] { "AssistantState Id is null", "AssistantState Id is null" }, _world.ErrorLines());
     }
 }

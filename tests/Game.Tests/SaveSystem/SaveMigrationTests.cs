@@ -6,7 +6,6 @@ using Newtonsoft.Json.Linq;
 
 namespace Lodestar.Game.Tests.SaveSystem;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SaveMigrationTests : IDisposable
 {
     private const string Weapon = "Blaster";
@@ -15,7 +14,6 @@ public sealed class SaveMigrationTests : IDisposable
 
     public void Dispose()
     {
-        GameWorlds.ResetProcess();
         GameWorlds.DeleteDir(_dataDir);
     }
 
@@ -66,6 +64,28 @@ public sealed class SaveMigrationTests : IDisposable
         Assert.Equal(keepsProgress, state.InventoryState.Items.ContainsKey("Coins"));
         Assert.Equal(keepsProgress, state.PlayerState.CurrentPosition != null);
         Assert.False(state.StatisticState.WasFirstQuestTaken);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    [InlineData(6, false)]
+    [InlineData(7, true)]
+    public void A_save_the_migration_throws_away_or_can_not_know_is_kept_aside_first(int storedVersion, bool kept)
+    {
+        StoreRecordOfVersion(storedVersion);
+        using var world = GameWorlds.Create(_dataDir);
+        var stored = world.World.Store.GetString(GameStateManager.SaveKey);
+        _ = Facade.State;
+
+        SaveUpdater.TryUpdateSave();
+        SaveManager.SaveGameState();
+
+        var onDisk = JObject.Parse(File.ReadAllText(Path.Combine(_dataDir, Engine.DataPaths.StoreFileName)));
+        Assert.Equal(kept ? stored : null, (string?)onDisk[GameStateManager.CorruptSaveKey]);
+        Assert.Equal(kept ? 1 : 0, world.Logs.Count(l => l.Level == Engine.LogLevel.Warning && l.Message.Contains(GameStateManager.CorruptSaveKey, StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -120,14 +120,12 @@ public sealed class GameScenesServicesTests : IDisposable
 
     public GameScenesServicesTests()
     {
-        Services.ResetForTests();
         Services.CreateDontDestroyOnLoadServices();
     }
 
     public void Dispose()
     {
         _harness.Dispose();
-        Services.ResetForTests();
     }
 
     private static List<string> Expected(char call)

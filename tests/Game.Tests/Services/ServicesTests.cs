@@ -9,34 +9,32 @@ using Lodestar.Game.Tests.Common;
 
 public sealed class ServicesTests : IDisposable
 {
-    // Every game scene carries the HUD and the camera, which the window and input services fetch.
+    // Every game scene carries the HUD, the camera and the anchors, which the factories and the input service fetch.
     private const string Registry = """{ "name": "Services", "components": [ { "$type": "Services" } ] }, """ +
                                     """{ "name": "UIHud", "components": [ { "$type": "UIHudService" } ] }, """ +
+                                    """{ "name": "Anchors", "components": [ { "$type": "AssetsCollectionService" } ] }, """ +
                                     """{ "name": "Camera", "components": [ { "$type": "CameraService" } ] }""";
     private const string First = """{ "name": "First", "components": [ { "$type": "FirstSceneService" } ] }""";
     private const string Second = """{ "name": "Second", "components": [ { "$type": "SecondSceneService" } ] }""";
 
     private readonly TestContent _content = new();
-    private SceneHarness? _harness;
+    private readonly SceneHarness _harness;
 
     public ServicesTests()
     {
-        Services.ResetForTests();
         CallLog.Clear();
         // The game's services read the settings tree when they start; an empty one is enough here.
-        AssetsManager.Reset();
         _content.Write(AssetsManager.GeneralSettingsPath, """{ "$type": "GeneralSettings" }""");
+        _harness = _content.Harness();
     }
 
     public void Dispose()
     {
-        _harness?.Dispose();
-        Services.ResetForTests();
-        AssetsManager.Reset();
+        _harness.Dispose();
         _content.Dispose();
     }
 
-    private SceneHarness Boot(string scene) => (_harness ??= _content.Harness()).Boot(scene);
+    private SceneHarness Boot(string scene) => _harness.Boot(scene);
 
     [Fact]
     public void Register_files_a_service_by_concrete_type_in_the_lists_it_implements()

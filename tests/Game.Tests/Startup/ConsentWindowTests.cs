@@ -13,13 +13,11 @@ public sealed class ConsentWindowTests : IDisposable
     private TestContent _content = null!;
     private SceneHarness _harness = null!;
 
-    public ConsentWindowTests() => StartupProcess.Reset();
 
     public void Dispose()
     {
         _harness.Dispose();
         _content.Dispose();
-        StartupProcess.Reset();
     }
 
     private void Boot(string privacyUrl, string loadingScene)

@@ -14,14 +14,12 @@ public sealed class CountryLookupTests : IDisposable
 
     public CountryLookupTests()
     {
-        StartupProcess.Reset();
         _harness = new SceneHarness(assemblies: new[] { typeof(GameApp).Assembly });
     }
 
     public void Dispose()
     {
         _harness.Dispose();
-        StartupProcess.Reset();
     }
 
     private static FakeCountryHandler Handler(string row) => row switch

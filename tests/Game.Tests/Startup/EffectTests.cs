@@ -21,7 +21,6 @@ public sealed class EffectTests : IDisposable
 
     public EffectTests()
     {
-        StartupProcess.Reset();
         _content = new TestContent()
             .Write("Effects/Hit", Effect("Hit", "\"_lifeTime\": 0.5", particles: true))
             .Write("Effects/Spin", Effect("Spin", "\"IsEndless\": true", particles: true))
@@ -37,7 +36,6 @@ public sealed class EffectTests : IDisposable
     {
         _harness.Dispose();
         _content.Dispose();
-        StartupProcess.Reset();
     }
 
     // Long-lived particles, so a count of them shows how many bursts were played.
@@ -58,6 +56,10 @@ public sealed class EffectTests : IDisposable
 
         Assert.Same(Find("AssetsCollection/Effects"), effect.Transform.Parent);
         Assert.Equal(new Vector3(1, 3, 3), effect.Transform.Position);
+        // The burst is born where the effect stands, not at the parent it was made under.
+        var burst = effect.GetComponentInChildren<ParticleSystem>()!.Particles;
+        Assert.Equal(Burst, burst.Length);
+        foreach (var particle in burst) Assert.Equal(new Vector3(1, 3, 3), particle.Position);
         _harness.Seconds(0.45f);
         Assert.Equal(Burst, effect.GetComponentInChildren<ParticleSystem>()!.ParticleCount);
         Assert.True(effect.IsAlive());

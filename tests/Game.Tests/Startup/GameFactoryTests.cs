@@ -44,7 +44,6 @@ public sealed class GameFactoryTests : IDisposable
 
     public GameFactoryTests()
     {
-        StartupProcess.Reset();
         _content = new TestContent()
             .Write("Settings/GeneralSettings", Settings)
             .Write("Hero", Template("""{ "name": "Hero", "components": [ { "$type": "Player", "_viewHolder": "Body" } ], "children": [ { "name": "Body" } ] }"""))
@@ -75,7 +74,6 @@ public sealed class GameFactoryTests : IDisposable
     {
         _harness.Dispose();
         _content.Dispose();
-        StartupProcess.Reset();
     }
 
     private Template Load(string path) => _harness.World.Content.Load<Template>(path)!;

@@ -13,13 +13,11 @@ public sealed class GameManagerTests : IDisposable
     private TestContent _content = null!;
     private SceneHarness _harness = null!;
 
-    public GameManagerTests() => StartupProcess.Reset();
 
     public void Dispose()
     {
         _harness.Dispose();
         _content.Dispose();
-        StartupProcess.Reset();
     }
 
     [Theory]

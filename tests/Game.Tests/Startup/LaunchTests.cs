@@ -13,17 +13,14 @@ public sealed class LaunchTests : IDisposable
 {
     private readonly string _dataDir = GameWorlds.NewDataDir();
 
-    public LaunchTests() => StartupProcess.Reset();
 
     public void Dispose()
     {
-        StartupProcess.Reset();
         GameWorlds.DeleteDir(_dataDir);
     }
 
     private SceneHarness Launch()
     {
-        StartupProcess.Reset();
         var harness = new SceneHarness(assemblies: new[] { typeof(GameApp).Assembly }, dataDir: _dataDir);
         harness.Boot(GameApp.FirstScene);
         return harness;

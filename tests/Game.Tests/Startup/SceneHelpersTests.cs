@@ -14,7 +14,6 @@ public sealed class SceneHelpersTests : IDisposable
 
     public SceneHelpersTests()
     {
-        StartupProcess.Reset();
         _content = new TestContent()
             .Scene("Map",
                 """{ "name": "Gate", "position": [4, 0, 2], "components": [ { "$type": "MapDummy", "_id": "Gate" } ] }""",
@@ -29,7 +28,6 @@ public sealed class SceneHelpersTests : IDisposable
     {
         _harness.Dispose();
         _content.Dispose();
-        StartupProcess.Reset();
     }
 
     [Fact]

@@ -1,6 +1,10 @@
 using Lodestar.Engine;
 using Lodestar.Engine.Testing;
+using Lodestar.Game.Analytics;
+using Lodestar.Game.Common;
+using Lodestar.Game.Dungeons;
 using Lodestar.Game.MapManager;
+using Lodestar.Game.Tests.Analytics;
 using Lodestar.Game.Tests.Common;
 
 namespace Lodestar.Game.Tests.Startup;
@@ -10,13 +14,11 @@ public sealed class SceneSwitchTests : IDisposable
     private TestContent _content = null!;
     private SceneHarness _harness = null!;
 
-    public SceneSwitchTests() => StartupProcess.Reset();
 
     public void Dispose()
     {
         _harness.Dispose();
         _content.Dispose();
-        StartupProcess.Reset();
     }
 
     private void Boot(float fadeTime = 1f)
@@ -79,6 +81,31 @@ public sealed class SceneSwitchTests : IDisposable
         MapSwitchManager.StartLoadScene("MainMap", true);
         _harness.Seconds(2.2f);
         Assert.Equal(1, loads["MainMap"]);
+    }
+
+    [Theory]
+    [InlineData("a dungeon start", GameStageType.Dungeon, true)]
+    [InlineData("the dungeon stage", GameStageType.Dungeon, false)]
+    [InlineData("no stage", GameStageType.None, false)]
+    public void A_stage_change_asked_for_during_a_switch_is_refused_before_it_changes_anything(string row, GameStageType asked, bool asDungeonStart)
+    {
+        Boot();
+        var loads = _harness.CountLoads();
+        var analytics = AnalyticsWorld.Record();
+        GameStageManager.ChangeGameType(GameStageType.MainMap);
+        _harness.Seconds(0.5f);
+
+        if (asDungeonStart) DungeonsService.StartDungeon(DungeonsService.CreateWrapper(new DungeonConfig { Id = "Tutorial" }));
+        else GameStageManager.ChangeGameType(asked);
+
+        Assert.True(GameStageManager.StageType == GameStageType.MainMap, row);
+        Assert.Equal(0, Facade.State.DungeonsState.GetOrCreateState("Tutorial").EnterCount);
+        Assert.Null(DungeonsService.NextDungeon);
+        Assert.DoesNotContain(ProxyAnalytics.DungeonEnterEventName, analytics.Names);
+        Assert.Single(_harness.Logs, l => l.Level == LogLevel.Warning);
+        _harness.Seconds(3f);
+        Assert.Equal(new Dictionary<string, int> { ["MainMap"] = 1 }, loads);
+        Assert.Equal(GameStageType.MainMap, GameStageManager.StageType);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Lodestar.Game.Tests.Common;
 
 namespace Lodestar.Game.Tests.Startup;
 
-/// <summary>A content folder with the scene list, the fade template and empty scenes to switch between.</summary>
+/// <summary>A content folder with the scene list, the fade template, the analytics settings and empty scenes to switch between.</summary>
 internal static class SwitchContent
 {
     public static TestContent Create(float fadeTime = 1f, string tutorialDungeon = "")
@@ -14,6 +14,7 @@ internal static class SwitchContent
                 + (tutorialDungeon.Length > 0 ? "\"TutorialDungeon\": \"" + tutorialDungeon + "\", " : "")
                 + "\"MainMap\": { \"SceneName\": \"MainMap\" }, \"DungeonMap\": { \"SceneName\": \"Dungeon\" } }")
             .Write("Dungeons/Tutorial", """{ "$type": "DungeonConfig", "Id": "Tutorial" }""")
+            .Write("Settings/AnalyticsConfig", """{ "$type": "AnalyticsConfig", "SessionAnalyticsApiKey": "test" }""")
             .Scene("Loading")
             .Scene("MainMap")
             .Scene("Dungeon");

@@ -10,7 +10,6 @@ using Newtonsoft.Json.Linq;
 
 namespace Lodestar.Game.Tests.Statistics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PlayStatisticsTests : IDisposable
 {
     private readonly SceneHarness _harness = AnalyticsWorld.Create();
@@ -52,6 +51,18 @@ public sealed class PlayStatisticsTests : IDisposable
         Assert.Equal(reported, perFrame);
         Assert.All(provider.Events, e => Assert.Equal("Time funnel", e.Name));
         Assert.Equal(savedTotal + frames.Sum(), funnel.TimeStamp, 3);
+    }
+
+    [Fact]
+    public void Play_time_adds_up_frame_by_frame_without_drifting()
+    {
+        var funnel = new TimeFunnelService();
+        funnel.GameStart();
+
+        for (var i = 0; i < 100_000; i++) funnel.GameUpdate(1f / 60f);
+
+        // A float total ends near 1,668.7 s here: two seconds off in under half an hour.
+        Assert.Equal(100_000 / 60.0, Facade.State.StatisticState.TotalTimeInGameInSeconds, 0.01);
     }
 
     public static TheoryData<string, string?, string, bool, int> Cohorts => new()

@@ -18,7 +18,6 @@ public sealed class HudSceneTests : IDisposable
 
     public HudSceneTests()
     {
-        Services.ResetForTests();
         _harness = GameWorlds.Create();
         _harness.Boot("MainMap").Frames(3);
     }
@@ -26,8 +25,6 @@ public sealed class HudSceneTests : IDisposable
     public void Dispose()
     {
         _harness.Dispose();
-        Services.ResetForTests();
-        GameWorlds.ResetProcess();
     }
 
     private static Vector2 Centre(Component c)
@@ -100,7 +97,6 @@ public sealed class HudSceneTests : IDisposable
 
         // The switches live in the save record: what the next save writes is what a new process reads.
         SaveManager.SaveGameState();
-        GameStateManager.Reset();
         Assert.False(Facade.State.GeneralState.MusicOff);
         Assert.True(Facade.State.GeneralState.VibrationsOff);
     }

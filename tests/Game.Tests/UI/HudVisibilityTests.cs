@@ -1,3 +1,5 @@
+using Lodestar.Engine.Testing;
+using Lodestar.Game.Tests.SaveSystem;
 using Lodestar.Game.Conditions;
 using Lodestar.Game.Tests.Conditions;
 using Lodestar.Game.UI;
@@ -6,13 +8,13 @@ namespace Lodestar.Game.Tests.UI;
 
 public sealed class HudVisibilityTests : IDisposable
 {
+    // The condition service reads the announcement queue of the world's session.
+    private readonly SceneHarness _harness = GameWorlds.Create();
     private readonly ConditionService _conditions = new();
     private readonly KindA _condition = new();
     private readonly List<string> _calls = new();
 
-    public HudVisibilityTests() => ConditionService.ResetForTests();
-
-    public void Dispose() => ConditionService.ResetForTests();
+    public void Dispose() => _harness.Dispose();
 
     private bool Bind(Action? showLater) =>
         HudVisibility.ShowWhenMet(_conditions, _condition, () => _calls.Add("show"), () => _calls.Add("hide"), showLater);

@@ -15,7 +15,6 @@ public sealed class PopupQueueTests : IDisposable
 
     public PopupQueueTests()
     {
-        Services.ResetForTests();
         _harness = GameWorlds.Create();
         _harness.World.MakeCurrent();
         Services.Register(_input);
@@ -24,7 +23,6 @@ public sealed class PopupQueueTests : IDisposable
 
     public void Dispose()
     {
-        Services.ResetForTests();
         _harness.Dispose();
     }
 

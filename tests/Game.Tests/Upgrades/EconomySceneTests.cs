@@ -8,7 +8,6 @@ using Lodestar.Game.Upgrades;
 namespace Lodestar.Game.Tests.Upgrades;
 
 /// <summary>The shipped content on the main map with its real registry.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class EconomySceneTests : IDisposable
 {
     private readonly EconomyWorld _world = new();

@@ -7,7 +7,6 @@ using Lodestar.Game.Upgrades;
 namespace Lodestar.Game.Tests.Upgrades;
 
 /// <summary>The hero's stats from the shipped upgrades on the main map.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class PlayerUpgradesTests
 {
     private static UpgradeInfo Upgrade(string id)

@@ -7,7 +7,6 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.Upgrades;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class UnitUpgradesTests : IDisposable
 {
     private EconomyWorld? _world;

@@ -6,7 +6,6 @@ using Lodestar.Game.Upgrades;
 namespace Lodestar.Game.Tests.Upgrades;
 
 /// <summary>The shipped upgrade records and roles load and fit together.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class UpgradeContentTests : IDisposable
 {
     private readonly EconomyWorld _world = new();

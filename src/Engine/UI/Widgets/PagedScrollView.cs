@@ -9,7 +9,7 @@ namespace Lodestar.Engine.UI;
 /// <see cref="PageChanged"/> whenever the page nearest the view changes, and <see cref="PageChangeEnded"/>
 /// with the page it settles on. Motion runs on real time.
 /// </summary>
-public sealed class PagedScrollView : Component, IUiDragTarget, IUiSelfLayout
+public sealed class PagedScrollView : ScrollViewBase
 {
     private float _position;
     private int _target;
@@ -20,19 +20,6 @@ public sealed class PagedScrollView : Component, IUiDragTarget, IUiSelfLayout
     private bool _changing;
     private float _pageWidth;
 
-    private RectTransform? _content;
-
-    public RectTransform? Content
-    {
-        get => _content;
-        set
-        {
-            if (_content != null && _content.SelfLayout == this) _content.SelfLayout = null;
-            _content = value;
-            if (_content != null && IsRunning) _content.SelfLayout = this;
-        }
-    }
-    public bool Interactable = true;
     /// <summary>Share of the remaining distance covered per second of the snap, as a rate.</summary>
     public float SnapSpeed = 14f;
     /// <summary>Share of a page a drag must cover to turn it.</summary>
@@ -76,14 +63,8 @@ public sealed class PagedScrollView : Component, IUiDragTarget, IUiSelfLayout
         if (instant) Settle();
     }
 
-    protected internal override void OnEnable()
+    protected override void StopMotion()
     {
-        if (_content != null) _content.SelfLayout = this;
-    }
-
-    protected internal override void OnDisable()
-    {
-        if (Content != null && Content.SelfLayout == this) Content.SelfLayout = null;
         if (_changing) { _position = _target; Settle(); }
     }
 
@@ -123,7 +104,7 @@ public sealed class PagedScrollView : Component, IUiDragTarget, IUiSelfLayout
         PageChanged?.Invoke(nearest);
     }
 
-    void IUiSelfLayout.Fit(RectTransform content, UiRect viewport)
+    protected override void Fit(RectTransform content, UiRect viewport)
     {
         _pageWidth = viewport.Width;
         var index = 0;
@@ -146,11 +127,9 @@ public sealed class PagedScrollView : Component, IUiDragTarget, IUiSelfLayout
         content.AnchoredPosition = new Vector2(-_position * viewport.Width, 0f);
     }
 
-    bool IUiDragTarget.CanInteract => Interactable && IsActiveAndEnabled;
+    protected override bool WantsDrag(Vector2 moved) => MathF.Abs(moved.X) > MathF.Abs(moved.Y);
 
-    bool IUiDragTarget.WantsDrag(Vector2 moved) => MathF.Abs(moved.X) > MathF.Abs(moved.Y);
-
-    void IUiDragTarget.BeginDrag()
+    protected override void BeginDrag()
     {
         BeginChange();
         _dragging = true;
@@ -159,7 +138,7 @@ public sealed class PagedScrollView : Component, IUiDragTarget, IUiSelfLayout
         _dragVelocity = 0f;
     }
 
-    void IUiDragTarget.Drag(Vector2 delta, float deltaTime)
+    protected override void Drag(Vector2 delta, float deltaTime)
     {
         if (_pageWidth <= 0f) return;
         _position = Math.Clamp(_position - delta.X / _pageWidth, 0f, Math.Max(0, PageCount - 1));
@@ -167,7 +146,7 @@ public sealed class PagedScrollView : Component, IUiDragTarget, IUiSelfLayout
         UpdateCurrentPage();
     }
 
-    void IUiDragTarget.EndDrag()
+    protected override void EndDrag()
     {
         _dragging = false;
         var moved = _position - _dragStart;

@@ -7,26 +7,13 @@ namespace Lodestar.Engine.UI;
 /// clips, with a <see cref="RectMask"/> and a raycast-target graphic to catch drags). The content spans
 /// the viewport's width and is as tall as its layout group's preferred height, or else as its children reach.
 /// </summary>
-public sealed class ScrollView : Component, IUiDragTarget, IUiSelfLayout
+public sealed class ScrollView : ScrollViewBase
 {
     private float _offset;
     private float _maxOffset;
     private float _velocity;
     private bool _dragging;
 
-    private RectTransform? _content;
-
-    public RectTransform? Content
-    {
-        get => _content;
-        set
-        {
-            if (_content != null && _content.SelfLayout == this) _content.SelfLayout = null;
-            _content = value;
-            if (_content != null && IsRunning) _content.SelfLayout = this;
-        }
-    }
-    public bool Interactable = true;
     /// <summary>Keeps gliding after a flick, slowing by this factor per second.</summary>
     public bool Inertia = true;
     public float DecelerationRate = 0.05f;
@@ -48,14 +35,8 @@ public sealed class ScrollView : Component, IUiDragTarget, IUiSelfLayout
     public float ContentHeight { get; private set; }
     public float ViewportHeight { get; private set; }
 
-    protected internal override void OnEnable()
+    protected override void StopMotion()
     {
-        if (_content != null) _content.SelfLayout = this;
-    }
-
-    protected internal override void OnDisable()
-    {
-        if (Content != null && Content.SelfLayout == this) Content.SelfLayout = null;
         _dragging = false;
         _velocity = 0f;
     }
@@ -74,7 +55,7 @@ public sealed class ScrollView : Component, IUiDragTarget, IUiSelfLayout
         }
     }
 
-    void IUiSelfLayout.Fit(RectTransform content, UiRect viewport)
+    protected override void Fit(RectTransform content, UiRect viewport)
     {
         content.AnchorMin = Vector2.Zero;
         content.AnchorMax = new Vector2(1f, 0f);
@@ -103,23 +84,21 @@ public sealed class ScrollView : Component, IUiDragTarget, IUiSelfLayout
         return bottom;
     }
 
-    bool IUiDragTarget.CanInteract => Interactable && IsActiveAndEnabled;
+    protected override bool WantsDrag(Vector2 moved) => MathF.Abs(moved.Y) >= MathF.Abs(moved.X);
 
-    bool IUiDragTarget.WantsDrag(Vector2 moved) => MathF.Abs(moved.Y) >= MathF.Abs(moved.X);
-
-    void IUiDragTarget.BeginDrag()
+    protected override void BeginDrag()
     {
         _dragging = true;
         _velocity = 0f;
     }
 
-    void IUiDragTarget.Drag(Vector2 delta, float deltaTime)
+    protected override void Drag(Vector2 delta, float deltaTime)
     {
         _offset = Math.Clamp(_offset - delta.Y, 0f, _maxOffset);
         if (deltaTime > 0f) _velocity = float.Lerp(_velocity, -delta.Y / deltaTime, 0.5f);
     }
 
-    void IUiDragTarget.EndDrag()
+    protected override void EndDrag()
     {
         _dragging = false;
         if (!Inertia) _velocity = 0f;

@@ -3,11 +3,8 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Common.Helpers;
 
-[Collection(StaticStateCollection.Name)]
-public sealed class TimeTextTests : IDisposable
+public sealed class TimeTextTests
 {
-    public void Dispose() => TimeManager.ResetClock();
-
     [Fact]
     public void Timestamps_are_whole_seconds_since_the_epoch()
     {
@@ -19,6 +16,7 @@ public sealed class TimeTextTests : IDisposable
     [Fact]
     public void Current_timestamp_follows_the_clock()
     {
+        using var harness = GameWorlds.Create();
         TimeManager.UtcNow = () => new DateTime(2026, 1, 1, 0, 0, 30, DateTimeKind.Utc);
 
         Assert.Equal(1767225630, TimeManager.Timestamp);

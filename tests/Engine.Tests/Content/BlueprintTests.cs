@@ -1,0 +1,147 @@
+using Lodestar.Engine.Testing;
+
+namespace Lodestar.Engine.Tests.Content;
+
+public sealed class BlueprintTests : IDisposable
+{
+    private readonly TestWorld _t = new();
+
+    public BlueprintTests()
+    {
+        _t.Write("Items/Shell", """{ "$type": "ItemData", "Title": "Shell" }""");
+        _t.Write("Templates/Turret", """
+            { "$type": "Template", "root": { "name": "Turret", "position": [0, 0, 1],
+              "components": [ { "$type": "Pointer", "Target": "Barrel", "TargetProbe": "Barrel", "TargetTransform": ".", "Speed": 3 } ],
+              "children": [ { "name": "Barrel", "position": [0, 1, 0], "components": [ { "$type": "Probe" } ] } ] } }
+            """);
+        _t.Write("Templates/Armed", """
+            { "$type": "Template", "root": { "name": "Armed", "layer": 3, "tag": "Enemy", "rotation": [0, 45, 0], "scale": [2, 2, 2],
+              "components": [ { "$type": "Loadout",
+                "Title": "kit", "Offset": [1, 2, 3], "Tint": "#FF000080", "Kind": "Sphere", "Mask": 5,
+                "Falloff": [[0, 1], [1, 0]], "Counts": [1, 2, 3], "Slots": [4, 5],
+                "Stats": [ { "Power": 1 }, { "Power": 2 } ], "Named": { "a": { "Power": 7 } }, "Tags": ["x", "y"],
+                "Item": "Items/Shell", "Inline": { "Title": "inline", "Stats": { "Power": 9 } },
+                "Effect": { "$type": "HealEffect", "Amount": 4 }, "Effects": [ { "$type": "HealEffect", "Amount": 5 } ],
+                "Targets": [ ".", "Gun", "Gun/Tip" ], "Probes": [ "Gun", "Gun/Tip" ], "Muzzle": "Gun/Tip",
+                "_private": 2.5, "Speed": 6 } ],
+              "children": [
+                { "name": "Gun", "components": [ { "$type": "Probe", "enabled": false } ],
+                  "children": [ { "name": "Tip", "position": [0, 0, 1], "components": [ { "$type": "Probe" } ] } ] },
+                { "name": "Spare", "active": false, "template": "Templates/Turret", "position": [3, 0, 0],
+                  "components": [ { "$type": "Pointer", "Target": "Spare", "Speed": 8 } ] } ] } }
+            """);
+    }
+
+    public void Dispose() => _t.Dispose();
+
+    private Template Load(string path) => _t.World.Content.Load<Template>(path)!;
+
+    [Theory]
+    [InlineData("Templates/Turret")]
+    [InlineData("Templates/Armed")]
+    public void BlueprintCopyEqualsTheCopyBuiltFromJson(string path)
+    {
+        _t.World.MakeCurrent();
+        Assert.Empty(BlueprintCheck.Differences(_t.World, Load(path)));
+    }
+
+    [Fact]
+    public void CopiesShareNothingTheyCouldChange()
+    {
+        _t.World.MakeCurrent();
+        var a = Load("Templates/Armed").Instantiate().GetComponent<Loadout>()!;
+        var b = Load("Templates/Armed").Instantiate().GetComponent<Loadout>()!;
+
+        a.Counts.Add(9);
+        a.Stats[0].Power = 100;
+        a.Named["a"].Power = 100;
+        ((HealEffect)a.Effect!).Amount = 100;
+        a.Inline!.Stats.Power = 100;
+        a.Falloff!.SetKeys(new[] { new Keyframe(0, 5) });
+
+        Assert.Equal(new[] { 1, 2, 3 }, b.Counts);
+        Assert.Equal(1, b.Stats[0].Power);
+        Assert.Equal(7, b.Named["a"].Power);
+        Assert.Equal(4, ((HealEffect)b.Effect!).Amount);
+        Assert.Equal(9, b.Inline!.Stats.Power);
+        Assert.Equal(0f, b.Falloff!.Evaluate(1));
+        // Records loaded by path stay one shared object.
+        Assert.Same(a.Item, b.Item);
+    }
+
+    [Fact]
+    public void ReferencesInsideACopyPointAtThatCopy()
+    {
+        _t.World.MakeCurrent();
+        var go = Load("Templates/Armed").Instantiate();
+        var loadout = go.GetComponent<Loadout>()!;
+        var gun = go.Transform.Find("Gun")!;
+        var tip = go.Transform.Find("Gun/Tip")!;
+
+        Assert.Equal(new[] { go, gun.GameObject, tip.GameObject }, loadout.Targets);
+        Assert.Equal(new[] { gun.GetComponent<Probe>(), tip.GetComponent<Probe>() }, loadout.Probes);
+        Assert.Same(tip, loadout.Muzzle);
+        var spare = go.Transform.Find("Spare")!;
+        Assert.Same(spare.GameObject, spare.GameObject.GetComponents<Pointer>()[1].Target);
+        Assert.Same(spare.Find("Barrel")!.GameObject, spare.GameObject.GetComponents<Pointer>()[0].Target);
+        // A setter runs once per copy, as when the data is read.
+        Assert.Equal(1, loadout.SetterCalls);
+        Assert.Equal(2.5f, loadout.Private);
+    }
+
+    [Fact]
+    public void CopyWakesLikeOneBuiltFromJson()
+    {
+        _t.World.MakeCurrent();
+        Load("Templates/Armed").Instantiate();
+        // The disabled probe wakes but is not enabled; the inactive spare turret does not wake at all.
+        Assert.Equal(new[] { "Gun.Awake", "Tip.Awake", "Tip.OnEnable" }, _t.Journal.Take());
+        _t.Frames(1);
+        Assert.Contains("Tip.Start", _t.Journal.Take());
+    }
+
+    [Fact]
+    public void ASceneLoadedAgainWakesTheSameWayWithReferencesIntoItself()
+    {
+        _t.Write("Scenes/Range", """
+            { "$type": "Scene", "objects": [
+              { "name": "Watcher", "components": [ { "$type": "Pointer", "Target": "Left/Barrel", "Item": "Items/Shell" } ] },
+              { "template": "Templates/Turret", "name": "Left", "position": [-5, 0, 0] },
+              { "name": "Off", "active": false, "components": [ { "$type": "Probe" } ] }
+            ] }
+            """);
+        string[]? firstLoad = null;
+        // The first load builds from JSON, the second compiles and keeps its build, the third copies.
+        for (var load = 0; load < 3; load++)
+        {
+            _t.Harness.Boot("Range");
+            var lines = _t.Journal.Take().Where(l => !l.EndsWith("OnDisable", StringComparison.Ordinal) && !l.EndsWith("OnDestroy", StringComparison.Ordinal)).ToArray();
+            firstLoad ??= lines;
+            Assert.Equal(firstLoad, lines);
+            var watcher = _t.World.FindObject("Watcher")!.GetComponent<Pointer>()!;
+            Assert.Same(_t.World.FindObject("Left")!.Transform.Find("Barrel")!.GameObject, watcher.Target);
+            Assert.Same(_t.World.Content.Load<ItemData>("Items/Shell"), watcher.Item);
+            Assert.Equal(new[] { "Watcher", "Left", "Off" }, _t.World.Roots.Select(r => r.Name));
+        }
+        Assert.Empty(BlueprintCheck.SceneDifferences(_t.World, "Range"));
+    }
+
+    [Fact]
+    public void SomethingABlueprintCanNotCopyIsBuiltFromJsonAndSaysSo()
+    {
+        _t.Write("Templates/Odd", """{ "$type": "Template", "root": { "components": [ { "$type": "OddHolder", "Queue": [1, 2] } ] } }""");
+        _t.World.MakeCurrent();
+        var a = Load("Templates/Odd").Instantiate().GetComponent<OddHolder>()!;
+        var b = Load("Templates/Odd").Instantiate().GetComponent<OddHolder>()!;
+
+        Assert.Equal(new[] { 1, 2 }, b.Queue);
+        Assert.NotSame(a.Queue, b.Queue);
+        Assert.Single(_t.Harness.Errors, e => e.Message.Contains("Templates/Odd", StringComparison.Ordinal));
+        Assert.NotEmpty(BlueprintCheck.Differences(_t.World, Load("Templates/Odd")));
+    }
+}
+
+public sealed class OddHolder : Component
+{
+    public Queue<int> Queue = new();
+}
