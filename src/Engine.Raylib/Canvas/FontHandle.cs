@@ -22,12 +22,10 @@ public sealed unsafe class FontHandle : IDisposable
     public Font Font { get; }
     public bool IsDefault => !_owned;
 
-    /// <summary>The first of the files that loads, else Raylib's default font. Needs a window.</summary>
-    public static FontHandle Load(params string[] files) => FromBake(Bake(files));
-
     /// <summary>
-    /// Renders the glyphs and their mipmaps on a worker thread (no GPU needed), so the start-up work of the
-    /// scene hides it; <see cref="FromBake"/> then only uploads.
+    /// Renders the glyphs of the first file that loads, with their mipmaps, on a worker thread (no GPU
+    /// needed), so the start-up work of the scene hides it; <see cref="FromBake"/> then only uploads. A null
+    /// result means no file loaded.
     /// </summary>
     public static Task<FontBake?> BakeAsync(params string[] files) => Task.Run(() => Bake(files));
 
