@@ -48,6 +48,7 @@ public sealed class ContentStore
         settings.Converters.Add(new Vector2Converter());
         settings.Converters.Add(new QuaternionConverter());
         settings.Converters.Add(new ColorConverter());
+        settings.Converters.Add(new ColorConverter.Optional());
         settings.Converters.Add(new CurveConverter());
         if (store != null) settings.Converters.Add(new AssetReferenceConverter(store));
         if (sceneReferences != null) settings.Converters.Add(sceneReferences);
@@ -146,6 +147,8 @@ public sealed class ContentStore
             // Never leave a half-filled record behind for the next load to hand out.
             _cache.Remove(key);
             if (e is ContentException) throw;
+            // A check run after loading (an [OnDeserialized] hook) arrives wrapped by reflection.
+            if (e is System.Reflection.TargetInvocationException { InnerException: { } inner } && IsDataError(inner)) e = inner;
             if (IsDataError(e)) throw new ContentException(RelativeFile(key), e.Message, e);
             throw;
         }
