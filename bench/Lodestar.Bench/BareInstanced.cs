@@ -11,7 +11,8 @@ namespace Lodestar.Bench;
 /// </summary>
 public static unsafe class BareInstanced
 {
-    public static double MedianMs(World world, SceneRenderer renderer, out int drawCalls)
+    /// <summary>The frame to time, and what frees its material afterwards.</summary>
+    public static (Action frame, Action free) Prepare(World world, SceneRenderer renderer, out int drawCalls)
     {
         var groups = new Dictionary<(Lodestar.Engine.Mesh, Lodestar.Engine.Color), List<Matrix4x4>>();
         foreach (var r in RenderBench.AllRenderers(world))
@@ -39,9 +40,7 @@ public static unsafe class BareInstanced
         var background = (world.Rendering.Settings?.BackgroundColor ?? Lodestar.Engine.Color.Black).ToRaylib();
         var sun = world.Rendering.Lights.Count > 0 ? Vector3.Normalize(world.Rendering.Lights[0].Transform.Forward) : -Vector3.UnitY;
         var ambient = world.Rendering.Settings?.AmbientColor ?? Lodestar.Engine.Color.Gray;
-        try
-        {
-            return Timing.MedianMs(() =>
+        return (() =>
             {
                 Raylib_cs.Raylib.BeginDrawing();
                 Raylib_cs.Raylib.ClearBackground(background);
@@ -59,11 +58,6 @@ public static unsafe class BareInstanced
                 }
                 SceneRenderer.End3D();
                 Raylib_cs.Raylib.EndDrawing();
-            });
-        }
-        finally
-        {
-            Raylib_cs.Raylib.MemFree(material.Maps);
-        }
+            }, () => Raylib_cs.Raylib.MemFree(material.Maps));
     }
 }

@@ -42,16 +42,17 @@ public static unsafe class PerMesh
         }
         """;
 
-    public static double MedianMs(World world, SceneRenderer renderer)
+    /// <summary>The frame to time, and what frees its shader afterwards.</summary>
+    public static (Action frame, Action free) Prepare(World world, SceneRenderer renderer)
     {
-        using var shader = ShaderHandle.FromSource(Vertex, Fragment);
-        using var material = new MaterialHandle(shader);
+        var shader = ShaderHandle.FromSource(Vertex, Fragment);
+        var material = new MaterialHandle(shader);
         var renderers = RenderBench.AllRenderers(world);
         var viewProjection = RenderBench.ViewProjection(world);
         var background = (world.Rendering.Settings?.BackgroundColor ?? Lodestar.Engine.Color.Black).ToRaylib();
         var sun = world.Rendering.Lights.Count > 0 ? Vector3.Normalize(world.Rendering.Lights[0].Transform.Forward) : -Vector3.UnitY;
         var ambient = world.Rendering.Settings?.AmbientColor ?? Lodestar.Engine.Color.Gray;
-        return Timing.MedianMs(() =>
+        return (() =>
         {
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(background);
@@ -68,6 +69,10 @@ public static unsafe class PerMesh
             }
             SceneRenderer.End3D();
             Raylib_cs.Raylib.EndDrawing();
+        }, () =>
+        {
+            material.Dispose();
+            shader.Dispose();
         });
     }
 }

@@ -86,7 +86,7 @@ public static class PhysicsBench
     {
         public static long Contacts;
 
-        protected override void OnTriggerEnter(Collider other) => Contacts++;
-        protected override void OnTriggerExit(Collider other) => Contacts++;
+        protected internal override void OnTriggerEnter(Collider other) => Contacts++;
+        protected internal override void OnTriggerExit(Collider other) => Contacts++;
     }
 }

@@ -13,13 +13,17 @@ namespace Lodestar.Bench;
 public static unsafe class RenderBench
 {
     private static readonly int[] DefaultCounts = [100, 1000, 5000];
+    private const int Rounds = 3;
 
     public static int Run(string[] args)
     {
-        var counts = args.Length > 0 ? Array.ConvertAll(args, int.Parse) : DefaultCounts;
+        // "--default-heap" leaves glibc's thresholds alone, to measure what tuning them gives.
+        var defaultHeap = args.Contains("--default-heap");
+        var numbers = args.Where(a => a != "--default-heap").ToArray();
+        var counts = numbers.Length > 0 ? Array.ConvertAll(numbers, int.Parse) : DefaultCounts;
         try
         {
-            RaylibWindow.Open(new RaylibWindowOptions { Width = 540, Height = 960, Resizable = false });
+            RaylibWindow.Open(new RaylibWindowOptions { Width = 540, Height = 960, Resizable = false, TuneHeap = !defaultHeap });
         }
         catch (InvalidOperationException e)
         {
@@ -30,7 +34,8 @@ public static unsafe class RenderBench
         {
             // Frames as fast as they come: no target rate (and vsync is never asked for).
             Raylib_cs.Raylib.SetTargetFPS(0);
-            Console.WriteLine($"render: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, GL renderer {GlRenderer()}");
+            Console.WriteLine($"render: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, GL renderer {GlRenderer()}, " +
+                              (defaultHeap ? "default glibc heap" : "tuned glibc heap"));
             using var renderer = new SceneRenderer();
             foreach (var n in counts) RunOne(renderer, n);
             return 0;
@@ -48,18 +53,40 @@ public static unsafe class RenderBench
         world.Screen.Width = Raylib_cs.Raylib.GetScreenWidth();
         world.Screen.Height = Raylib_cs.Raylib.GetScreenHeight();
         var meshCount = world.Rendering.Meshes.Count + world.Rendering.StaticMeshes.Count;
-        var ours = Timing.MedianMs(() =>
+        void Ours()
         {
             Raylib_cs.Raylib.BeginDrawing();
             renderer.Draw(world);
             Raylib_cs.Raylib.EndDrawing();
-        });
+        }
+        Ours();
         var calls = renderer.Stats.DrawCalls;
-        var bare = BareInstanced.MedianMs(world, renderer, out var bareCalls);
-        var perMesh = PerMesh.MedianMs(world, renderer);
-        Console.WriteLine($"render {placeholders}: {meshCount} meshes; median frame {ours:0.000} ms ours ({calls} draws), " +
-                          $"{bare:0.000} ms bare instanced ({bareCalls} draws), {perMesh:0.000} ms per mesh; " +
-                          $"ours/bare {ours / bare:0.00} (goal <= 1.15), per-mesh/ours {perMesh / ours:0.00}x (goal >= 3 at 5000)");
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Ours();
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 100;
+        var (bareFrame, bareFree) = BareInstanced.Prepare(world, renderer, out var bareCalls);
+        var (perMeshFrame, perMeshFree) = PerMesh.Prepare(world, renderer);
+        try
+        {
+            // The three take turns, so a busy machine weighs on each alike; the best round of each counts.
+            double ours = double.MaxValue, bare = double.MaxValue, perMesh = double.MaxValue;
+            for (var round = 0; round < Rounds; round++)
+            {
+                ours = Math.Min(ours, Timing.MedianMs(Ours));
+                bare = Math.Min(bare, Timing.MedianMs(bareFrame));
+                perMesh = Math.Min(perMesh, Timing.MedianMs(perMeshFrame));
+            }
+            Console.WriteLine($"render {placeholders}: {meshCount} meshes; median frame {ours:0.000} ms ours ({calls} draws, {allocated} B allocated, " +
+                              $"{PageFaults.PerFrame(Ours):0.0} page faults per frame), " +
+                              $"{bare:0.000} ms bare instanced ({bareCalls} draws, {PageFaults.PerFrame(bareFrame):0.0} faults), " +
+                              $"{perMesh:0.000} ms per mesh ({PageFaults.PerFrame(perMeshFrame):0.0} faults); " +
+                              $"ours/bare {ours / bare:0.00} (goal <= 1.15), per-mesh/ours {perMesh / ours:0.00}x (goal >= 3 at 5000)");
+        }
+        finally
+        {
+            bareFree();
+            perMeshFree();
+        }
     }
 
     /// <summary>Every renderer of the world, moving or static, as the loops below draw them.</summary>

@@ -10,6 +10,8 @@ public static class RaylibWindow
         // Raylib goes on after a failed start-up and crashes, so ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("RaylibWindow: Can not open a window: no DISPLAY (try xvfb-run -a)");
+        // Before the GL driver is loaded, so its first allocations already follow the thresholds.
+        if (options.TuneHeap) GlibcHeap.Tune();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -18,6 +20,7 @@ public static class RaylibWindow
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
             throw new InvalidOperationException("RaylibWindow: Can not open a window (is there a display?)");
+        X11Errors.Install();
         // Escape belongs to the game, not to Raylib's quit shortcut.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
     }

@@ -9,4 +9,6 @@ public sealed record RaylibWindowOptions
     public int Height { get; init; } = 960;
     public bool Resizable { get; init; } = true;
     public bool Hidden { get; init; }
+    /// <summary>Sets glibc's heap thresholds for the software GL driver (<see cref="GlibcHeap"/>).</summary>
+    public bool TuneHeap { get; init; } = true;
 }

@@ -53,7 +53,15 @@ public sealed record LaunchOptions
                     break;
                 case "--screenshot": options = options with { ScreenshotPath = value }; break;
                 case "--data-dir": options = options with { DataDir = value }; break;
-                case "--scene": options = options with { Scene = value }; break;
+                case "--scene":
+                    // A scene is a file of the scenes folder; a name that climbs out of it is refused here.
+                    if (value.Contains("..", StringComparison.Ordinal))
+                    {
+                        error = $"--scene may not contain '..', not '{value}'";
+                        return false;
+                    }
+                    options = options with { Scene = value };
+                    break;
             }
         }
         return true;

@@ -13,11 +13,13 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        // Outlives the host, so a signal during the quit save is held off too.
+        using var signals = new QuitSignals();
         var options = GameApp.CreateOptions(DataPaths.Resolve(launch.DataDir));
         var scene = launch.Scene ?? GameApp.FirstScene;
         try
         {
-            return launch.Headless ? RunHeadless(options, scene, launch) : RunWindow(options, scene, launch);
+            return launch.Headless ? RunHeadless(options, scene, launch, signals) : RunWindow(options, scene, launch, signals);
         }
         catch (Exception e) when (e is ContentException or InvalidOperationException)
         {
@@ -27,19 +29,23 @@ public static class Program
         }
     }
 
-    private static int RunWindow(WorldOptions options, string scene, LaunchOptions launch)
+    private static int RunWindow(WorldOptions options, string scene, LaunchOptions launch, QuitSignals signals)
     {
         using var host = new RaylibHost(options);
+        signals.Attach(host.World.App);
         GameApp.ApplyLayers(host.World);
+        if (!GameApp.TryLoadRootRecords(host.World)) return 1;
         host.World.LoadSceneNow(scene);
         host.Run(launch.Frames, launch.ScreenshotPath);
         return 0;
     }
 
-    private static int RunHeadless(WorldOptions options, string scene, LaunchOptions launch)
+    private static int RunHeadless(WorldOptions options, string scene, LaunchOptions launch, QuitSignals signals)
     {
         using var host = new HeadlessHost(options);
+        signals.Attach(host.World.App);
         GameApp.ApplyLayers(host.World);
+        if (!GameApp.TryLoadRootRecords(host.World)) return 1;
         host.World.LoadSceneNow(scene);
         host.RunFrames(launch.Frames > 0 ? launch.Frames : LaunchOptions.HeadlessDefaultFrames);
         if (launch.ScreenshotPath != null) RaylibHost.RenderSnapshot(host.World, launch.ScreenshotPath);

@@ -1,4 +1,5 @@
 using Lodestar.Engine;
+using Lodestar.Game.Common;
 
 namespace Lodestar.Game;
 
@@ -26,4 +27,30 @@ public static class GameApp
         if (config == null) Log.Error("GameApp: Can not load " + LayersConfigPath);
         else config.Apply();
     }
+
+    /// <summary>
+    /// Loads the records the game can not run without. A broken one stops the start with one error naming its
+    /// file, rather than failing again in every frame of a game that can not work.
+    /// </summary>
+    public static bool TryLoadRootRecords(World world)
+    {
+        string? problem;
+        try
+        {
+            var settings = world.Content.Load<GeneralSettings>(AssetsManager.GeneralSettingsPath);
+            problem = settings == null ? ContentFile(AssetsManager.GeneralSettingsPath) + ": missing"
+                : settings.UIConfig == null ? ContentFile(AssetsManager.GeneralSettingsPath) + ": no UIConfig"
+                : settings.PlayerConfig == null ? ContentFile(AssetsManager.GeneralSettingsPath) + ": no PlayerConfig"
+                : null;
+        }
+        catch (ContentException e)
+        {
+            problem = e.Message;
+        }
+        if (problem == null) return true;
+        world.Logger.Error("GameApp: Can not start: " + problem);
+        return false;
+    }
+
+    private static string ContentFile(string path) => "content/" + path + ".json";
 }

@@ -80,7 +80,7 @@ public sealed class GameSession
 
     // ---- analytics
     internal readonly List<IAnalyticProvider> AnalyticProviders = new();
-    internal IAnalyticsContext AnalyticsContext = new SaveAnalyticsContext();
+    internal IAnalyticsContext AnalyticsContext = new GameAnalyticsContext();
 
     // ---- the device: clock, network probe, HTTP handler and the lookup's time-out clock (tests replace them)
     internal Func<DateTime> UtcNow = TimeManager.DeviceClock;

@@ -16,6 +16,14 @@ public sealed class ContentLintTests
         return data;
     }
 
+    public static TheoryData<string> SceneFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var path in ContentFiles())
+            if (path.StartsWith("Scenes/", StringComparison.Ordinal)) data.Add(path);
+        return data;
+    }
+
     public static TheoryData<string> TemplateFiles()
     {
         var data = new TheoryData<string>();
@@ -43,19 +51,50 @@ public sealed class ContentLintTests
         Assert.Empty(BlueprintCheck.Differences(harness.World, template));
     }
 
+    /// <summary>A scene loaded again is copied from its compiled form; it must be what the JSON builds.</summary>
+    [Theory]
+    [MemberData(nameof(SceneFiles))]
+    public void SceneCompilesToItsJsonBuild(string path)
+    {
+        using var harness = new SceneHarness(Root, new[] { typeof(GameApp).Assembly });
+        harness.World.MakeCurrent();
+        GameApp.ApplyLayers(harness.World);
+        Assert.Empty(BlueprintCheck.SceneDifferences(harness.World, path["Scenes/".Length..]));
+    }
+
     [Theory]
     [InlineData("""{ "$type": "Scene", "objects": [ { "name": "A", "colour": 1 } ] }""")]
     [InlineData("""{ "$type": "Scene", "objects": [ { "components": [ { "$type": "LoadingScript", "NextScene": ["MainMap"] } ] } ] }""")]
     [InlineData("""{ "$type": "Template", "root": { "components": [ { "$type": "Camera", "FieldOfView": "wide" } ] } }""")]
     [InlineData("""{ "$type": "NoSuchRecord" }""")]
-    public void BrokenFileFailsTheLint(string json)
+    [InlineData("""{ "$type": "MapAssetDB", "MainMap": { "SceneName": "../Scenes/MainMap" } }""")]
+    public void BrokenFileFailsTheLint(string json) =>
+        WithBrokenScene(json, root => Assert.Throws<ContentException>(() => Lint(root, "Scenes/Broken")));
+
+    // The reader takes these silently; only the lint's range check catches them.
+    [Theory]
+    [InlineData("""{ "$type": "Scene", "objects": [ { "name": "A", "scale": [1, NaN, 1] } ] }""", "'objects[0].scale[1]' is NaN")]
+    [InlineData("""{ "$type": "Template", "root": { "scale": { "x": -1, "y": 1, "z": 1 } } }""", "'root.scale.x' is -1")]
+    [InlineData("""{ "$type": "UIConfig", "ShowDeathWindowDelay": -1.5 }""", "'ShowDeathWindowDelay' is -1.5")]
+    [InlineData("""{ "$type": "UIConfig", "FullInventoryToolTipCooldown": "-2" }""", "'FullInventoryToolTipCooldown' is -2")]
+    [InlineData("""{ "$type": "PlayerConfig", "BaseSpeed": Infinity }""", "'BaseSpeed' is Infinity")]
+    [InlineData("""{ "$type": "GeneralSettings", "StartItems": [ { "Count": -5 } ] }""", "'StartItems[0].Count' is -5")]
+    public void NumberOutOfRangeFailsTheLintWithItsFileAndPath(string json, string expected) =>
+        WithBrokenScene(json, root =>
+        {
+            var e = Assert.Throws<ContentException>(() => Lint(root, "Scenes/Broken"));
+            Assert.StartsWith("content/Scenes/Broken.json: ", e.Message);
+            Assert.Contains(expected, e.Message);
+        });
+
+    private static void WithBrokenScene(string json, Action<string> lint)
     {
         var root = Path.Combine(Path.GetTempPath(), "lodestar-lint-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "Scenes"));
         try
         {
             File.WriteAllText(Path.Combine(root, "Scenes", "Broken.json"), json);
-            Assert.Throws<ContentException>(() => Lint(root, "Scenes/Broken"));
+            lint(root);
         }
         finally
         {
@@ -88,5 +127,6 @@ public sealed class ContentLintTests
 
         // Awake and OnEnable failures are logged rather than thrown.
         Assert.Empty(harness.Errors);
+        ContentNumberLint.Verify("content/" + path + ".json", json);
     }
 }

@@ -2,6 +2,7 @@ using Lodestar.Engine;
 using Lodestar.Engine.Testing;
 using Lodestar.Engine.UI;
 using Lodestar.Game.Inventory;
+using Lodestar.Game.Player;
 using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests;
@@ -10,7 +11,7 @@ namespace Lodestar.Game.Tests;
 public sealed class SpriteNameLintTests
 {
     [Fact]
-    public void Every_item_and_upgrade_icon_is_in_the_atlas()
+    public void Every_item_upgrade_and_look_icon_is_in_the_atlas()
     {
         using var harness = new SceneHarness(ContentStore.FindRoot(), new[] { typeof(GameApp).Assembly });
         var content = harness.World.Content;
@@ -23,6 +24,8 @@ public sealed class SpriteNameLintTests
         }
         foreach (var upgrade in content.LoadAll<UpgradeConfig>("Upgrades"))
             if (!atlas.Sprites.ContainsKey(upgrade.Icon)) missing.Add($"{upgrade.Path}: Icon '{upgrade.Icon}'");
+        foreach (var look in content.LoadAll<PlayerViewConfig>("PlayerViews"))
+            if (!atlas.Sprites.ContainsKey(look.Icon)) missing.Add($"{look.Path}: Icon '{look.Icon}'");
         Assert.Empty(missing);
     }
 }

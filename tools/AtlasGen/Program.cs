@@ -50,10 +50,18 @@ public static class Program
         new("clock", Cell, Cell, ToolIcons.Clock),
         new("skull", Cell, Cell, ItemIcons.Skull),
         new("infinity", Cell, Cell, ItemIcons.Infinity),
+        new("trophy", Cell, Cell, OfferIcons.Trophy),
+        new("star", Cell, Cell, OfferIcons.Star),
+        new("star_empty", Cell, Cell, OfferIcons.StarEmpty),
+        new("gift", Cell, Cell, OfferIcons.Gift),
+        new("video", Cell, Cell, OfferIcons.Video),
         new("panel", Cell, Cell, FrameSprites.Panel, FrameSprites.PanelSlice),
         new("button", Cell, Cell, FrameSprites.Button, FrameSprites.PanelSlice),
         new("bar_bg", Cell, Cell / 2, FrameSprites.BarBackground, FrameSprites.BarSlice),
         new("bar_fill", Cell, Cell / 2, FrameSprites.BarFill, FrameSprites.BarSlice),
+        new("look_scout", Cell, Cell, LookIcons.Scout),
+        new("look_pioneer", Cell, Cell, LookIcons.Pioneer),
+        new("look_warden", Cell, Cell, LookIcons.Warden),
     ];
 
     private static readonly Sprite[] Large =

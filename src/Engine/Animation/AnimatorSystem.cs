@@ -31,7 +31,8 @@ internal sealed class AnimatorSystem
         for (var i = 0; i < count; i++)
         {
             var animator = _animators[i];
-            if (animator == null) continue;
+            // Destroyed this frame: it leaves at the end of the frame, and must not pose a half-gone model.
+            if (animator == null || animator.IsDestroyed) continue;
             try { animator.Evaluate(delta); }
             catch (Exception e) { Log.Exception(e, $"Animator on '{animator.GameObject.Name}'"); }
         }

@@ -16,6 +16,7 @@ public sealed class ContentStore
 
     private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentException> _failures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneRecord> _scenes = new(StringComparer.Ordinal);
     private readonly List<(Type type, string extension, Func<string, object?> load)> _fileLoaders = new();
 
     public ContentStore(string root, TypeRegistry types)
@@ -147,9 +148,9 @@ public sealed class ContentStore
             // Never leave a half-filled record behind for the next load to hand out.
             _cache.Remove(key);
             if (e is ContentException) throw;
-            // A check run after loading (an [OnDeserialized] hook) arrives wrapped by reflection.
-            if (e is System.Reflection.TargetInvocationException { InnerException: { } inner } && IsDataError(inner)) e = inner;
-            if (IsDataError(e)) throw new ContentException(RelativeFile(key), e.Message, e);
+            // A record's own check after loading runs through reflection, which wraps what it throws.
+            var cause = e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
+            if (IsDataError(cause)) throw new ContentException(RelativeFile(key), cause.Message, cause);
             throw;
         }
         return instance;
@@ -216,6 +217,13 @@ public sealed class ContentStore
         if (p.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) p = p[..^5];
         if (p.Contains("..", StringComparison.Ordinal)) throw new ArgumentException($"Content path may not leave the content folder: {path}");
         return p;
+    }
+
+    internal SceneRecord SceneRecordOf(string path)
+    {
+        var key = Normalize(path);
+        if (!_scenes.TryGetValue(key, out var record)) _scenes[key] = record = new SceneRecord();
+        return record;
     }
 
     /// <summary>The kind of a scene file; scenes are built, never loaded as records.</summary>

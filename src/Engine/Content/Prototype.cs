@@ -13,4 +13,13 @@ internal sealed class Prototype
     public readonly List<Fill> Fills = new();
 
     public readonly record struct Fill(Component Component, List<string> Members);
+
+    /// <summary>Makes a scene's prototype the live scene: its roots join the world and wake, as a fresh build would.</summary>
+    public void Adopt(World world)
+    {
+        foreach (var root in Roots) world.AddNewRoot(root);
+        foreach (var go in Objects) go.IsConstructed = true;
+        foreach (var root in Roots)
+            if (root.ActiveInHierarchy) world.Lifecycle.Activate(root);
+    }
 }

@@ -4,13 +4,15 @@ namespace Lodestar.Engine;
 public sealed class ApplicationEvents
 {
     private readonly World _world;
+    // Set from a signal handler's thread, read by the frame loop.
+    private volatile bool _quitRequested;
 
     internal ApplicationEvents(World world) => _world = world;
 
     public int TargetFrameRate { get; set; } = 60;
     public bool HasFocus { get; private set; } = true;
     public bool IsPaused { get; private set; }
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
     public event Action<bool>? FocusChanged;
     public event Action<bool>? PauseChanged;
@@ -19,7 +21,8 @@ public sealed class ApplicationEvents
     /// <summary>Opens a link outside the game; the host sets it. Null where nothing can open links.</summary>
     public Func<Uri, bool>? OpenUrlHandler { get; set; }
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Ends the frame loop after the current frame; safe to call from any thread.</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     public void NotifyFocus(bool hasFocus)
     {

@@ -16,8 +16,8 @@ namespace Lodestar.Engine;
 public sealed class ObjectPool
 {
     public const int DefaultCapacity = 64;
-    /// <summary>Frames a copy rests after the frame it was destroyed in; see the class note.</summary>
-    internal const int RestFrames = 2;
+    /// <summary>Whole frames a copy rests after the frame it was destroyed in; see the class note.</summary>
+    public const int RestFrames = 1;
 
     private readonly World _world;
     private readonly Dictionary<Template, TemplatePool> _pools = new(ReferenceEqualityComparer.Instance);
@@ -55,7 +55,7 @@ public sealed class ObjectPool
     {
         var pool = PoolOf(template);
         if (pool == null || !pool.Enabled) return _world.Build(template, parent, placement);
-        var copy = pool.TakeRested(_world.Time.FrameCount);
+        var copy = pool.TakeRested(_world.FinishedFrames);
         if (copy != null)
         {
             pool.Blueprint.Rebuild(_world, copy.Objects, copy.Components, parent, placement);

@@ -18,10 +18,10 @@ internal sealed class TemplatePool
     public bool Enabled { get; set; } = true;
     public int IdleCount => _idle.Count;
 
-    /// <summary>The oldest idle copy that has rested a whole frame, or null.</summary>
-    public PooledCopy? TakeRested(long frame)
+    /// <summary>The oldest idle copy that has rested its whole frames, or null.</summary>
+    public PooledCopy? TakeRested(long finishedFrames)
     {
-        if (_idle.Count == 0 || _idle.Peek().ReturnedFrame + ObjectPool.RestFrames > frame) return null;
+        if (_idle.Count == 0 || _idle.Peek().ReturnedFrame + ObjectPool.RestFrames > finishedFrames) return null;
         var copy = _idle.Dequeue();
         copy.IsResting = false;
         return copy;

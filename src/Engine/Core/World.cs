@@ -15,6 +15,8 @@ public sealed class World : IDisposable
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly List<(EngineObject target, float remaining)> _delayedDestroy = new();
     private readonly List<GameObject> _pooledUnder = new();
+    private readonly List<List<EngineObject>> _teardownScratch = new();
+    private int _teardownDepth;
     private readonly Dictionary<Type, object> _modules = new();
     private float _fixedAccumulator;
     private string? _queuedScene;
@@ -24,7 +26,7 @@ public sealed class World : IDisposable
         Types = new TypeRegistry();
         foreach (var assembly in options.Assemblies) Types.Register(assembly);
         DataDir = options.DataDir;
-        Logger = new Logger(options.LogToFile && DataDir.Length > 0 ? Path.Combine(DataDir, DataPaths.LogFileName) : null, options.LogToConsole);
+        Logger = options.Logger ?? new Logger(options.LogToFile && DataDir.Length > 0 ? Path.Combine(DataDir, DataPaths.LogFileName) : null, options.LogToConsole);
         Content = new ContentStore(options.ContentRoot, Types);
         // Engine kinds kept in their own file formats.
         AudioClip.RegisterLoader(Content);
@@ -58,7 +60,9 @@ public sealed class World : IDisposable
     public List<Action> InputSystems { get; } = new();
     /// <summary>Engine systems that run after the components' fixed updates (physics, contacts).</summary>
     public List<Action<float>> FixedStepSystems { get; } = new();
-    /// <summary>Engine systems that run after update and routines (animation and its events).</summary>
+    /// <summary>Engine systems that run after update and routines, before animation (navigation agents move).</summary>
+    public List<Action<float>> NavigationSystems { get; } = new();
+    /// <summary>Engine systems that run after navigation (animation and its events).</summary>
     public List<Action<float>> AnimationSystems { get; } = new();
     /// <summary>Engine systems that run after late update, right before drawing (layout).</summary>
     public List<Action> PreDrawSystems { get; } = new();
@@ -69,6 +73,9 @@ public sealed class World : IDisposable
     public event Action<string>? SceneLoaded;
 
     public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>The number of the last frame that ran to its end (pools let copies rest by it).</summary>
+    internal long FinishedFrames { get; private set; }
     public Camera? MainCamera => Rendering.MainCamera;
 
     public void MakeCurrent() => _current = this;
@@ -93,8 +100,8 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// One frame. The order is fixed: input and its systems, fixed steps (physics and contacts), update, routines, animation,
-    /// late update, drawing, end-of-frame destroys, then a requested scene load.
+    /// One frame. The order is fixed: input and its systems, fixed steps (physics and contacts), update, routines, navigation,
+    /// animation, late update, drawing, end-of-frame destroys, then a requested scene load.
     /// </summary>
     public void Frame(float unscaledDelta)
     {
@@ -111,6 +118,8 @@ public sealed class World : IDisposable
         Lifecycle.RunUpdate();
         TickDelayedDestroys();
         Routines.Run();
+        // Agents move once update and routines have set this frame's destinations and pushes.
+        foreach (var system in NavigationSystems) Run(system, Time.FrameDelta);
         // Animation follows the logic that set its parameters and precedes late update, which reads poses.
         foreach (var system in AnimationSystems) Run(system, Time.FrameDelta);
         // Late update: cameras and screen anchors follow what moved this frame.
@@ -119,6 +128,7 @@ public sealed class World : IDisposable
         if (Draw != null) RunDraw();
         // Destroyed objects stay until everything of this frame has seen them as gone.
         FlushDestroys();
+        FinishedFrames = Time.FrameCount;
         if (_queuedScene != null)
         {
             var scene = _queuedScene;
@@ -160,16 +170,49 @@ public sealed class World : IDisposable
         _current = this;
         FlushDestroys();
         var path = "Scenes/" + name;
-        if (!Content.Exists(path)) throw new ContentException(Content.RelativeFile(path), "no such scene");
-        var json = Content.ReadFile(path);
-        if (Content.TypeOfFile(json, path) != typeof(ContentStore.SceneMarker))
-            throw new ContentException(Content.RelativeFile(path), "not a scene");
+        if (name.Contains("..", StringComparison.Ordinal)) throw new ContentException(path, "a scene name may not contain '..'");
+        var scene = Content.SceneRecordOf(path);
+        JObject? json = null;
+        if (scene.Blueprint == null)
+        {
+            if (!Content.Exists(path)) throw new ContentException(Content.RelativeFile(path), "no such scene");
+            json = Content.ReadFile(path);
+            if (Content.TypeOfFile(json, path) != typeof(ContentStore.SceneMarker))
+                throw new ContentException(Content.RelativeFile(path), "not a scene");
+        }
         foreach (var root in _roots.ToArray())
             if (!root.SurvivesSceneLoad) DestroyObject(root);
         FlushDestroys();
         ActiveScene = name;
-        new ObjectBuilder(this).BuildScene(name, json);
+        BuildScene(name, path, scene, json);
         SceneLoaded?.Invoke(name);
+    }
+
+    /// <summary>A scene loaded again is compiled once and copied from then on.</summary>
+    private void BuildScene(string name, string path, SceneRecord scene, JObject? json)
+    {
+        scene.Loads++;
+        if (scene.Blueprint != null)
+        {
+            scene.Blueprint.Build(this, null, default);
+            return;
+        }
+        if (scene.Interpreted || scene.Loads < SceneRecord.CompileOnLoad)
+        {
+            new ObjectBuilder(this).BuildScene(name, json!);
+            return;
+        }
+        var prototype = ObjectBuilder.ScenePrototype(this, name, json!);
+        try
+        {
+            scene.Blueprint = BlueprintCompiler.Compile(Content, prototype, path, isTemplate: false);
+        }
+        catch (BlueprintException e)
+        {
+            scene.Interpreted = true;
+            Logger.Error($"World: Can not compile {path} ({e.Message}); it is built from its JSON on every load");
+        }
+        prototype.Adopt(this);
     }
 
     /// <summary>Keeps an object (its whole tree) when a new scene loads.</summary>
@@ -351,8 +394,25 @@ public sealed class World : IDisposable
         // A pooled copy hung under something else that goes: it goes back to its pool once torn down.
         var copy = go.PooledIn;
         if (go != destroyed && copy != null && copy.Root == go && destroyed.PooledIn != copy) _pooledUnder.Add(go);
-        foreach (var child in go.Transform.Children.ToArray()) TearDown(child.GameObject, destroyed);
-        foreach (var c in go.Components.ToArray()) Lifecycle.TearDown(c);
+        // Teardown code may change these lists, so each level walks a copy; the copies are reused, one per depth.
+        var depth = _teardownDepth++;
+        try
+        {
+            if (_teardownScratch.Count <= depth) _teardownScratch.Add(new List<EngineObject>());
+            var scratch = _teardownScratch[depth];
+            var children = go.Transform.Children;
+            for (var i = 0; i < children.Count; i++) scratch.Add(children[i].GameObject);
+            for (var i = 0; i < scratch.Count; i++) TearDown((GameObject)scratch[i], destroyed);
+            scratch.Clear();
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++) scratch.Add(components[i]);
+            for (var i = 0; i < scratch.Count; i++) Lifecycle.TearDown((Component)scratch[i]);
+            scratch.Clear();
+        }
+        finally
+        {
+            _teardownDepth--;
+        }
     }
 
     private void TakeBackPooledUnder()

@@ -11,4 +11,6 @@ public sealed class WorldOptions
     public int? Seed { get; set; }
     public bool LogToConsole { get; set; } = true;
     public bool LogToFile { get; set; } = true;
+    /// <summary>A log made by the host, so it hears the world's very first lines; the world then owns it.</summary>
+    public Logger? Logger { get; set; }
 }

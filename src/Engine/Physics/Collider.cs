@@ -37,13 +37,17 @@ public abstract class Collider : Component
     internal int Index { get; set; } = -1;
     internal int TriggerIndex { get; set; } = -1;
     internal int QueryStamp { get; set; }
+    /// <summary>The enabled rigid body on the same object, whose shape this is; such colliders are not static.</summary>
+    internal Rigidbody? Body { get; set; }
     internal ColliderShape Shape;
     internal GridCells Cells;
 
     /// <summary>The point of the collider nearest to <paramref name="point"/>; the point itself when inside.</summary>
     public Vector3 ClosestPoint(Vector3 point)
     {
-        Refresh();
+        // Through the physics when registered: a refresh the grid misses would leave the collider filed where it was.
+        if (Physics != null) Physics.Refresh(this);
+        else Refresh();
         return ShapeMath.ClosestOnShape(Shape, point);
     }
 

@@ -17,6 +17,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _candidates = new();
     private readonly SpatialGrid _grid;
     private readonly TriggerContacts _contacts;
+    private readonly RigidbodySolver _bodies;
     private long _syncedFrame = -1;
     private int _nextId;
 
@@ -25,23 +26,51 @@ public sealed class PhysicsWorld
         _world = world;
         _grid = new SpatialGrid(cellSize);
         _contacts = new TriggerContacts(world);
+        _bodies = new RigidbodySolver(this);
         world.FixedStepSystems.Add(Step);
     }
+
+    /// <summary>Pull on every body that uses gravity, in metres per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    public int BodyCount => _bodies.Count;
 
     public static PhysicsWorld Of(World world) => world.GetModule(static w => new PhysicsWorld(w));
 
     public int ColliderCount => _colliders.Count;
 
+    internal List<Collider> Colliders => _colliders;
+
+    /// <summary>A collider joined or left the world (enabled, disabled, destroyed); navigation re-bakes around it.</summary>
+    internal event Action<Collider>? ColliderChanged;
+
     // ---- registry
+
+    internal void AddBody(Rigidbody body)
+    {
+        _bodies.Add(body);
+        foreach (var c in body.GameObject.Components)
+            if (c is Collider collider) collider.Body = body;
+    }
+
+    internal void RemoveBody(Rigidbody body)
+    {
+        _bodies.Remove(body);
+        foreach (var c in body.GameObject.Components)
+            if (c is Collider collider && collider.Body == body) collider.Body = null;
+    }
 
     internal void Add(Collider c)
     {
         if (c.Index >= 0) return;
+        c.Body = c.GetComponent<Rigidbody>() is { Index: >= 0 } body ? body : null;
         if (c.Id == 0) c.Id = ++_nextId;
         c.Index = _colliders.Count;
         _colliders.Add(c);
         if (c.IsTrigger) AddTrigger(c);
         _grid.Insert(c);
+        ColliderChanged?.Invoke(c);
+        if (c.Body != null) _bodies.ShapeChanged(c.GameObject);
     }
 
     internal void Remove(Collider c)
@@ -51,6 +80,13 @@ public sealed class PhysicsWorld
         c.Index = -1;
         if (c.TriggerIndex >= 0) RemoveTrigger(c);
         _grid.Remove(c);
+        ColliderChanged?.Invoke(c);
+        if (c.Body != null)
+        {
+            c.Body = null;
+            _bodies.ShapeChanged(c.GameObject);
+        }
+        else if (!c.IsTrigger) _bodies.WakeTouching(c.Bounds);
     }
 
     internal void OnTriggerFlagChanged(Collider c)
@@ -105,9 +141,11 @@ public sealed class PhysicsWorld
         if (_syncedFrame != _world.Time.FrameCount) SyncTransforms();
     }
 
+    // Bodies move before triggers are compared, so a falling part enters a trigger in the step it reaches it.
     private void Step(float delta)
     {
         SyncTransforms();
+        _bodies.Step(delta, Gravity);
         _contacts.Update(this, _triggers);
     }
 

@@ -28,6 +28,29 @@ public static class BlueprintCheck
         return differences;
     }
 
+    /// <summary>The same for a scene, as its loads after the first make it.</summary>
+    public static List<string> SceneDifferences(World world, string sceneName)
+    {
+        var differences = new List<string>();
+        var path = "Scenes/" + sceneName;
+        var json = world.Content.ReadFile(path);
+        var expected = ObjectBuilder.ScenePrototype(world, sceneName, json).Objects;
+        Blueprint blueprint;
+        try
+        {
+            blueprint = BlueprintCompiler.Compile(world.Content, ObjectBuilder.ScenePrototype(world, sceneName, json), path, isTemplate: false);
+        }
+        catch (BlueprintException e)
+        {
+            differences.Add($"{path}: not compiled ({e.Message})");
+            return differences;
+        }
+        var first = blueprint.BuildDormant(world);
+        new Comparison(world, expected, first, differences).Run(path, isTemplate: false);
+        new Comparison(world, first.ToList(), blueprint.BuildDormant(world), differences).Run(path, isTemplate: false);
+        return differences;
+    }
+
     private sealed class Comparison
     {
         private readonly World _world;

@@ -16,7 +16,8 @@ public sealed class SceneHarness : IDisposable
     {
         _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "lodestar-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
+        // A given folder is left to the world, which must cope with one it can not make.
+        if (_ownsDataDir) Directory.CreateDirectory(DataDir);
         var options = new WorldOptions
         {
             ContentRoot = contentRoot ?? ContentStore.FindRoot(),
@@ -24,11 +25,12 @@ public sealed class SceneHarness : IDisposable
             Seed = seed,
             LogToConsole = false,
             LogToFile = false,
+            // Listened to before the world exists: the store reports a bad file while the world is made.
+            Logger = new Logger(console: false) { MinimumLevel = LogLevel.Debug },
         };
+        options.Logger.Logged += e => { lock (_logs) _logs.Add(e); };
         if (assemblies != null) options.Assemblies.AddRange(assemblies);
         World = new World(options);
-        World.Logger.MinimumLevel = LogLevel.Debug;
-        World.Logger.Logged += e => { lock (_logs) _logs.Add(e); };
     }
 
     public World World { get; }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lodestar.Engine;
+using Lodestar.Engine.UI;
 
 namespace Lodestar.Game.Common;
 
@@ -116,6 +117,13 @@ public static class Helper
         // Screen pixels start top-left; the viewport starts bottom-left.
         var viewport = new Vector2(pixel.X / screen.Width, 1f - pixel.Y / screen.Height);
         return new Vector2(viewport.X * canvasSize.X - canvasSize.X * 0.5f, viewport.Y * canvasSize.Y - canvasSize.Y * 0.5f);
+    }
+
+    /// <summary>Shows a camera's render texture, whole, in the image; an absent texture changes nothing.</summary>
+    public static void SetTexture(Image? img, RenderTexture? tex)
+    {
+        if (tex == null || !img.IsAlive()) return;
+        img.Texture = tex;
     }
 
     /// <summary>Calls func with the progress 0..1 over the time in scaled game time; the last call is always 1.</summary>

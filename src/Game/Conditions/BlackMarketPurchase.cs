@@ -15,8 +15,8 @@ public sealed class BlackMarketPurchase : ConditionData
         set => _purchaseCount = value;
     }
 
-    // The black market keeps its purchase count itself and nothing of it reaches the save; without a
-    // running black market no purchase has been made.
+    // The black market keeps its purchase count itself and nothing of it reaches the save. The black market
+    // is not built yet: until it is, no purchase has been made.
     public override bool IsReady() => 0 >= _purchaseCount;
 
     public override string GetText() => string.Format(CultureInfo.InvariantCulture, "Make {0} Black Market purchases", _purchaseCount);

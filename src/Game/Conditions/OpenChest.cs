@@ -18,8 +18,8 @@ public sealed class OpenChest : ConditionData
     public override bool IsReady()
     {
         if (_chestConfig == null) return NotSet("chest record");
-        // A chest that is not saved keeps its state on the live chest; with no chest of that id in the scene
-        // it is not open.
+        // A chest that is not saved keeps its state on the live chest. The chests in the scene, and the lookup of
+        // one by id, are not built yet: until they are, such a chest counts as not open.
         if (!_chestConfig.IsSave) return false;
         return Facade.State.ChestsState.States.TryGetValue(_chestConfig.Id, out var state) && state.WasOpen;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Lodestar.Engine;
 using Lodestar.Game.Dungeons;
 
@@ -11,4 +12,7 @@ public sealed class MapAssetDB : Asset
     public DungeonConfig? TutorialDungeon;
     public SceneReference MainMap = new();
     public SceneReference DungeonMap = new();
+
+    [OnDeserialized]
+    internal void OnDeserialized(StreamingContext context) => SceneReference.Check(LoadingSceneName);
 }

@@ -17,4 +17,7 @@ public sealed class PlayerViewConfig : Asset
 
     /// <summary>The model shown turning in the new-skin window.</summary>
     public Template? RenderPrefab;
+
+    /// <summary>The look's atlas sprite, shown in the new-skin window until its render can be.</summary>
+    public string Icon = "";
 }

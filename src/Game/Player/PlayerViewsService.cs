@@ -29,7 +29,6 @@ public sealed class PlayerViewsService : IService, IInject, IStart
 
     public void GameStart()
     {
-        OwnDefaultView();
         OnViewUpgraded();
         ChangeView();
         _onUpgraded = OnUpgraded;
@@ -51,7 +50,7 @@ public sealed class PlayerViewsService : IService, IInject, IStart
         if (state.Has) return;
         state.Has = true;
         ChangeView();
-        Announce();
+        Announce(config);
     }
 
     /// <summary>
@@ -77,16 +76,8 @@ public sealed class PlayerViewsService : IService, IInject, IStart
             var state = ViewsState.GetOrCreateState(skin.Id);
             if (state.Has) continue;
             state.Has = true;
-            Announce();
+            Announce(skin);
         }
-    }
-
-    /// <summary>The default skin is always wearable, so it counts as owned for conditions and grants.</summary>
-    private static void OwnDefaultView()
-    {
-        var skins = Config?.ViewConfigs;
-        if (skins == null || skins.Count == 0 || skins[0] == null) return;
-        ViewsState.GetOrCreateState(skins[0].Id).Has = true;
     }
 
     /// <summary>Wears the last owned skin of the wearable list, or the first one.</summary>
@@ -110,9 +101,9 @@ public sealed class PlayerViewsService : IService, IInject, IStart
         if (choice?.Prefab != null) _playerService.SetNewView(choice.Prefab);
     }
 
-    private void Announce()
+    private void Announce(PlayerViewConfig skin)
     {
-        _gameFactoryUIService.CreateNewPlayerSkinWindow();
+        _gameFactoryUIService.CreateNewPlayerSkinWindow(skin);
         ConditionService.Check(typeof(HasPlayerView));
     }
 }

@@ -6,4 +6,7 @@ namespace Lodestar.Game.Quests;
 public sealed class SpecialQuestItemConfig : Asset
 {
     public string Id = "";
+
+    /// <summary>The item's atlas sprite.</summary>
+    public string Icon = "";
 }

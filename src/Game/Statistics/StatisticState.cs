@@ -3,7 +3,8 @@ namespace Lodestar.Game.Statistics;
 /// <summary>Play statistics: first-time flags, counters, advert revenue, kills, install and play days.</summary>
 public sealed class StatisticState
 {
-    public float TotalTimeInGameInSeconds;
+    // A double: a float summed per frame drifts by seconds within an hour of play.
+    public double TotalTimeInGameInSeconds;
     public bool WasFirstBaseBuildingInteract;
     public bool WasFirstPlayerUpgradesWindowInteract;
     public bool WasFirstQuestTaken;

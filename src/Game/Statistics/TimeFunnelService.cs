@@ -10,7 +10,7 @@ public sealed class TimeFunnelService : IService, IStart, IUpdate
     private int _lastSendTimeIndex;
 
     public StatisticState StatisticState => Facade.State.StatisticState;
-    public float TimeStamp => StatisticState.TotalTimeInGameInSeconds;
+    public double TimeStamp => StatisticState.TotalTimeInGameInSeconds;
 
     // Marks the saved total has already passed were reported in an earlier session.
     public void GameStart()

@@ -20,7 +20,7 @@ public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUp
     private GameFactoryUIService _gameFactoryUIService = null!;
     private ConditionService _conditionService = null!;
     private bool _needUpdate;
-    private ButtonUI? _openUpgradesWindowButton;
+    private OpenUpgradesWindowButton? _openUpgradesWindowButton;
     private UpgradesWindow? _upgradesWindow;
     private readonly List<UpgradeInfo> _forWindowUpgrades = new();
     private string? _miniQuestUpgradeId;
@@ -64,8 +64,10 @@ public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUp
             _openUpgradesWindowButton.Init(() => OpenUpgradesWindow(HudPlacement));
             HudVisibility.ShowWhenMet(_conditionService, Facade.Settings.UIConfig?.ShowOpenUpgradeButtonCondition, _openUpgradesWindowButton.GameObject);
         }
+        UpdateNotificationView();
 
         _upgradeService.OnUpgraded += OnUpgraded;
+        _upgradeService.OnNextUpgradeConditionComplete += OnNextUpgradeConditionComplete;
         InventoryManager.OnInventoryChanged += OnInventoryChanged;
     }
 
@@ -74,6 +76,21 @@ public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUp
         if (!_needUpdate) return;
         _needUpdate = false;
         _upgradesWindow?.UpdateView();
+        UpdateNotificationView();
+    }
+
+    /// <summary>The mark shows while any listed upgrade can be bought now.</summary>
+    private void UpdateNotificationView()
+    {
+        if (!_openUpgradesWindowButton.IsAlive()) return;
+        var canUpgrade = false;
+        foreach (var upgrade in _forWindowUpgrades)
+        {
+            if (!_upgradeService.CanUpgrade(upgrade)) continue;
+            canUpgrade = true;
+            break;
+        }
+        _openUpgradesWindowButton.SetActiveNotificationView(canUpgrade);
     }
 
     public void OpenUpgradesWindow(string placementId)
@@ -112,9 +129,16 @@ public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUp
 
     private void OnInventoryChanged(string itemId, double delta) => _needUpdate = true;
 
+    // A level-gated upgrade unlocks on the condition service's turn, after the refresh its level-up caused.
+    private void OnNextUpgradeConditionComplete(string upgradeId)
+    {
+        if (IsListed(upgradeId)) _needUpdate = true;
+    }
+
     public void GameDestroy()
     {
         _upgradeService.OnUpgraded -= OnUpgraded;
+        _upgradeService.OnNextUpgradeConditionComplete -= OnNextUpgradeConditionComplete;
         InventoryManager.OnInventoryChanged -= OnInventoryChanged;
         if (_upgradesWindow != null) _upgradesWindow.OnCloseButtonClick -= OnWindowClosed;
     }

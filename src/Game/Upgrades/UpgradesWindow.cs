@@ -4,12 +4,14 @@ using Lodestar.Game.UI;
 
 namespace Lodestar.Game.Upgrades;
 
-/// <summary>The hero's upgrades: one cell per listed upgrade. The hero may walk while it is open.</summary>
+/// <summary>The hero's upgrades: one cell per listed upgrade.</summary>
 public sealed class UpgradesWindow : PopupWindow
 {
     [SerializeField] private Template? _cellPrefab = null;
     [SerializeField] private Transform? _cellsHolder = null;
     [SerializeField] private UpgradeInventoryHud? _upgradeInventoryHud = null;
+    // Set in the template: with keys, a hero left free would walk behind the window.
+    [SerializeField] private bool _isLockPlayerInput = false;
     private string? _miniQuestUpgradeId;
     private List<UpgradeInfo> _upgrades = new();
     private readonly List<UpgradeCell> _cells = new();
@@ -19,7 +21,7 @@ public sealed class UpgradesWindow : PopupWindow
 
     public IReadOnlyList<UpgradeCell> Cells => _cells;
 
-    public override bool IsLockPlayerInput => false;
+    public override bool IsLockPlayerInput => _isLockPlayerInput;
 
     public void SetContent(string placementId, List<UpgradeInfo> upgrades, string? miniQuestUpgradeId, Action<UpgradeInfo> onBuy)
     {

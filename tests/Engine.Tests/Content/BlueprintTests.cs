@@ -101,6 +101,32 @@ public sealed class BlueprintTests : IDisposable
     }
 
     [Fact]
+    public void ASceneLoadedAgainWakesTheSameWayWithReferencesIntoItself()
+    {
+        _t.Write("Scenes/Range", """
+            { "$type": "Scene", "objects": [
+              { "name": "Watcher", "components": [ { "$type": "Pointer", "Target": "Left/Barrel", "Item": "Items/Shell" } ] },
+              { "template": "Templates/Turret", "name": "Left", "position": [-5, 0, 0] },
+              { "name": "Off", "active": false, "components": [ { "$type": "Probe" } ] }
+            ] }
+            """);
+        string[]? firstLoad = null;
+        // The first load builds from JSON, the second compiles and keeps its build, the third copies.
+        for (var load = 0; load < 3; load++)
+        {
+            _t.Harness.Boot("Range");
+            var lines = _t.Journal.Take().Where(l => !l.EndsWith("OnDisable", StringComparison.Ordinal) && !l.EndsWith("OnDestroy", StringComparison.Ordinal)).ToArray();
+            firstLoad ??= lines;
+            Assert.Equal(firstLoad, lines);
+            var watcher = _t.World.FindObject("Watcher")!.GetComponent<Pointer>()!;
+            Assert.Same(_t.World.FindObject("Left")!.Transform.Find("Barrel")!.GameObject, watcher.Target);
+            Assert.Same(_t.World.Content.Load<ItemData>("Items/Shell"), watcher.Item);
+            Assert.Equal(new[] { "Watcher", "Left", "Off" }, _t.World.Roots.Select(r => r.Name));
+        }
+        Assert.Empty(BlueprintCheck.SceneDifferences(_t.World, "Range"));
+    }
+
+    [Fact]
     public void SomethingABlueprintCanNotCopyIsBuiltFromJsonAndSaysSo()
     {
         _t.Write("Templates/Odd", """{ "$type": "Template", "root": { "components": [ { "$type": "OddHolder", "Queue": [1, 2] } ] } }""");

@@ -218,4 +218,17 @@ public sealed class ObjectBuildingTests : IDisposable
         Assert.Equal(new[] { parent }, _t.World.Roots);
         Assert.Empty(_t.Journal.Lines);
     }
+
+    [Fact]
+    public void BrokenTemplateFailsEveryLaterCopyWithTheSameError()
+    {
+        _t.Write("Templates/Broken", """{ "$type": "Template", "root": { "components": [ { "$type": "Pointer", "Bogus": 1 } ] } }""");
+        var template = _t.World.Content.Load<Template>("Templates/Broken")!;
+
+        var first = Assert.Throws<ContentException>(() => _t.World.Instantiate(template));
+        var again = Assert.Throws<ContentException>(() => _t.World.Instantiate(template));
+
+        // One error object: the log reports it once, however often the game asks for a copy.
+        Assert.Same(first, again);
+    }
 }

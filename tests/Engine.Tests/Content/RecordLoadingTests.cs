@@ -37,9 +37,10 @@ public sealed class RecordLoadingTests : IDisposable
         Assert.Equal("content/Items/Broken.json", first.File);
         Assert.True(first.Message.Contains(expected, StringComparison.Ordinal), $"{name}: {first.Message}");
 
-        // A failed load is not cached half-filled.
+        // A failed load is not cached half-filled: the next one fails the same way.
         var again = Assert.Throws<ContentException>(() => Content.Load<ItemData>("Items/Broken"));
         Assert.True(again.Message.Contains(expected, StringComparison.Ordinal), $"{name} (again): {again.Message}");
+        Assert.Same(first, again);
     }
 
     [Fact]
@@ -51,6 +52,26 @@ public sealed class RecordLoadingTests : IDisposable
         var e = Assert.Throws<ContentException>(() => Content.Load<ItemData>("Items/Good"));
         Assert.Contains("Items/Bad", e.Message);
         Assert.Throws<ContentException>(() => Content.Load<ItemData>("Items/Good"));
+    }
+
+    [Fact]
+    public void HugeBadValueFailsOnceWithAShortMessageAndIsNotReadAgain()
+    {
+        _t.Write("Items/Broken", $$"""{ "$type": "ItemData", "Weight": "{{new string('9', 1_000_000)}}x" }""");
+        var logged = new List<LogEntry>();
+        _t.World.Logger.Logged += logged.Add;
+
+        var first = Assert.Throws<ContentException>(() => Content.Load<ItemData>("Items/Broken"));
+        _t.Write("Items/Broken", """{ "$type": "ItemData", "Weight": 1 }""");
+        var again = Assert.Throws<ContentException>(() => Content.Load<ItemData>("Items/Broken"));
+        _t.World.Logger.Exception(first, "Frame 1");
+        _t.World.Logger.Exception(again, "Frame 2");
+
+        Assert.Same(first, again);
+        Assert.True(first.Message.Length < 600, $"{first.Message.Length} characters");
+        Assert.StartsWith("content/Items/Broken.json: ", first.Message);
+        Assert.Contains("Path 'Weight'", first.Message);
+        Assert.Equal("Frame 1", Assert.Single(logged).Message.Split(':')[0]);
     }
 
     [Fact]

@@ -69,5 +69,26 @@ public sealed class LoggerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void LogFileThatCanNotBeOpenedLeavesTheConsole()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lodestar-log-" + Guid.NewGuid().ToString("N"));
+        // A folder where the file should be: refused even to root, as a read-only folder is to a player.
+        var file = Path.Combine(dir, "game.log");
+        Directory.CreateDirectory(file);
+        try
+        {
+            using var log = new Logger(file, console: false);
+            var logged = new List<LogEntry>();
+            log.Logged += logged.Add;
+            log.Error("still heard");
+            Assert.Equal("still heard", Assert.Single(logged).Message);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static void Thrower() => throw new InvalidOperationException("bad");
 }

@@ -116,4 +116,62 @@ public sealed class KeyValueStoreTests : IDisposable
         store.Flush();
         Assert.Equal("fresh", Open().GetString("a"));
     }
+
+    [Fact]
+    public void EveryCorruptFileIsKeptUnderANameOfItsOwn()
+    {
+        File.WriteAllText(FilePath + KeyValueStore.CorruptSuffix, "an earlier copy");
+        foreach (var corrupt in new[] { "{ \"a\": \"first", "{ \"a\": \"second" })
+        {
+            File.WriteAllText(FilePath, corrupt);
+            Open();
+        }
+
+        Assert.Equal("an earlier copy", File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Equal("{ \"a\": \"first", File.ReadAllText(FilePath + ".corrupt.2"));
+        Assert.Equal("{ \"a\": \"second", File.ReadAllText(FilePath + ".corrupt.3"));
+    }
+
+    [Theory]
+    [InlineData("a folder where the file should be")]
+    [InlineData("a file where the folder should be")]
+    public void StoreThatCanNotWriteKeepsToMemoryAndSaysSoOnce(string place)
+    {
+        var path = FilePath;
+        if (place.StartsWith("a folder", StringComparison.Ordinal)) Directory.CreateDirectory(FilePath);
+        else
+        {
+            File.WriteAllText(Path.Combine(_dir, "blocker"), "kept");
+            path = Path.Combine(_dir, "blocker", "store.json");
+        }
+
+        var store = new KeyValueStore(path, _log);
+        store.SetString("a", "1");
+        store.Flush();
+        store.Flush();
+
+        Assert.False(store.CanWrite);
+        Assert.NotNull(store.WriteError);
+        Assert.Equal("1", store.GetString("a"));
+        Assert.Contains("progress will not be saved", Assert.Single(_logged, l => l.Level == LogLevel.Error).Message);
+        Assert.Equal(place.StartsWith("a folder", StringComparison.Ordinal), Directory.Exists(FilePath));
+    }
+
+    [Fact]
+    public void FailedFlushIsReportedUntilAWriteSucceeds()
+    {
+        var store = Open();
+        store.SetString("a", "1");
+        Directory.CreateDirectory(FilePath + ".tmp");
+
+        var e = Record.Exception(store.Flush);
+        Assert.True(e is IOException or UnauthorizedAccessException, e?.ToString());
+        Assert.NotNull(store.WriteError);
+        Assert.True(store.CanWrite);
+
+        Directory.Delete(FilePath + ".tmp");
+        store.Flush();
+        Assert.Null(store.WriteError);
+        Assert.Equal("1", Open().GetString("a"));
+    }
 }

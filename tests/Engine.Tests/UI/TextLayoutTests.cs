@@ -31,6 +31,17 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void A_sprite_inside_a_colour_tag_keeps_its_own_colours_and_takes_only_the_alpha()
+    {
+        Assert.True(Color.TryParseHex("#FF000080", out var halfRed));
+        var layout = Lay("<color=#FF000080><sprite name=\"coins\">60</color> <sprite name=\"wood\">", 200, 100);
+
+        Assert.Equal(("coins", Color.White.WithAlpha(halfRed.A)), (layout.Runs[0].Sprite, layout.Runs[0].Color));
+        Assert.Equal(("60", halfRed), (layout.Runs[1].Text, layout.Runs[1].Color));
+        Assert.Equal(("wood", null), (layout.Runs[2].Sprite, layout.Runs[2].Color));
+    }
+
+    [Fact]
     public void Without_wrapping_a_long_line_stays_one_line_and_does_not_fit()
     {
         var layout = Lay("aaaa bbbb cccc", 50, 100, wrap: false);

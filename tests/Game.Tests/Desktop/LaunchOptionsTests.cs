@@ -32,9 +32,10 @@ public class LaunchOptionsTests
     [InlineData("frames not a number", "--frames", "many")]
     [InlineData("frames zero", "--frames", "0")]
     [InlineData("frames negative", "--frames", "-5")]
+    [InlineData("scene outside the scenes folder", "--scene", "../../store")]
     public void Bad_command_lines_are_refused(string name, params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error), name);
-        Assert.NotEmpty(error);
+        Assert.Contains(args[0], error);
     }
 }

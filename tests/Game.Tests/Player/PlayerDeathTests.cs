@@ -52,6 +52,20 @@ public sealed class PlayerDeathTests
     }
 
     [Fact]
+    public void Dying_with_the_upgrades_window_open_brings_the_revive_window_to_the_front()
+    {
+        using var scene = new HeroScene();
+        var upgrades = Services.Get<Lodestar.Game.Upgrades.PlayerUpgradesWindowService>();
+        upgrades.OpenUpgradesWindow("hud");
+        scene.Frames(1);
+        Hurt(scene);
+        scene.Seconds(1.6f);
+
+        Assert.True(scene.PlayerService.DeathWindow!.IsShowing);
+        Assert.False(upgrades.Window!.IsShowing);
+    }
+
+    [Fact]
     public void The_damage_flash_is_cut_off_when_the_window_shows()
     {
         using var scene = new HeroScene();

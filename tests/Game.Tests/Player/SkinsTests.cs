@@ -1,7 +1,10 @@
+using Lodestar.Engine;
+using Lodestar.Engine.UI;
 using Lodestar.Game.Common;
 using Lodestar.Game.Conditions;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Player;
+using Lodestar.Game.Renders;
 using Lodestar.Game.Rewards;
 using Lodestar.Game.Tests.SaveSystem;
 using Lodestar.Game.UI;
@@ -21,14 +24,20 @@ public sealed class SkinsTests
     private static int SkinWindows(HeroScene scene) =>
         scene.Harness.World.FindObjectsOfType<PopupWindow>(includeInactive: true).Count(w => w.GameObject.Name.StartsWith("NewPlayerSkinWindow", StringComparison.Ordinal));
 
+    private static NewPlayerSkinWindow SkinWindow(HeroScene scene) =>
+        Assert.Single(scene.Harness.World.FindObjectsOfType<NewPlayerSkinWindow>(includeInactive: true));
+
+    private static string TextOf(Component window, string path) => window.Transform.Find(path)!.GameObject.GetComponent<Text>()!.Value;
+
     [Fact]
-    public void A_fresh_save_owns_only_the_default_look_and_wears_it_without_a_window()
+    public void A_fresh_save_owns_no_look_and_wears_the_default_without_a_window()
     {
         using var scene = new HeroScene();
 
         Assert.Equal("HeroView", Worn(scene));
-        Assert.True(Owned("Default"));
-        Assert.True(new HasPlayerView(Skin("Default")).IsReady());
+        // Only an unlock, a grant or the save migration owns a look; the default is worn unowned.
+        Assert.False(Owned("Default"));
+        Assert.False(new HasPlayerView(Skin("Default")).IsReady());
         Assert.False(Owned("Pioneer"));
         Assert.False(Owned("Warden"));
         Assert.Equal(0, SkinWindows(scene));
@@ -51,6 +60,10 @@ public sealed class SkinsTests
                 Assert.Equal(view, Worn(first));
                 Assert.Equal(1, SkinWindows(first));
                 Assert.True(new HasPlayerView(Skin(id)).IsReady());
+                var window = SkinWindow(first);
+                Assert.Same(Skin(id), window.SkinConfig);
+                Assert.Equal((Skin(id).Name, Skin(id).Description), (TextOf(window, "Panel/Name"), TextOf(window, "Panel/Description")));
+                Assert.Equal(Skin(id).Icon, window.Transform.Find("Panel/Look/Icon")!.GameObject.GetComponent<Image>()!.Sprite);
 
                 // Granting it again changes nothing.
                 Skins.ForceBuyView(Skin(id));
@@ -148,6 +161,47 @@ public sealed class SkinsTests
 
         Assert.Contains("PlayerViewsService: Prefab is null in PlayerViewConfig NoView", scene.Harness.ErrorLines());
         Assert.Equal("HeroViewPioneer", Worn(scene));
+    }
+
+    [Fact]
+    public void The_new_skin_window_stands_the_look_at_the_preview_point_and_runs_the_preview_camera_while_it_shows()
+    {
+        using var scene = new HeroScene();
+        var renders = Services.Get<RenderTextureService>();
+        var camera = renders.Transform.Find("PreviewCamera")!.GameObject;
+        Assert.False(camera.ActiveSelf);
+
+        Skins.ForceBuyView(Skin("Pioneer"));
+        scene.Seconds(0.6f);
+        var window = SkinWindow(scene);
+        var render = window.RenderSkin!;
+
+        Assert.True(camera.ActiveSelf);
+        Assert.Same(renders.PlayerSkinDummy, render.Transform.Parent);
+        Assert.Equal("HeroViewPioneer(Clone)", render.Name);
+        Assert.False(window.Transform.Find("Panel/Look/Icon")!.GameObject.ActiveSelf);
+
+        window.Close();
+        scene.Frames(1);
+
+        Assert.False(camera.ActiveSelf);
+        Assert.False(render.IsAlive());
+        Assert.Empty(scene.Harness.ErrorLines());
+    }
+
+    [Fact]
+    public void A_look_without_a_render_template_is_announced_and_logged_once_its_window_shows()
+    {
+        using var scene = new HeroScene();
+        var bare = new PlayerViewConfig { Id = "Bare", Name = "Bare" };
+
+        Skins.ForceBuyView(bare);
+        scene.Seconds(0.6f);
+
+        var window = SkinWindow(scene);
+        Assert.True(window.IsShowing);
+        Assert.Equal("Bare", TextOf(window, "Panel/Name"));
+        Assert.Equal(new[] { "NewPlayerSkinWindow: RenderViewPrefab is null in PlayerViewConfig Bare" }, scene.Harness.ErrorLines());
     }
 
     [Fact]

@@ -66,6 +66,28 @@ public sealed class SaveMigrationTests : IDisposable
         Assert.False(state.StatisticState.WasFirstQuestTaken);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    [InlineData(6, false)]
+    [InlineData(7, true)]
+    public void A_save_the_migration_throws_away_or_can_not_know_is_kept_aside_first(int storedVersion, bool kept)
+    {
+        StoreRecordOfVersion(storedVersion);
+        using var world = GameWorlds.Create(_dataDir);
+        var stored = world.World.Store.GetString(GameStateManager.SaveKey);
+        _ = Facade.State;
+
+        SaveUpdater.TryUpdateSave();
+        SaveManager.SaveGameState();
+
+        var onDisk = JObject.Parse(File.ReadAllText(Path.Combine(_dataDir, Engine.DataPaths.StoreFileName)));
+        Assert.Equal(kept ? stored : null, (string?)onDisk[GameStateManager.CorruptSaveKey]);
+        Assert.Equal(kept ? 1 : 0, world.Logs.Count(l => l.Level == Engine.LogLevel.Warning && l.Message.Contains(GameStateManager.CorruptSaveKey, StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Replaced_record_is_written_as_constructed_and_the_rest_waits_for_the_next_save()
     {

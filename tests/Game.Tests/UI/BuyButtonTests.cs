@@ -18,6 +18,7 @@ public sealed class BuyButtonTests : IDisposable
     private readonly BuyButton _button;
     private readonly Text _main;
     private readonly Text _additional;
+    private readonly GameObject _shortLook;
 
     public BuyButtonTests()
     {
@@ -27,8 +28,8 @@ public sealed class BuyButtonTests : IDisposable
             .Write("Settings/UIConfig", """{ "$type": "UIConfig", "HasItemsColor": "#00FF00FF", "NotEnoughItemsColor": "#FF000080" }""")
             .Write("Settings/GeneralSettings", """{ "$type": "GeneralSettings", "MainItem": "ItemAssets/Coins", "UIConfig": "Settings/UIConfig" }""")
             .Write("Templates/Buy", """
-                { "$type": "Template", "root": { "name": "Buy", "components": [ { "$type": "BuyButton", "_mainCostText": "Main", "_additionalCostText": "Other" } ],
-                  "children": [ { "name": "Main", "components": [ { "$type": "Text" } ] }, { "name": "Other", "components": [ { "$type": "Text" } ] } ] } }
+                { "$type": "Template", "root": { "name": "Buy", "components": [ { "$type": "BuyButton", "_mainCostText": "Main", "_additionalCostText": "Other", "_notEnoughView": "Short" } ],
+                  "children": [ { "name": "Short", "active": false }, { "name": "Main", "components": [ { "$type": "Text" } ] }, { "name": "Other", "components": [ { "$type": "Text" } ] } ] } }
                 """);
         _harness = _content.Harness();
         _harness.World.MakeCurrent();
@@ -36,6 +37,7 @@ public sealed class BuyButtonTests : IDisposable
         _button = go.GetComponent<BuyButton>()!;
         _main = go.Transform.Find("Main")!.GameObject.GetComponent<Text>()!;
         _additional = go.Transform.Find("Other")!.GameObject.GetComponent<Text>()!;
+        _shortLook = go.Transform.Find("Short")!.GameObject;
         InventoryManager.AddToItem("Coins", 100);
         InventoryManager.AddToItem("Wood", 5);
     }
@@ -50,14 +52,15 @@ public sealed class BuyButtonTests : IDisposable
         new(_harness.World.Content.Load<ItemAsset>("ItemAssets/" + id), count);
 
     [Theory]
-    [InlineData("just affordable main currency", "Coins:100", Can + "<sprite name=\"coins\">100</color>", "")]
-    [InlineData("short main currency", "Coins:101", Short + "<sprite name=\"coins\">101</color>", "")]
+    [InlineData("just affordable main currency", "Coins:100", Can + "<sprite name=\"coins\">100</color>", "", false)]
+    [InlineData("short main currency", "Coins:101", Short + "<sprite name=\"coins\">101</color>", "", true)]
     [InlineData("another item goes to the second text with a blank", "Coins:10 Wood:6",
-        Can + "<sprite name=\"coins\">10</color>", Short + "<sprite name=\"wood\"> 6</color>")]
+        Can + "<sprite name=\"coins\">10</color>", Short + "<sprite name=\"wood\"> 6</color>", true)]
     [InlineData("two costs of the main item follow each other", "Coins:1 Coins:200",
-        Can + "<sprite name=\"coins\">1</color>" + Short + "<sprite name=\"coins\">200</color>", "")]
-    [InlineData("an empty price gives two empty texts", "", "", "")]
-    public void Each_cost_is_coloured_by_whether_the_player_can_pay_it(string _, string costs, string main, string additional)
+        Can + "<sprite name=\"coins\">1</color>" + Short + "<sprite name=\"coins\">200</color>", "", true)]
+    [InlineData("an empty price gives two empty texts", "", "", "", false)]
+    public void Each_cost_is_coloured_by_whether_the_player_can_pay_it_and_a_short_price_changes_the_look(
+        string _, string costs, string main, string additional, bool looksShort)
     {
         var list = new List<ItemInstance>();
         foreach (var cost in costs.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -67,6 +70,7 @@ public sealed class BuyButtonTests : IDisposable
 
         Assert.Equal(main, _main.Value);
         Assert.Equal(additional, _additional.Value);
+        Assert.Equal(looksShort, _shortLook.ActiveSelf);
     }
 
     [Fact]
@@ -89,5 +93,6 @@ public sealed class BuyButtonTests : IDisposable
 
         _button.UpdateTexts();
         Assert.StartsWith(Can, _additional.Value);
+        Assert.False(_shortLook.ActiveSelf);
     }
 }

@@ -15,7 +15,7 @@ namespace Lodestar.Game.Tests.Upgrades;
 public sealed class UpgradesWindowSceneTests : IDisposable
 {
     private const string White = "<color=#FFFFFFFF>";
-    private const string Red = "<color=#FF0000FF>";
+    private const string Red = "<color=#FF8A80FF>";
 
     private readonly HeroScene _scene = new();
 
@@ -51,6 +51,11 @@ public sealed class UpgradesWindowSceneTests : IDisposable
 
     private UpgradeCell Cell(string id) => WindowService.Window!.Cells.Single(c => c.Info!.Id == id);
 
+    private static string[] ShownCurrencies(UpgradesWindow window) =>
+        window.Transform.Find("Panel/Currencies")!.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.Name).ToArray();
+
+    private static bool Marked => Active(Services.Get<UIHudService>().OpenUpgradesWindowButton!, "Notification");
+
     [Fact]
     public void Start_items_buy_levels_through_the_window_and_the_hero_changes_at_once()
     {
@@ -60,7 +65,8 @@ public sealed class UpgradesWindowSceneTests : IDisposable
         var window = Open();
         Assert.True(window.IsShowing);
         Assert.Equal("hud", window.PlacementId);
-        Assert.True(_scene.Input.HasPlayerInput);
+        // Like the settings window, it holds the hero while it is open.
+        Assert.False(_scene.Input.HasPlayerInput);
         Assert.True(Facade.State.StatisticState.WasFirstPlayerUpgradesWindowInteract);
         Assert.Equal(new[] { "Speed", "Health", "Damage" }, window.Cells.Select(c => TextOf(c, "Name")));
         Assert.All(window.Cells, c => Assert.Equal("Level 1", TextOf(c, "Level")));
@@ -68,6 +74,7 @@ public sealed class UpgradesWindowSceneTests : IDisposable
         var speed = Cell("PlayerMovementSpeed");
         var hp = Cell("PlayerHp");
         var damage = Cell("PlayerDamage");
+        Assert.Equal(new[] { "Coins" }, ShownCurrencies(window));
         Assert.Equal("Speed 20 > 22", TextOf(speed, "Description"));
         Assert.Equal("Health 100 > 120", TextOf(hp, "Description"));
         Assert.Equal(White + "<sprite name=\"coins\">20</color>", TextOf(speed, "Buy/MainCost"));
@@ -85,7 +92,9 @@ public sealed class UpgradesWindowSceneTests : IDisposable
         Assert.StartsWith(Red, TextOf(damage, "Buy/MainCost"));
         Assert.StartsWith(White, TextOf(hp, "Buy/MainCost"));
         Assert.True(Active(damage, "Blackout"));
+        Assert.Equal((true, true, false), (Active(speed, "Buy/NotEnough"), Active(damage, "Buy/NotEnough"), Active(hp, "Buy/NotEnough")));
         Assert.Equal(new[] { "Coins", "Wood" }, InventoryUtils.GetCostItemAssets(window.Cells.ToList()).Select(a => a.Id));
+        Assert.Equal(new[] { "Coins", "Wood" }, ShownCurrencies(window));
 
         Click(damage.BuyButton!);
         Assert.Equal("Level 1", TextOf(damage, "Level"));
@@ -134,8 +143,66 @@ public sealed class UpgradesWindowSceneTests : IDisposable
         Assert.Equal("hud", window.PlacementId);
         Click(window.Transform.Find("Panel/Close")!);
         Assert.False(WindowService.HasWindow);
+        Assert.True(_scene.Input.HasPlayerInput);
         Assert.False(window.IsAlive());
         Assert.NotSame(window, Open());
         Assert.Empty(_scene.Harness.Errors);
+    }
+
+    [Fact]
+    public void The_hud_button_is_marked_while_a_listed_upgrade_can_be_bought()
+    {
+        // The start coins pay the first speed level.
+        Assert.True(Marked);
+
+        InventoryManager.Withdraw("Coins", InventoryManager.GetItemCount("Coins"));
+        _scene.Frames(1);
+        Assert.False(Marked);
+
+        InventoryManager.AddToItem("Coins", 20);
+        _scene.Frames(1);
+        Assert.True(Marked);
+    }
+
+    [Fact]
+    public void A_level_gated_upgrade_unlocks_in_the_open_window_once_the_hero_levels_up()
+    {
+        Open();
+        var speed = Cell("PlayerMovementSpeed");
+        InventoryManager.AddToItem("Coins", 1000);
+        InventoryManager.AddToItem("Wood", 100);
+        _scene.Frames(1);
+        Click(speed.BuyButton!);
+        Click(speed.BuyButton!);
+        _scene.Frames(1);
+        Assert.True(Active(speed, "Blackout"));
+        // Health and damage go as far as coins reach; their next levels want stone, so only speed can mark the button.
+        Click(Cell("PlayerHp").BuyButton!);
+        Click(Cell("PlayerDamage").BuyButton!);
+        _scene.Frames(1);
+        Assert.False(Marked);
+
+        // Two level-ups, one per frame: the level-3 gate opens on the condition service's next turn.
+        InventoryManager.AddToItem("Exp", 170);
+        _scene.Frames(4);
+
+        Assert.Equal(3, Services.Get<Lodestar.Game.Player.PlayerLevelService>().CurrentLevel);
+        Assert.False(Active(speed, "Blackout"));
+        Assert.True(Marked);
+        Assert.Empty(_scene.Harness.Errors);
+    }
+
+    [Fact]
+    public void The_first_interaction_hint_shows_only_while_the_tutorial_asks_for_it()
+    {
+        var button = Services.Get<UIHudService>().OpenUpgradesWindowButton!;
+        Assert.False(Active(button, "FirstInteract"));
+
+        button.ShowTutorial = true;
+        button.TryHideFirstInteractView();
+        Assert.True(Active(button, "FirstInteract"));
+
+        button.ShowTutorial = false;
+        Assert.False(Active(button, "FirstInteract"));
     }
 }

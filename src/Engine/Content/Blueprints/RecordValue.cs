@@ -11,7 +11,8 @@ internal sealed class RecordValue : ValuePlan
 
     public RecordValue(object prototype, (Action<object, object?> set, ValuePlan value)[] remade)
     {
-        _prototype = prototype;
+        // A snapshot: a scene's prototype lives on as the scene, and what it does later must not reach copies.
+        _prototype = CompiledAccess.CloneFields(prototype);
         _remade = remade;
     }
 

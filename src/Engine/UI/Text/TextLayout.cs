@@ -85,7 +85,9 @@ public sealed class TextLayout
                 {
                     var h = fontSize * SpriteHeight;
                     var w = h * Aspect(atlas, span.Value);
-                    word.Add(new Piece(0f, w, "", span.Value, span.Color, spanBold));
+                    // An icon keeps its own colours inside a colour tag; only the tag's alpha fades it.
+                    var tint = span.Color is { } c ? Color.White.WithAlpha(c.A) : (Color?)null;
+                    word.Add(new Piece(0f, w, "", span.Value, tint, spanBold));
                     wordWidth += w;
                     continue;
                 }

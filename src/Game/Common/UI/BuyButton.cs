@@ -17,6 +17,8 @@ public sealed class BuyButton : ButtonUI
     [SerializeField] private bool _withMainItem = true;
     [SerializeField] private Text? _mainCostText = null;
     [SerializeField] private Text? _additionalCostText = null;
+    // Shown while a cost is short, so a button the player can not pay looks it, not just its price.
+    [SerializeField] private GameObject? _notEnoughView = null;
     private ItemAsset? _mainItemAsset;
     private ItemInstance? _defaultCost;
 
@@ -42,6 +44,7 @@ public sealed class BuyButton : ButtonUI
     {
         string main;
         var additional = "";
+        var notEnough = false;
         if (_costs == null)
         {
             _defaultCost ??= new ItemInstance(MainItemAsset, 0);
@@ -55,7 +58,9 @@ public sealed class BuyButton : ButtonUI
             var mainId = MainItemAsset?.Id;
             foreach (var cost in _costs)
             {
-                var color = InventoryManager.HasEnough(cost) ? config.HasItemsColor : config.NotEnoughItemsColor;
+                var hasEnough = InventoryManager.HasEnough(cost);
+                notEnough |= !hasEnough;
+                var color = hasEnough ? config.HasItemsColor : config.NotEnoughItemsColor;
                 var toMain = !_withMainItem || cost.ItemAsset != null && cost.ItemAsset.Id == mainId;
                 (toMain ? mainText : additionalText)
                     .Append("<color=#").Append(ToHexRgba(color)).Append('>')
@@ -67,6 +72,7 @@ public sealed class BuyButton : ButtonUI
         }
         if (_mainCostText.IsAlive()) _mainCostText.Value = main;
         if (_additionalCostText.IsAlive()) _additionalCostText.Value = additional;
+        Helper.SafeSetActive(_notEnoughView, notEnough);
     }
 
     /// <summary>Red, green, blue, alpha as eight hexadecimal digits.</summary>

@@ -1,0 +1,305 @@
+using System.Numerics;
+
+namespace Lodestar.Engine;
+
+/// <summary>What the bake found in one cell before erosion and region filtering.</summary>
+[Flags]
+internal enum RawFlags : byte
+{
+    None = 0,
+    /// <summary>Ground no steeper than the slope limit under the cell centre.</summary>
+    Surface = 1,
+    /// <summary>An agent standing on that ground touches nothing.</summary>
+    Clear = 2,
+    /// <summary>Surface and clear, and no ledge within the agent's radius.</summary>
+    Candidate = 4,
+}
+
+/// <summary>
+/// Bakes the walkable grid from the solid colliders of the baked layers: a ray down each cell centre finds
+/// the ground, a capsule of the agent's size above it tests headroom, cells near a ledge are eroded, links
+/// join neighbours within a step of each other's ground, and small islands are dropped.
+/// </summary>
+internal sealed class NavGridBaker
+{
+    private const int Tile = 8;
+    private const int MaxCells = 4096 * 4096;
+
+    private readonly PhysicsWorld _physics;
+    private readonly NavigationConfig _config;
+    private readonly LayerMask _layers;
+    private readonly List<Collider> _tile = new();
+    private int[] _queue = [];
+    private int[] _regionSize = [];
+    private float _top;
+    private float _bottom;
+
+    public NavGridBaker(PhysicsWorld physics, NavigationConfig config, LayerMask layers)
+    {
+        _physics = physics;
+        _config = config;
+        _layers = layers;
+    }
+
+    /// <summary>Whether a collider is part of the baked world (solid, of a baked layer, not an agent or a character).</summary>
+    public bool Counts(Collider c) =>
+        !c.IsTrigger && c is not CharacterController && _layers.Contains(c.GameObject.Layer) && c.GetComponentInParent<NavAgent>() == null;
+
+    /// <summary>A new grid over every baked collider, or null when there are none.</summary>
+    public NavGrid? BakeAll(Logger log)
+    {
+        _physics.SyncTransforms();
+        var any = false;
+        var bounds = default(Aabb);
+        foreach (var c in _physics.Colliders)
+        {
+            if (!Counts(c)) continue;
+            bounds = any ? bounds.Union(c.Bounds) : c.Bounds;
+            any = true;
+        }
+        if (!any) return null;
+        var cell = MathF.Max(0.05f, _config.CellSize);
+        var width = Math.Max(1, (int)MathF.Ceiling((bounds.Max.X - bounds.Min.X) / cell));
+        var depth = Math.Max(1, (int)MathF.Ceiling((bounds.Max.Z - bounds.Min.Z) / cell));
+        if ((long)width * depth > MaxCells)
+        {
+            log.Error($"Navigation: The walkable area {width} x {depth} cells is too large; baking its first {MaxCells} cells");
+            width = Math.Min(width, 4096);
+            depth = Math.Min(depth, 4096);
+        }
+        var grid = new NavGrid(bounds.Min.X, bounds.Min.Z, width, depth, cell);
+        _top = bounds.Max.Y + 1f;
+        _bottom = bounds.Min.Y - 1f;
+        Rebake(grid, 0, 0, width - 1, depth - 1);
+        return grid;
+    }
+
+    /// <summary>Bakes again the cells a world box touches, and whatever their change reaches.</summary>
+    public void RebakeBox(NavGrid grid, in Aabb box, out int minX, out int minZ, out int maxX, out int maxZ)
+    {
+        _physics.SyncTransforms();
+        _top = MathF.Max(_top, box.Max.Y + 1f);
+        _bottom = MathF.Min(_bottom, box.Min.Y - 1f);
+        // A collider's change reaches as far as the agent's radius (headroom) beyond its bounds.
+        var grow = _config.AgentRadius + grid.CellSize;
+        minX = Math.Max(0, grid.CellX(box.Min.X - grow));
+        minZ = Math.Max(0, grid.CellZ(box.Min.Z - grow));
+        maxX = Math.Min(grid.Width - 1, grid.CellX(box.Max.X + grow));
+        maxZ = Math.Min(grid.Depth - 1, grid.CellZ(box.Max.Z + grow));
+        if (minX > maxX || minZ > maxZ) return;
+        Rebake(grid, minX, minZ, maxX, maxZ);
+    }
+
+    private void Rebake(NavGrid grid, int minX, int minZ, int maxX, int maxZ)
+    {
+        for (var tz = minZ; tz <= maxZ; tz += Tile)
+            for (var tx = minX; tx <= maxX; tx += Tile)
+                BakeTile(grid, tx, tz, Math.Min(tx + Tile - 1, maxX), Math.Min(tz + Tile - 1, maxZ));
+        // Erosion looks this many cells around; links one more.
+        var rings = ErosionRings(grid);
+        var ex0 = Math.Max(0, minX - rings);
+        var ez0 = Math.Max(0, minZ - rings);
+        var ex1 = Math.Min(grid.Width - 1, maxX + rings);
+        var ez1 = Math.Min(grid.Depth - 1, maxZ + rings);
+        Erode(grid, ex0, ez0, ex1, ez1, rings);
+        Link(grid, Math.Max(0, ex0 - 1), Math.Max(0, ez0 - 1), Math.Min(grid.Width - 1, ex1 + 1), Math.Min(grid.Depth - 1, ez1 + 1));
+        FindRegions(grid);
+        grid.Version++;
+    }
+
+    private int ErosionRings(NavGrid grid) => (int)MathF.Ceiling(_config.AgentRadius / grid.CellSize + 0.5f);
+
+    private void BakeTile(NavGrid grid, int x0, int z0, int x1, int z1)
+    {
+        var cell = grid.CellSize;
+        var box = new Aabb(
+            new Vector3(grid.OriginX + x0 * cell, _bottom, grid.OriginZ + z0 * cell),
+            new Vector3(grid.OriginX + (x1 + 1) * cell, _top, grid.OriginZ + (z1 + 1) * cell)).Expanded(_config.AgentRadius);
+        _tile.Clear();
+        foreach (var c in _physics.Gather(box))
+            if (Counts(c)) _tile.Add(c);
+        for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++)
+                BakeCell(grid, x, z);
+    }
+
+    private void BakeCell(NavGrid grid, int x, int z)
+    {
+        var index = grid.IndexOf(x, z);
+        var cx = grid.OriginX + (x + 0.5f) * grid.CellSize;
+        var cz = grid.OriginZ + (z + 0.5f) * grid.CellSize;
+        var origin = new Vector3(cx, _top, cz);
+        var down = -Vector3.UnitY;
+        var best = float.PositiveInfinity;
+        var normal = Vector3.UnitY;
+        foreach (var c in _tile)
+        {
+            var b = c.Shape.Bounds;
+            if (cx < b.Min.X || cx > b.Max.X || cz < b.Min.Z || cz > b.Max.Z) continue;
+            if (!RayMath.Cast(c.Shape, origin, down, 0f, best, out var distance, out var n) || distance >= best) continue;
+            best = distance;
+            normal = n;
+        }
+        grid.Raw[index] = (byte)RawFlags.None;
+        grid.Height[index] = 0f;
+        grid.SlopeX[index] = 0f;
+        grid.SlopeZ[index] = 0f;
+        if (float.IsPositiveInfinity(best)) return;
+        var height = _top - best;
+        grid.Height[index] = height;
+        if (normal.Y < MathF.Cos(_config.MaxSlope * MathUtil.Deg2Rad) - 1e-4f) return;
+        grid.SlopeX[index] = -normal.X / normal.Y;
+        grid.SlopeZ[index] = -normal.Z / normal.Y;
+        var flags = RawFlags.Surface;
+        if (HasHeadroom(new Vector3(cx, height, cz))) flags |= RawFlags.Clear;
+        grid.Raw[index] = (byte)flags;
+    }
+
+    /// <summary>An upright capsule of the agent's size, lifted by a step so the ground it stands on is no obstacle.</summary>
+    private bool HasHeadroom(Vector3 feet)
+    {
+        var r = _config.AgentRadius;
+        var low = feet.Y + _config.StepHeight + r;
+        var high = MathF.Max(low, feet.Y + _config.AgentHeight - r);
+        var capsule = ColliderShape.Capsule(new Vector3(feet.X, low, feet.Z), new Vector3(feet.X, high, feet.Z), r);
+        foreach (var c in _tile)
+            if (c.Shape.Bounds.Intersects(capsule.Bounds) && ShapeMath.Overlaps(capsule, c.Shape)) return false;
+        return true;
+    }
+
+    private void Erode(NavGrid grid, int x0, int z0, int x1, int z1, int rings)
+    {
+        var reach = _config.AgentRadius / grid.CellSize;
+        var reachSquared = reach * reach;
+        for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var index = grid.IndexOf(x, z);
+                var raw = (RawFlags)grid.Raw[index] & ~RawFlags.Candidate;
+                if ((raw & (RawFlags.Surface | RawFlags.Clear)) == (RawFlags.Surface | RawFlags.Clear) && !NearLedge(grid, x, z, rings, reachSquared))
+                    raw |= RawFlags.Candidate;
+                grid.Raw[index] = (byte)raw;
+            }
+    }
+
+    /// <summary>A lower ground beyond a step, or no ground, closer to the cell centre than the agent's radius.</summary>
+    private bool NearLedge(NavGrid grid, int x, int z, int rings, float reachSquared)
+    {
+        var index = grid.IndexOf(x, z);
+        for (var dz = -rings; dz <= rings; dz++)
+            for (var dx = -rings; dx <= rings; dx++)
+            {
+                if (dx == 0 && dz == 0) continue;
+                // Gap from this cell's centre to the other cell's square, in cells.
+                var gx = MathF.Max(0f, MathF.Abs(dx) - 0.5f);
+                var gz = MathF.Max(0f, MathF.Abs(dz) - 0.5f);
+                if (gx * gx + gz * gz >= reachSquared) continue;
+                var nx = x + dx;
+                var nz = z + dz;
+                if (!grid.InBounds(nx, nz)) return true;
+                var other = grid.IndexOf(nx, nz);
+                if (((RawFlags)grid.Raw[other] & RawFlags.Surface) == 0) return true;
+                var expected = grid.Height[index] + (grid.SlopeX[index] * dx + grid.SlopeZ[index] * dz) * grid.CellSize;
+                if (grid.Height[other] < expected - _config.StepHeight) return true;
+            }
+        return false;
+    }
+
+    private void Link(NavGrid grid, int x0, int z0, int x1, int z1)
+    {
+        for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var index = grid.IndexOf(x, z);
+                byte links = 0;
+                if (IsCandidate(grid, index))
+                    for (var d = 0; d < 4; d++)
+                    {
+                        var nx = x + NavGrid.Dx[d];
+                        var nz = z + NavGrid.Dz[d];
+                        if (grid.InBounds(nx, nz) && Steps(grid, index, grid.IndexOf(nx, nz), NavGrid.Dx[d], NavGrid.Dz[d])) links |= (byte)(1 << d);
+                    }
+                grid.Links[index] = links;
+            }
+        // Diagonals need both sides open, so an agent never cuts a blocked corner; sides first, everywhere.
+        for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var index = grid.IndexOf(x, z);
+                if (!IsCandidate(grid, index)) continue;
+                for (var d = 4; d < 8; d++)
+                {
+                    var dx = NavGrid.Dx[d];
+                    var dz = NavGrid.Dz[d];
+                    var nx = x + dx;
+                    var nz = z + dz;
+                    if (!grid.InBounds(nx, nz)) continue;
+                    var across = grid.IndexOf(nx, nz);
+                    var sideX = grid.IndexOf(nx, z);
+                    var sideZ = grid.IndexOf(x, nz);
+                    var open = grid.IsLinked(index, NavGrid.DirectionOf(dx, 0)) && grid.IsLinked(index, NavGrid.DirectionOf(0, dz)) &&
+                               grid.IsLinked(sideX, NavGrid.DirectionOf(0, dz)) && grid.IsLinked(sideZ, NavGrid.DirectionOf(dx, 0)) &&
+                               Steps(grid, index, across, dx, dz);
+                    if (open) grid.Links[index] |= (byte)(1 << d);
+                    else grid.Links[index] &= (byte)~(1 << d);
+                }
+            }
+    }
+
+    private static bool IsCandidate(NavGrid grid, int index) => ((RawFlags)grid.Raw[index] & RawFlags.Candidate) != 0;
+
+    /// <summary>Both candidates, and one's ground meets the other's plane within a step.</summary>
+    private bool Steps(NavGrid grid, int from, int to, int dx, int dz)
+    {
+        if (!IsCandidate(grid, from) || !IsCandidate(grid, to)) return false;
+        var cell = grid.CellSize;
+        var step = _config.StepHeight;
+        var ahead = grid.Height[from] + (grid.SlopeX[from] * dx + grid.SlopeZ[from] * dz) * cell;
+        var back = grid.Height[to] - (grid.SlopeX[to] * dx + grid.SlopeZ[to] * dz) * cell;
+        return MathF.Abs(grid.Height[to] - ahead) <= step || MathF.Abs(grid.Height[from] - back) <= step;
+    }
+
+    /// <summary>Numbers the linked areas; areas smaller than the minimum are no longer walkable.</summary>
+    private void FindRegions(NavGrid grid)
+    {
+        var count = grid.CellCount;
+        if (_queue.Length < count) _queue = new int[count];
+        Array.Clear(grid.Region);
+        var next = 0;
+        var sizes = _regionSize;
+        for (var start = 0; start < count; start++)
+        {
+            if (grid.Region[start] != 0 || !IsCandidate(grid, start)) continue;
+            var id = ++next;
+            if (sizes.Length <= id) Array.Resize(ref sizes, Math.Max(16, id * 2));
+            var head = 0;
+            var tail = 0;
+            _queue[tail++] = start;
+            grid.Region[start] = id;
+            while (head < tail)
+            {
+                var index = _queue[head++];
+                var x = grid.XOf(index);
+                var z = grid.ZOf(index);
+                for (var d = 0; d < 4; d++)
+                {
+                    if (!grid.IsLinked(index, d)) continue;
+                    var other = grid.IndexOf(x + NavGrid.Dx[d], z + NavGrid.Dz[d]);
+                    if (grid.Region[other] != 0) continue;
+                    grid.Region[other] = id;
+                    _queue[tail++] = other;
+                }
+            }
+            sizes[id] = tail;
+        }
+        _regionSize = sizes;
+        var min = Math.Max(1, _config.MinRegionCells);
+        for (var i = 0; i < count; i++)
+        {
+            var id = grid.Region[i];
+            if (id == 0 || sizes[id] >= min) continue;
+            grid.Region[i] = 0;
+            grid.Links[i] = 0;
+        }
+    }
+}

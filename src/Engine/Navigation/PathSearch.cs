@@ -1,0 +1,179 @@
+using System.Numerics;
+
+namespace Lodestar.Engine;
+
+/// <summary>
+/// A* over the grid's links (eight directions, octile distance), then string pulling: corners are kept only
+/// where the straight line from the last corner stops being walkable. The search state is reused by every
+/// search, so a search allocates nothing once its arrays have grown to the grid.
+/// </summary>
+internal sealed class PathSearch
+{
+    private const float Diagonal = 1.41421356f;
+    // A slightly heavier heuristic breaks ties towards the goal; paths stay within a fraction of a cell of the best.
+    private const float HeuristicWeight = 1.001f;
+
+    private float[] _cost = [];
+    private int[] _parent = [];
+    private int[] _seen = [];
+    private int[] _closed = [];
+    private int _generation;
+    private Entry[] _heap = new Entry[256];
+    private int _heapCount;
+    private readonly List<int> _cells = new();
+    private readonly List<int> _turns = new();
+
+    /// <summary>
+    /// The corners from <paramref name="start"/> (not included) to <paramref name="goal"/> (included) into
+    /// <paramref name="corners"/>; false when no linked way joins the two cells.
+    /// </summary>
+    public bool Find(NavGrid grid, Vector3 start, Vector3 goal, List<Vector3> corners)
+    {
+        corners.Clear();
+        var from = grid.CellAt(start);
+        var to = grid.CellAt(goal);
+        if (!grid.IsWalkable(from) || !grid.IsWalkable(to) || grid.RegionOf(from) != grid.RegionOf(to)) return false;
+        if (!Search(grid, from, to)) return false;
+        Pull(grid, start, goal, corners);
+        return true;
+    }
+
+    private bool Search(NavGrid grid, int from, int to)
+    {
+        Grow(grid.CellCount);
+        if (++_generation == int.MaxValue)
+        {
+            Array.Clear(_seen);
+            Array.Clear(_closed);
+            _generation = 1;
+        }
+        var generation = _generation;
+        var width = grid.Width;
+        var goalX = grid.XOf(to);
+        var goalZ = grid.ZOf(to);
+        var cost = _cost;
+        var parent = _parent;
+        var seen = _seen;
+        var closed = _closed;
+        var links = grid.Links;
+        Span<int> offsets = stackalloc int[NavGrid.Directions];
+        for (var d = 0; d < NavGrid.Directions; d++) offsets[d] = NavGrid.Dz[d] * width + NavGrid.Dx[d];
+        _heapCount = 0;
+        seen[from] = generation;
+        cost[from] = 0f;
+        parent[from] = -1;
+        Push(from, Heuristic(grid.XOf(from), grid.ZOf(from), goalX, goalZ));
+        while (_heapCount > 0)
+        {
+            var index = Pop();
+            if (closed[index] == generation) continue;
+            closed[index] = generation;
+            if (index == to)
+            {
+                Trace(to);
+                return true;
+            }
+            var z = index / width;
+            var x = index - z * width;
+            int open = links[index];
+            var g0 = cost[index];
+            for (var d = 0; open != 0; d++, open >>= 1)
+            {
+                if ((open & 1) == 0) continue;
+                var next = index + offsets[d];
+                if (closed[next] == generation) continue;
+                var g = g0 + (d < 4 ? 1f : Diagonal);
+                if (seen[next] == generation && g >= cost[next]) continue;
+                seen[next] = generation;
+                cost[next] = g;
+                parent[next] = index;
+                Push(next, g + Heuristic(x + NavGrid.Dx[d], z + NavGrid.Dz[d], goalX, goalZ));
+            }
+        }
+        return false;
+    }
+
+    private static float Heuristic(int x, int z, int goalX, int goalZ)
+    {
+        var dx = Math.Abs(x - goalX);
+        var dz = Math.Abs(z - goalZ);
+        var low = Math.Min(dx, dz);
+        return (Math.Max(dx, dz) - low + low * Diagonal) * HeuristicWeight;
+    }
+
+    private void Trace(int to)
+    {
+        _cells.Clear();
+        for (var index = to; index >= 0; index = _parent[index]) _cells.Add(index);
+        _cells.Reverse();
+    }
+
+    /// <summary>
+    /// Keeps a turning cell's centre as a corner only when the line from the last corner to the next turn (or
+    /// the goal) is blocked. Straight runs between turns need no test of their own.
+    /// </summary>
+    private void Pull(NavGrid grid, Vector3 start, Vector3 goal, List<Vector3> corners)
+    {
+        _turns.Clear();
+        var last = _cells.Count - 1;
+        for (var i = 1; i < last; i++)
+            if (_cells[i] - _cells[i - 1] != _cells[i + 1] - _cells[i]) _turns.Add(_cells[i]);
+        var anchor = start;
+        for (var i = 0; i < _turns.Count; i++)
+        {
+            var ahead = i + 1 < _turns.Count ? grid.CellCenter(_turns[i + 1]) : goal;
+            if (grid.IsLineWalkable(anchor, ahead)) continue;
+            anchor = grid.CellCenter(_turns[i]);
+            corners.Add(anchor);
+        }
+        corners.Add(goal);
+    }
+
+    private void Grow(int cells)
+    {
+        if (_cost.Length >= cells) return;
+        _cost = new float[cells];
+        _parent = new int[cells];
+        _seen = new int[cells];
+        _closed = new int[cells];
+        _generation = 0;
+    }
+
+    private void Push(int cell, float key)
+    {
+        if (_heapCount == _heap.Length) Array.Resize(ref _heap, _heapCount * 2);
+        var heap = _heap;
+        var i = _heapCount++;
+        while (i > 0)
+        {
+            var up = (i - 1) >> 1;
+            if (heap[up].Key <= key) break;
+            heap[i] = heap[up];
+            i = up;
+        }
+        heap[i] = new Entry(key, cell);
+    }
+
+    private int Pop()
+    {
+        var heap = _heap;
+        var top = heap[0].Cell;
+        var count = --_heapCount;
+        if (count == 0) return top;
+        var moving = heap[count];
+        var i = 0;
+        while (true)
+        {
+            var child = i * 2 + 1;
+            if (child >= count) break;
+            if (child + 1 < count && heap[child + 1].Key < heap[child].Key) child++;
+            if (heap[child].Key >= moving.Key) break;
+            heap[i] = heap[child];
+            i = child;
+        }
+        heap[i] = moving;
+        return top;
+    }
+
+    private readonly record struct Entry(float Key, int Cell);
+}

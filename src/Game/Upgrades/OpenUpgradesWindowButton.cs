@@ -1,0 +1,38 @@
+using Lodestar.Engine;
+using Lodestar.Game.Common;
+using Lodestar.Game.Common.UI;
+
+namespace Lodestar.Game.Upgrades;
+
+/// <summary>The HUD's upgrades button: a mark while a listed upgrade can be bought, and a first-interaction hint.</summary>
+public sealed class OpenUpgradesWindowButton : ButtonUI
+{
+    [SerializeField] private GameObject? _notificationView = null;
+    [SerializeField] private GameObject? _firstInteractView = null;
+    [SerializeField] private bool _showTutorial = false;
+
+    public bool ShowTutorial
+    {
+        get => _showTutorial;
+        set
+        {
+            _showTutorial = value;
+            SetActiveFirstInteractView(value);
+        }
+    }
+
+    public override void Init(Action? onClick)
+    {
+        base.Init(onClick);
+        if (!_showTutorial) SetActiveFirstInteractView(false);
+    }
+
+    public void SetActiveNotificationView(bool isActive) => Helper.SafeSetActive(_notificationView, isActive);
+
+    public void SetActiveFirstInteractView(bool isActive) => Helper.SafeSetActive(_firstInteractView, isActive);
+
+    public void TryHideFirstInteractView()
+    {
+        if (!_showTutorial) SetActiveFirstInteractView(false);
+    }
+}

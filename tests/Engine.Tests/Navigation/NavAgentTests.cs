@@ -1,0 +1,304 @@
+using System.Numerics;
+
+namespace Lodestar.Engine.Tests.Navigation;
+
+public sealed class NavAgentTests
+{
+    private static readonly Vector3 Start = new(-6f, 0f, -6f);
+    private static readonly Vector3 Goal = new(6f, 0f, 6f);
+
+    [Fact]
+    public void WalksAroundAWallToTheGoal()
+    {
+        using var scene = new NavScene();
+        // A wall across the diagonal line, open only at its east end.
+        scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
+        var agent = scene.Agent(Start);
+        var wallFace = -0.5f - scene.Nav.Config.AgentRadius;
+
+        Assert.True(agent.SetDestination(Goal));
+        Assert.False(agent.PathPending);
+        var corners = new List<Vector3>();
+        Assert.True(agent.GetPath(corners) >= 2);
+        // The path turns round the wall's open end, and every leg of it is walkable.
+        Assert.Contains(corners, c => c.X > 7f);
+        var grid = scene.Nav.Grid!;
+        var from = Start;
+        foreach (var corner in corners)
+        {
+            Assert.True(grid.IsLineWalkable(from, corner));
+            from = corner;
+        }
+
+        for (var i = 0; i < 1200 && agent.RemainingDistance > 0f; i++)
+        {
+            scene.Frames();
+            var p = agent.Transform.Position;
+            Assert.False(p.X < 7f && p.Z > wallFace && p.Z < -wallFace, $"inside the wall at {p}");
+        }
+        Assert.Equal(agent.Destination, agent.Transform.Position);
+        Near(Goal, agent.Destination);
+    }
+
+    public static TheoryData<string, float> Arrivals() => new()
+    {
+        { "straight, no stopping distance", 0f },
+        { "straight, 1.5 m short", 1.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Arrivals))]
+    public void ArrivesAndStandsStill(string because, float stoppingDistance)
+    {
+        using var scene = new NavScene();
+        var agent = scene.Agent(Start);
+        agent.StoppingDistance = stoppingDistance;
+        agent.SetDestination(Goal);
+        Assert.Equal(Vector3.Distance(Start, Goal), agent.RemainingDistance, 4);
+
+        scene.WalkUntilStill(agent);
+
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        if (stoppingDistance == 0f)
+        {
+            Assert.Equal(0f, agent.RemainingDistance);
+            Assert.Equal(agent.Destination, agent.Transform.Position);
+            Near(Goal, agent.Destination);
+        }
+        else
+        {
+            Assert.InRange(agent.RemainingDistance, stoppingDistance - 0.05f, stoppingDistance + 1e-3f);
+        }
+        var standing = agent.Transform.Position;
+        scene.Frames(30);
+        Assert.Equal(standing, agent.Transform.Position);
+        Assert.True(agent.HasPath, because);
+    }
+
+    [Fact]
+    public void RemainingDistanceIsThePathsLengthRightAfterSettingIt()
+    {
+        using var scene = new NavScene();
+        scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
+        var agent = scene.Agent(Start);
+
+        agent.SetDestination(Goal);
+
+        var corners = new List<Vector3>();
+        agent.GetPath(corners);
+        var length = 0f;
+        var from = Start;
+        foreach (var corner in corners)
+        {
+            length += Vector3.Distance(from, corner);
+            from = corner;
+        }
+        Assert.Equal(length, agent.RemainingDistance, 4);
+        Assert.True(agent.RemainingDistance > Vector3.Distance(Start, Goal) + 1f);
+    }
+
+    public enum Idle { NeverSent, Reset, Stopped, Arrived }
+
+    [Theory]
+    [InlineData(Idle.NeverSent)]
+    [InlineData(Idle.Reset)]
+    [InlineData(Idle.Stopped)]
+    [InlineData(Idle.Arrived)]
+    public void VelocityIsExactlyZeroWhileIdle(Idle idle)
+    {
+        using var scene = new NavScene();
+        var agent = scene.Agent(Start);
+        if (idle != Idle.NeverSent)
+        {
+            agent.SetDestination(Goal);
+            scene.Frames(20);
+            Assert.NotEqual(Vector3.Zero, agent.Velocity);
+        }
+        switch (idle)
+        {
+            case Idle.Reset: agent.ResetPath(); break;
+            case Idle.Stopped: agent.IsStopped = true; break;
+            case Idle.Arrived: scene.WalkUntilStill(agent); break;
+        }
+        var standing = agent.Transform.Position;
+
+        scene.Frames(10);
+
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.Equal(standing, agent.Transform.Position);
+        Assert.Equal(idle is Idle.Stopped or Idle.Arrived, agent.HasPath);
+    }
+
+    [Fact]
+    public void AStoppedAgentGoesOnAlongItsPathWhenReleased()
+    {
+        using var scene = new NavScene();
+        var agent = scene.Agent(Start);
+        agent.SetDestination(Goal);
+        agent.IsStopped = true;
+        scene.Frames(30);
+        Near(Start, agent.Transform.Position);
+
+        agent.IsStopped = false;
+        scene.WalkUntilStill(agent);
+
+        Near(Goal, agent.Transform.Position);
+    }
+
+    [Fact]
+    public void AGoalOffTheGridLeadsToTheNearestReachablePoint()
+    {
+        using var scene = new NavScene();
+        var agent = scene.Agent(Vector3.Zero);
+
+        Assert.True(agent.SetDestination(new Vector3(30f, 0f, 0f)));
+        scene.WalkUntilStill(agent);
+
+        var edge = 10f - scene.Nav.Config.AgentRadius;
+        Assert.InRange(agent.Transform.Position.X, edge - 0.5f, edge);
+        Assert.Equal(0f, agent.Transform.Position.Z, 2);
+        Assert.Equal(0f, agent.RemainingDistance);
+    }
+
+    [Fact]
+    public void AGoalBehindAClosedWallLeadsToItsNearSideUntilTheWallGoes()
+    {
+        using var scene = new NavScene();
+        // A wall from edge to edge: the east half can not be reached.
+        var wall = scene.Wall("Wall", -0.5f, -10f, 0.5f, 10f);
+        var agent = scene.Agent(new Vector3(-5f, 0f, 0f));
+        var goal = new Vector3(5f, 0f, 0f);
+
+        agent.SetDestination(goal);
+        scene.WalkUntilStill(agent);
+        Assert.True(agent.Transform.Position.X < -0.5f);
+        Assert.True(agent.Transform.Position.X > -2f);
+
+        wall.GameObject.SetActive(false);
+        // A sender that keeps asking for the same point gets the new way too.
+        agent.SetDestination(goal);
+        scene.WalkUntilStill(agent);
+
+        Near(goal, agent.Transform.Position);
+    }
+
+    [Fact]
+    public void APathIsSearchedAgainWhenAnObstacleAppearsOnIt()
+    {
+        using var scene = new NavScene();
+        var agent = scene.Agent(Start);
+        agent.SetDestination(Goal);
+        scene.Frames(10);
+
+        var block = scene.Box("Block", new Vector3(2f, 1f, 2f), new Vector3(3f, 2f, 3f));
+        var half = 1.5f + scene.Nav.Config.AgentRadius;
+        for (var i = 0; i < 1200 && agent.RemainingDistance > 0f; i++)
+        {
+            scene.Frames();
+            var p = agent.Transform.Position;
+            Assert.False(MathF.Abs(p.X - 2f) < half - 0.05f && MathF.Abs(p.Z - 2f) < half - 0.05f, $"inside the block at {p}");
+        }
+        Near(Goal, agent.Transform.Position);
+        Assert.NotNull(block);
+    }
+
+    [Fact]
+    public void WalksUpARampOntoAPlatformButNotUpAWall()
+    {
+        using var scene = new NavScene();
+        // A 2 m platform on the east side, reached by a 15 degree ramp from the south.
+        scene.Box("Platform", new Vector3(6f, 1f, 6f), new Vector3(8f, 2f, 8f));
+        var rise = 2f;
+        var run = rise / MathF.Tan(15f * MathUtil.Deg2Rad);
+        var length = MathF.Sqrt(rise * rise + run * run);
+        scene.Box("Ramp", new Vector3(6f, rise * 0.5f - 0.25f, 2f - run * 0.5f), new Vector3(3f, 0.5f, length), MathUtil.Euler(-15f, 0f, 0f));
+        var agent = scene.Agent(new Vector3(-6f, 0f, 6f));
+        var top = new Vector3(6f, 2f, 7f);
+
+        agent.SetDestination(top);
+        scene.WalkUntilStill(agent);
+
+        Near(top, agent.Transform.Position);
+        Assert.True(scene.Nav.SamplePosition(new Vector3(6f, 1f, 2f - run * 0.5f), 2f, out var onRamp));
+        Assert.InRange(onRamp.Y, 0.7f, 1.3f);
+    }
+
+    [Fact]
+    public void SetDestinationInTheSameCellKeepsThePathAndMovesItsEnd()
+    {
+        using var scene = new NavScene();
+        scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
+        var agent = scene.Agent(Start);
+        agent.SetDestination(Goal);
+        var first = new List<Vector3>();
+        agent.GetPath(first);
+
+        var nudged = Goal + new Vector3(0.1f, 0f, 0.1f);
+        agent.SetDestination(nudged);
+
+        var second = new List<Vector3>();
+        agent.GetPath(second);
+        Assert.Equal(first.Count, second.Count);
+        Assert.Equal(first[..^1], second[..^1]);
+        Assert.Equal(nudged, agent.Destination);
+        Assert.Equal(nudged, second[^1]);
+    }
+
+    [Fact]
+    public void SearchesBeyondTheFrameBudgetWaitForLaterFrames()
+    {
+        using var scene = new NavScene();
+        scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
+        var budget = scene.Nav.Config.SearchesPerFrame;
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < budget * 2 + 3; i++) agents.Add(scene.Agent(new Vector3(-9f + i * 0.8f, 0f, -6f), "Agent " + i));
+        scene.Frames();
+
+        foreach (var agent in agents) Assert.True(agent.SetDestination(Goal));
+
+        Assert.Equal(budget + 3, agents.Count(a => a.PathPending));
+        Assert.All(agents.Where(a => a.PathPending), a => Assert.False(a.HasPath));
+        // A waiting agent already knows how far it has at least to go.
+        Assert.All(agents, a => Assert.True(a.RemainingDistance > 5f));
+        scene.Frames();
+        Assert.Equal(3, agents.Count(a => a.PathPending));
+        scene.Frames();
+        Assert.Equal(0, agents.Count(a => a.PathPending));
+        Assert.All(agents, a => Assert.True(a.HasPath));
+    }
+
+    [Fact]
+    public void APushedAgentSlidesAlongAWallAndStopsWhenThePushEnds()
+    {
+        using var scene = new NavScene();
+        scene.Wall("Wall", 2f, -10f, 3f, 10f);
+        var agent = scene.Agent(Vector3.Zero);
+        scene.Frames();
+
+        agent.Velocity = new Vector3(4f, 0f, 2f);
+        scene.Frames(60);
+
+        var p = agent.Transform.Position;
+        Assert.True(p.X < 2f - scene.Nav.Config.AgentRadius + 0.26f, $"into the wall at {p}");
+        Assert.True(p.Z > 1.5f, $"did not slide: {p}");
+        agent.Velocity = Vector3.Zero;
+        scene.Frames(5);
+        Assert.Equal(p, agent.Transform.Position);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+    }
+
+    [Fact]
+    public void WarpPutsTheAgentOnTheNearestWalkablePointOrRefuses()
+    {
+        using var scene = new NavScene();
+        var agent = scene.Agent(Vector3.Zero);
+
+        Assert.True(agent.Warp(new Vector3(3f, 1f, 4f)));
+        Near(new Vector3(3f, 0f, 4f), agent.Transform.Position);
+        Assert.False(agent.Warp(new Vector3(50f, 0f, 0f)));
+        Near(new Vector3(3f, 0f, 4f), agent.Transform.Position);
+    }
+
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, was {actual}");
+}

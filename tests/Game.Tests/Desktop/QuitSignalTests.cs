@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Lodestar.Engine;
+using Lodestar.Game.Desktop;
+using Lodestar.Game.SaveSystem;
+using Newtonsoft.Json.Linq;
+
+namespace Lodestar.Game.Tests.Desktop;
+
+/// <summary>The real program, stopped by a signal as a terminal or a service manager stops it.</summary>
+public sealed class QuitSignalTests : IDisposable
+{
+    private const int SIGHUP = 1;
+    private const int SIGINT = 2;
+    private const int SIGTERM = 15;
+    private static readonly TimeSpan Guard = TimeSpan.FromMinutes(1);
+
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "lodestar-signal-" + System.Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(SIGTERM)]
+    [InlineData(SIGINT)]
+    [InlineData(SIGHUP)]
+    public async Task A_signal_ends_the_game_through_the_quit_save(int signal)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var arg in new[] { "--headless", "--frames", "100000000", "--scene", "MainMap", "--data-dir", _dataDir }) info.ArgumentList.Add(arg);
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        try
+        {
+            // The scene load writes the first save; from then on the game runs frame after frame.
+            Assert.True(WaitFor(() => SaveLines() >= 1, process), "the game never saved:\n" + Log());
+            Assert.Equal(0, kill(process.Id, signal));
+            Assert.True(process.WaitForExit(Guard), "the game did not end");
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(true);
+        }
+
+        var shown = await output + await errors;
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{shown}");
+        Assert.Equal(2, SaveLines());
+        Assert.DoesNotContain("[ERR]", Log());
+        // The quit save holds the play time since the first one, which was written at 0.
+        var store = JObject.Parse(File.ReadAllText(Path.Combine(_dataDir, DataPaths.StoreFileName)));
+        var save = JObject.Parse((string)store[GameStateManager.SaveKey]!);
+        Assert.True((double)save["StatisticState"]!["TotalTimeInGameInSeconds"]! > 0, "the quit save is not the last state");
+    }
+
+    [Fact]
+    public void A_closed_terminal_ends_the_game_through_the_quit_save()
+    {
+        // script gives the game a terminal of its own; killing script closes it, as closing a terminal window does.
+        var info = new ProcessStartInfo("script") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-q", "-e", "-c", $"exec dotnet '{typeof(Program).Assembly.Location}' --headless --frames 100000000 --scene MainMap --data-dir '{_dataDir}'", "/dev/null" })
+            info.ArgumentList.Add(arg);
+        using var terminal = Process.Start(info)!;
+        var game = 0;
+        try
+        {
+            Assert.True(WaitFor(() => SaveLines() >= 1, terminal), "the game never saved:\n" + Log());
+            game = int.Parse(File.ReadAllText($"/proc/{terminal.Id}/task/{terminal.Id}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries).Single(), System.Globalization.CultureInfo.InvariantCulture);
+            terminal.Kill();
+            Assert.True(WaitFor(() => !Directory.Exists($"/proc/{game}"), terminal: null), "the game did not end");
+        }
+        finally
+        {
+            if (!terminal.HasExited) terminal.Kill(true);
+            if (game != 0 && Directory.Exists($"/proc/{game}")) kill(game, 9);
+        }
+
+        Assert.Equal(2, SaveLines());
+        Assert.DoesNotContain("[ERR]", Log());
+    }
+
+    private string Log()
+    {
+        var path = Path.Combine(_dataDir, DataPaths.LogFileName);
+        if (!File.Exists(path)) return "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    private int SaveLines() => Log().Split('\n').Count(l => l.Contains("[INF] Save Lodestar.Game.SaveSystem.GameState by path", StringComparison.Ordinal));
+
+    // A guard against a program that never gets going, not a measurement.
+    private static bool WaitFor(Func<bool> ready, Process? terminal)
+    {
+        var deadline = DateTime.UtcNow + Guard;
+        while (DateTime.UtcNow < deadline && terminal?.HasExited != true)
+        {
+            if (ready()) return true;
+            Thread.Sleep(50);
+        }
+        return ready();
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+}
