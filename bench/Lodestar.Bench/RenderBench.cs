@@ -19,7 +19,8 @@ public static unsafe class RenderBench
     {
         // "--default-heap" leaves glibc's thresholds alone, to measure what tuning them gives.
         var defaultHeap = args.Contains("--default-heap");
-        var numbers = args.Where(a => a != "--default-heap").ToArray();
+        var numbers = args.Where(a => a != "--default-heap" && a != "map").ToArray();
+        var mapOnly = args.Contains("map");
         var counts = numbers.Length > 0 ? Array.ConvertAll(numbers, int.Parse) : DefaultCounts;
         try
         {
@@ -37,7 +38,9 @@ public static unsafe class RenderBench
             Console.WriteLine($"render: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, GL renderer {GlRenderer()}, " +
                               (defaultHeap ? "default glibc heap" : "tuned glibc heap"));
             using var renderer = new SceneRenderer();
-            foreach (var n in counts) RunOne(renderer, n);
+            if (!mapOnly)
+                foreach (var n in counts) RunOne(renderer, n);
+            MapRenderBench.Run(renderer);
             return 0;
         }
         finally

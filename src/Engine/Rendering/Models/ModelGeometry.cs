@@ -8,9 +8,10 @@ namespace Lodestar.Engine;
 /// </summary>
 internal static class ModelGeometry
 {
-    private const int DefaultRoundSegments = 16;
-    private const int DefaultDiscSegments = 20;
+    private const int DefaultRoundSegments = 10;
+    private const int DefaultDiscSegments = 16;
     private const int BevelSteps = 2;
+    private const int DefaultBoxBevelSteps = 1;
     public const int MaxSegments = 64;
 
     public static void Append(MeshBuilder builder, ModelShape shape)
@@ -25,7 +26,7 @@ internal static class ModelGeometry
                 break;
             case ModelShapeKind.RoundedBox:
                 unitSpace = false;
-                RoundedBox(builder, shape.Size * 0.5f, shape.Bevel);
+                RoundedBox(builder, shape.Size * 0.5f, shape.Bevel, shape.Segments > 0 ? Math.Min(shape.Segments, 4) : DefaultBoxBevelSteps);
                 break;
             case ModelShapeKind.Sphere:
                 Sphere(builder, Segments(shape, DefaultRoundSegments));
@@ -138,7 +139,7 @@ internal static class ModelGeometry
     }
 
     /// <summary>Each face is a grid whose outer rows are bent onto the rounding; neighbouring faces meet half way round it.</summary>
-    private static void RoundedBox(MeshBuilder builder, Vector3 half, float bevel)
+    private static void RoundedBox(MeshBuilder builder, Vector3 half, float bevel, int steps)
     {
         var r = MathF.Min(bevel, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         if (r <= 1e-5f)
@@ -150,14 +151,14 @@ internal static class ModelGeometry
         }
         var inner = half - new Vector3(r);
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        Span<float> us = stackalloc float[BevelSteps * 2 + 2];
-        Span<float> vs = stackalloc float[BevelSteps * 2 + 2];
+        Span<float> us = stackalloc float[steps * 2 + 2];
+        Span<float> vs = stackalloc float[steps * 2 + 2];
         foreach (var n in axes)
         {
             var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var v = Vector3.Cross(n, u);
-            var uCount = Steps(us, MathF.Abs(Vector3.Dot(half, u)), r);
-            var vCount = Steps(vs, MathF.Abs(Vector3.Dot(half, Vector3.Abs(v))), r);
+            var uCount = Steps(us, MathF.Abs(Vector3.Dot(half, u)), r, steps);
+            var vCount = Steps(vs, MathF.Abs(Vector3.Dot(half, Vector3.Abs(v))), r, steps);
             var faceDepth = MathF.Abs(Vector3.Dot(half, Vector3.Abs(n)));
             var first = builder.VertexCount;
             for (var j = 0; j < vCount; j++)
@@ -179,12 +180,12 @@ internal static class ModelGeometry
     }
 
     /// <summary>Grid lines across one side: denser in the rounded rims, one wide step between them.</summary>
-    private static int Steps(Span<float> into, float half, float r)
+    private static int Steps(Span<float> into, float half, float r, int steps)
     {
         var count = 0;
-        for (var k = 0; k <= BevelSteps; k++) into[count++] = -half + r * k / BevelSteps;
+        for (var k = 0; k <= steps; k++) into[count++] = -half + r * k / steps;
         var start = half - r < -half + r + 1e-5f ? 1 : 0;
-        for (var k = start; k <= BevelSteps; k++) into[count++] = half - r + r * k / BevelSteps;
+        for (var k = start; k <= steps; k++) into[count++] = half - r + r * k / steps;
         return count;
     }
 

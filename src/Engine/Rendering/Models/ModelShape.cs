@@ -37,7 +37,10 @@ public sealed class ModelShape
     public ModelSurface Surface = ModelSurface.Lit;
     /// <summary>Radius of the rounded edges, in metres.</summary>
     public float Bevel;
-    /// <summary>Sides around a round shape; 0 takes the shape's own default.</summary>
+    /// <summary>
+    /// Sides around a round shape, steps round each rim of a rounded box, cuts of a rock (0 to 3); 0 takes the
+    /// shape's own default.
+    /// </summary>
     public int Segments;
     /// <summary>Width of a cylinder's or cone's top against its bottom.</summary>
     public float? TopScale;
