@@ -81,12 +81,12 @@ public sealed class PlayerMoveTests
     public void A_wall_stops_the_hero()
     {
         using var scene = new HeroScene();
-        // Ruin wall A spans z 32.6..33.4 in front of this point.
-        scene.Hero.PlayerMove.SetPosition(new Vector3(-3f, 0f, 29f));
-        scene.Harness.Hold(Key.W);
+        // The map's south edge stands at z -40, behind the base where no unit comes.
+        scene.Hero.PlayerMove.SetPosition(new Vector3(0f, 0f, -37f));
+        scene.Harness.Hold(Key.S);
         scene.Seconds(2f);
 
-        Assert.InRange(scene.HeroPosition.Z, 31.9f, 32.2f);
+        Assert.InRange(scene.HeroPosition.Z, -39.7f, -39.4f);
     }
 
     [Fact]
