@@ -171,6 +171,7 @@ public sealed class DamagedStartTests : IDisposable
     private static SceneHarness Start(string dataDir)
     {
         var harness = new SceneHarness(assemblies: new[] { typeof(GameApp).Assembly }, dataDir: dataDir);
+        GameApp.ApplyLayers(harness.World);
         harness.Boot(GameApp.FirstScene);
         StartupProcess.Offline();
         harness.Seconds(0.8f);
