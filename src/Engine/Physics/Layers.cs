@@ -12,8 +12,10 @@ public static class Layers
     // Read only: what a world sees before it names its layers.
     private static readonly LayerTable Unnamed = new();
 
-    public static void Configure(IReadOnlyList<string> names) =>
-        World.RequireCurrent().GetModule(static _ => new LayerTable()).Configure(names);
+    public static void Configure(IReadOnlyList<string> names) => Configure(World.RequireCurrent(), names);
+
+    public static void Configure(World world, IReadOnlyList<string> names) =>
+        world.GetModule(static _ => new LayerTable()).Configure(names);
 
     public static bool TryGetLayer(string name, out int layer) => Current.TryGetLayer(name, out layer);
 
