@@ -78,6 +78,7 @@ public sealed class ContentLintTests
     [InlineData("""{ "$type": "UIConfig", "ShowDeathWindowDelay": -1.5 }""", "'ShowDeathWindowDelay' is -1.5")]
     [InlineData("""{ "$type": "UIConfig", "FullInventoryToolTipCooldown": "-2" }""", "'FullInventoryToolTipCooldown' is -2")]
     [InlineData("""{ "$type": "PlayerConfig", "BaseSpeed": Infinity }""", "'BaseSpeed' is Infinity")]
+    [InlineData("""{ "$type": "PlayerConfig", "BaseSpeed": "NaN" }""", "'BaseSpeed' is NaN")]
     [InlineData("""{ "$type": "GeneralSettings", "StartItems": [ { "Count": -5 } ] }""", "'StartItems[0].Count' is -5")]
     public void NumberOutOfRangeFailsTheLintWithItsFileAndPath(string json, string expected) =>
         WithBrokenScene(json, root =>
