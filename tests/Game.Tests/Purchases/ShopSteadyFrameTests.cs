@@ -8,8 +8,8 @@ namespace Lodestar.Game.Tests.Purchases;
 /// </summary>
 public sealed class ShopSteadyFrameTests
 {
-    // Half a minute, as for the main map alone: its units wander into physics grid cells no collider has
-    // visited before, and each first visit makes that cell's list once.
+    // Half a minute: the map's units wander into physics grid cells no collider has visited before, and each
+    // first visit makes that cell's list once.
     private const int WarmUpFrames = 1800;
     private const int MeasuredFrames = 300;
     private const int Windows = 3;
@@ -23,7 +23,8 @@ public sealed class ShopSteadyFrameTests
         Services.Get<ShopService>().ShowShopWindow();
         scene.Frames(WarmUpFrames);
 
-        // A promotion by the runtime's tiered compiler allocates in one window; a frame that allocates, in all.
+        // The runtime's tiered compiler allocates on this thread when it promotes a batch of methods, at a moment
+        // that depends on the machine's load; a frame that allocates shows in every window, a promotion in one.
         var allocated = long.MaxValue;
         for (var window = 0; window < Windows && allocated > ToleranceBytes; window++)
         {
