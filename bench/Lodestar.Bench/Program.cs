@@ -13,6 +13,7 @@ public static class Program
         new("launch", "process start to the first drawn frame of the main map, median of 10, windowed and headless", LaunchBench.Run),
         new(LaunchBench.ChildCommand, "one launch, as run by the launch bench", LaunchBench.Child),
         new("nav", "main map grid bake, path searches per ms, and frames with 100 to 1,000 agents pursuing one goal", NavBench.Run),
+        new("units", "median headless frame of the main map with N (100 300 1000) units pursuing the hero, and the cost per unit", UnitsBench.Run),
         new("spawn", "instantiate and destroy the hero view and a health bar, cold and from a warm pool", SpawnBench.Run),
         new("conditions", "median condition-service turn with 2,000 waiting links and 20 announced kinds", ConditionsBench.Run),
     ];

@@ -86,7 +86,7 @@ public sealed class Player : Component, ICanRegen
             _healthRegen.ResetCurrentTime();
             health.WasDamage = false;
         }
-        if (!health.IsDie)
+        if (!health.IsDied)
         {
             _healthRegen.GameUpdate(delta);
             _additionalHealthRegen?.GameUpdate(delta);
@@ -110,7 +110,7 @@ public sealed class Player : Component, ICanRegen
         InteractLogic.ForceAnimatorUpdate();
         newView.UpdateMainWeaponDummy();
         SubscribeAnimationEvents(newView);
-        if (!Health.IsDie) PlayerMove.Respawn();
+        if (!Health.IsDied) PlayerMove.Respawn();
     }
 
     public void Clear()
@@ -123,7 +123,7 @@ public sealed class Player : Component, ICanRegen
 
     public Func<Transform> GetPickUpPointFunc() => () => Info?.View.IsAlive() == true ? Info.View.PickUpDummy : PlayerMove.GetTransform();
 
-    public bool CanRegen() => !Info.Health.IsDie;
+    public bool CanRegen() => !Info.Health.IsDied;
 
     public Transform? GetShowHealPoint() => Info.View.IsAlive() ? Info.View.HealthRegenDummy : null;
 

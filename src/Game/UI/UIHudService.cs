@@ -1,6 +1,10 @@
 using Lodestar.Engine;
 using Lodestar.Engine.UI;
+using Lodestar.Game.Achievements;
+using Lodestar.Game.Ads;
 using Lodestar.Game.Common.UI;
+using Lodestar.Game.Controllers;
+using Lodestar.Game.Purchases;
 using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.UI;
@@ -28,16 +32,16 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private GameObject? _flyText = null;
     [SerializeField] private PlayerLevelProgressBar? _playerLevelProgressBar = null;
     [SerializeField] private OpenUpgradesWindowButton? _openUpgradesWindowButton = null;
-    [SerializeField] private ButtonUI? _openAchievementsWindowButton = null;
-    [SerializeField] private ButtonUI? _openShopWindowButton = null;
+    [SerializeField] private OpenAchievementsWindowButton? _openAchievementsWindowButton = null;
+    [SerializeField] private OpenShopButton? _openShopWindowButton = null;
     [SerializeField] private ButtonUI? _openWeaponsWindowButton = null;
     [SerializeField] private ButtonUI? _openDungeonPauseWindowButton = null;
     [SerializeField] private GameObject? _selectWeaponsPanel = null;
     [SerializeField] private GameObject? _questsUI = null;
     [SerializeField] private GameObject? _perksHud = null;
     [SerializeField] private DamageVignette? _damageVignette = null;
-    [SerializeField] private ButtonUI? _adsOfferButton = null;
-    [SerializeField] private GameObject? _damageViewUI = null;
+    [SerializeField] private AdsOfferButton? _adsOfferButton = null;
+    [SerializeField] private DamageViewUI? _damageViewUI = null;
     [SerializeField] private GameObject? _dungeonLevelProgressPanel = null;
     [SerializeField] private GameObject? _miniQuestProgressPanel = null;
     [SerializeField] private ButtonUI? _openSettindsWindowButton = null;
@@ -66,16 +70,16 @@ public sealed class UIHudService : MonoService, IInject
     public GameObject? FlyText => _flyText;
     public PlayerLevelProgressBar? PlayerLevelProgressBar => _playerLevelProgressBar;
     public OpenUpgradesWindowButton? OpenUpgradesWindowButton => _openUpgradesWindowButton;
-    public ButtonUI? OpenAchievementsWindowButton => _openAchievementsWindowButton;
-    public ButtonUI? OpenShopWindowButton => _openShopWindowButton;
+    public OpenAchievementsWindowButton? OpenAchievementsWindowButton => _openAchievementsWindowButton;
+    public OpenShopButton? OpenShopWindowButton => _openShopWindowButton;
     public ButtonUI? OpenWeaponsWindowButton => _openWeaponsWindowButton;
     public ButtonUI? OpenDungeonPauseWindowButton => _openDungeonPauseWindowButton;
     public GameObject? SelectWeaponsPanel => _selectWeaponsPanel;
     public GameObject? QuestsUI => _questsUI;
     public GameObject? PerksHud => _perksHud;
     public DamageVignette? DamageVignette => _damageVignette;
-    public ButtonUI? AdsOfferButton => _adsOfferButton;
-    public GameObject? DamageViewUI => _damageViewUI;
+    public AdsOfferButton? AdsOfferButton => _adsOfferButton;
+    public DamageViewUI? DamageViewUI => _damageViewUI.IsAlive() ? _damageViewUI : null;
     public GameObject? DungeonLevelProgressPanel => _dungeonLevelProgressPanel;
     public GameObject? MiniQuestProgressPanel => _miniQuestProgressPanel;
     public ButtonUI? OpenSettindsWindowButton => _openSettindsWindowButton;
@@ -84,9 +88,11 @@ public sealed class UIHudService : MonoService, IInject
     public GameObject? FirstOpenUpgradesWindowTutorialFadePanel => _firstOpenUpgradesWindowTutorialFadePanel;
     public GameObject? TutorialBackground => _tutorialBackground;
 
-    // The flying-text and damage-number layers are initialised here once they exist.
+    // The flying-text layer is initialised here once it exists.
     public void Inject()
     {
+        var world = GameObject.World;
+        if (_damageViewUI.IsAlive()) _damageViewUI.Init(world.FindObjectOfType<CameraService>(), world.FindObjectOfType<CoroutineService>());
     }
 
     // The stick is read in the engine's input phase right after the UI has claimed its presses, so the hero
