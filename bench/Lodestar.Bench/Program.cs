@@ -6,7 +6,7 @@ public static class Program
     private static readonly BenchCommand[] Commands =
     [
         new("frame", "median headless frame of the main map with 1,000 extra boxes", FrameBench.Run),
-        new("render", "median rendered frame of the main map with N (100 1000 5000) boxes: ours, bare instanced, per mesh", RenderBench.Run),
+        new("render", "median rendered frame of the main map with N (100 1000 5000) boxes: ours, bare instanced, per mesh; then the full map with 50 units and the HUD (\"map\" runs that alone)", RenderBench.Run),
         new("save", "median write and read of a save with 1,000 keyed entries", SaveBench.Run),
         new("physics", "median frame with 500 moving sphere triggers among 2,000 static colliders", PhysicsBench.Run),
         new("alloc", "allocated bytes per steady headless frame of the main map, hero walking", AllocBench.Run),
