@@ -76,8 +76,10 @@ public static unsafe class RenderBench
                 bare = Math.Min(bare, Timing.MedianMs(bareFrame));
                 perMesh = Math.Min(perMesh, Timing.MedianMs(perMeshFrame));
             }
-            Console.WriteLine($"render {placeholders}: {meshCount} meshes; median frame {ours:0.000} ms ours ({calls} draws, {allocated} B allocated per frame), " +
-                              $"{bare:0.000} ms bare instanced ({bareCalls} draws), {perMesh:0.000} ms per mesh; " +
+            Console.WriteLine($"render {placeholders}: {meshCount} meshes; median frame {ours:0.000} ms ours ({calls} draws, {allocated} B allocated, " +
+                              $"{PageFaults.PerFrame(Ours):0.0} page faults per frame), " +
+                              $"{bare:0.000} ms bare instanced ({bareCalls} draws, {PageFaults.PerFrame(bareFrame):0.0} faults), " +
+                              $"{perMesh:0.000} ms per mesh ({PageFaults.PerFrame(perMeshFrame):0.0} faults); " +
                               $"ours/bare {ours / bare:0.00} (goal <= 1.15), per-mesh/ours {perMesh / ours:0.00}x (goal >= 3 at 5000)");
         }
         finally

@@ -8,11 +8,16 @@ using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Bench;
 
-/// <summary>Median cost of writing and of reading back a large save (1,000 keyed sub-state entries).</summary>
+/// <summary>
+/// Median cost of writing and of reading back a large save (1,000 keyed sub-state entries), the read as the game
+/// does it at start-up: the store file, then the record with its repair pass. Warmed up like a session that has
+/// saved a few times, so the median is the save's own cost rather than the JIT's.
+/// </summary>
 public static class SaveBench
 {
     private const int Entries = 1000;
     private const int Runs = 31;
+    private const int WarmUp = 60;
 
     public static void Run()
     {
@@ -25,13 +30,13 @@ public static class SaveBench
             using var world = new World(options);
             Fill(Facade.State);
 
-            var write = Timing.MedianMs(SaveManager.SaveGameState, warmUp: 1, measured: Runs);
+            var write = Timing.MedianMs(SaveManager.SaveGameState, warmUp: WarmUp, measured: Runs);
             var text = world.Store.GetString(GameStateManager.SaveKey);
             var read = Timing.MedianMs(() =>
             {
                 var store = new KeyValueStore(world.Store.FilePath, world.Logger);
-                _ = SaveJson.Deserialize<GameState>(store.GetString(GameStateManager.SaveKey), world.Types);
-            }, warmUp: 1, measured: Runs);
+                _ = SaveReader.Read(world, store.GetString(GameStateManager.SaveKey));
+            }, warmUp: WarmUp, measured: Runs);
 
             Console.WriteLine($"save: {Entries} keyed entries, {text.Length / 1024.0:F1} KiB of JSON, median of {Runs} runs");
             Console.WriteLine($"save: serialise and write  {write:F3} ms");

@@ -6,7 +6,9 @@ namespace Lodestar.Bench;
 /// <summary>
 /// One life of a copy (instantiate, wake, destroy, tear down) of the hero's view and of a health bar on the
 /// main map: built from JSON as before, from the blueprint, and from a warm pool. The destroy frame's cost
-/// counts, less the cost of a frame without copies.
+/// counts, less the cost of a frame without copies. First it times main map loads: the first pays for all
+/// that is done once per process (run with "after-loading" to load the loading scene before it, as the game
+/// does), the second compiles the scene, the rest copy it.
 /// </summary>
 public static class SpawnBench
 {
@@ -23,8 +25,6 @@ public static class SpawnBench
     {
         using var host = BootTimingScenes(args);
         var world = host.World;
-        // Animator warnings about parts of copies torn down mid-pose would flood the console.
-        world.Logger.MinimumLevel = LogLevel.Error;
         foreach (var path in Templates)
         {
             var template = world.Content.Load<Template>(path)!;

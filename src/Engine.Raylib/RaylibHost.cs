@@ -12,6 +12,7 @@ public sealed class RaylibHost : IDisposable
 {
     private readonly List<IOverlayRenderer> _overlays = new();
     private readonly CanvasRenderer _canvas;
+    private readonly CursorOverlay _cursor;
     private readonly SceneRenderer _renderer;
     private long _drawTicks;
     private int _appliedFrameRate = -1;
@@ -35,6 +36,7 @@ public sealed class RaylibHost : IDisposable
         Draw2D = new Draw2D(() => FontHandle.LoadOrDefault(SystemFont.Find()));
         _canvas = new CanvasRenderer(_renderer.Targets);
         AddOverlay(_canvas);
+        _cursor = new CursorOverlay(_canvas);
         PerformanceOverlay = new PerformanceOverlay(Draw2D, Timings, _renderer.Stats);
         World.Draw = DrawFrame;
         AudioModule.Install(World, new RaylibAudioBackend(World.Logger));
@@ -46,7 +48,7 @@ public sealed class RaylibHost : IDisposable
     public FrameTimings Timings { get; } = new();
     public PerformanceOverlay PerformanceOverlay { get; }
 
-    /// <summary>Overlays draw after the scene in the order added; the performance readout always comes last.</summary>
+    /// <summary>Overlays draw after the scene in the order added; then the performance readout, then the pointer's sprite.</summary>
     public void AddOverlay(IOverlayRenderer overlay) => _overlays.Add(overlay);
 
     /// <summary>
@@ -142,6 +144,9 @@ public sealed class RaylibHost : IDisposable
             _renderer.Draw(world);
             foreach (var overlay in _overlays) DrawOverlay(overlay, world);
             DrawOverlay(PerformanceOverlay, world);
+            // The pointer goes over everything, readouts included.
+            try { _cursor.Draw(world); }
+            catch (Exception e) { Log.Exception(e, nameof(CursorOverlay)); }
         }
         finally
         {

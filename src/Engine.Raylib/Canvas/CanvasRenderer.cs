@@ -61,6 +61,17 @@ public sealed class CanvasRenderer : IOverlayRenderer, IDisposable
         SetClip(false, default);
     }
 
+    /// <summary>An atlas sprite at a window rectangle, outside the UI's draw list (the pointer's sprite); false when it can not.</summary>
+    internal bool DrawSprite(World world, string name, float x, float y, float height)
+    {
+        var ui = UiModule.Of(world);
+        EnsureResources(world, ui);
+        if (!TrySprite(world, ui, name, out var sprite) || sprite.Height <= 0) return false;
+        var width = height * sprite.Width / sprite.Height;
+        ImageDrawer.Simple(_atlasTexture!.Texture, sprite, new Rectangle(x, y, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        return true;
+    }
+
     private void EnsureResources(World world, UiModule ui)
     {
         if (_regular == null)

@@ -1,22 +1,22 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Lodestar.Engine;
 
 /// <summary>
 /// Delivers animation events of one animator: to handlers registered by function name, then to methods of that
-/// name on the components of the animator's object. Events are queued during the pass and delivered after it,
-/// so a handler that plays another state does not disturb the pass.
+/// name on the components of the animator's object, taking nothing, the event, or its text parameter. Events
+/// are queued during the pass and delivered after it, so a handler that plays another state does not disturb
+/// the pass. Each method is called through code compiled once per component type and name, never by reflection.
 /// </summary>
 internal sealed class AnimationEventDispatcher
 {
-    private static readonly ConcurrentDictionary<(Type type, string name), MethodInfo?> Methods = new();
-    private static readonly object?[] NoArguments = Array.Empty<object?>();
+    private static readonly ConcurrentDictionary<(Type type, string name), Action<Component, AnimationEvent>?> Receivers = new();
 
     private readonly GameObject _owner;
     private readonly Dictionary<string, Action<AnimationEvent>?> _handlers = new(StringComparer.Ordinal);
     private readonly List<AnimationEvent> _queue = new();
-    private readonly object?[] _argument = new object?[1];
 
     public AnimationEventDispatcher(GameObject owner) => _owner = owner;
 
@@ -49,33 +49,40 @@ internal sealed class AnimationEventDispatcher
             {
                 var component = components[c];
                 if (component.IsDestroyed || component is Transform) continue;
-                var method = MethodOf(component.GetType(), e.Function);
-                if (method == null) continue;
-                try
-                {
-                    if (method.GetParameters().Length == 0) method.Invoke(component, NoArguments);
-                    else
-                    {
-                        _argument[0] = e;
-                        method.Invoke(component, _argument);
-                    }
-                }
-                catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex, $"{component.GetType().Name}.{e.Function} on '{_owner.Name}'"); }
+                var receive = ReceiverOf(component.GetType(), e.Function);
+                if (receive == null) continue;
+                try { receive(component, e); }
+                catch (Exception ex) { Log.Exception(ex, $"{component.GetType().Name}.{e.Function} on '{_owner.Name}'"); }
             }
         }
         _queue.Clear();
     }
 
-    private static MethodInfo? MethodOf(Type type, string name) =>
-        Methods.GetOrAdd((type, name), static key =>
+    private static Action<Component, AnimationEvent>? ReceiverOf(Type type, string name) =>
+        Receivers.GetOrAdd((type, name), static key =>
         {
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
             for (var t = key.type; t != null && t != typeof(Component); t = t.BaseType)
             {
-                var m = t.GetMethod(key.name, flags | BindingFlags.DeclaredOnly, Type.EmptyTypes)
-                        ?? t.GetMethod(key.name, flags | BindingFlags.DeclaredOnly, new[] { typeof(AnimationEvent) });
-                if (m != null) return m;
+                var method = t.GetMethod(key.name, flags, Type.EmptyTypes)
+                             ?? t.GetMethod(key.name, flags, new[] { typeof(AnimationEvent) })
+                             ?? t.GetMethod(key.name, flags, new[] { typeof(string) });
+                if (method != null) return Compile(key.type, method);
             }
             return null;
         });
+
+    private static Action<Component, AnimationEvent> Compile(Type type, MethodInfo method)
+    {
+        var component = Expression.Parameter(typeof(Component), "component");
+        var e = Expression.Parameter(typeof(AnimationEvent), "e");
+        var target = Expression.Convert(component, type);
+        var parameters = method.GetParameters();
+        Expression call = parameters.Length == 0
+            ? Expression.Call(target, method)
+            : parameters[0].ParameterType == typeof(string)
+                ? Expression.Call(target, method, Expression.Field(e, nameof(AnimationEvent.Parameter)))
+                : Expression.Call(target, method, e);
+        return Expression.Lambda<Action<Component, AnimationEvent>>(call, component, e).Compile();
+    }
 }

@@ -4,8 +4,10 @@ namespace Lodestar.Engine;
 
 /// <summary>
 /// Plays a controller's states on the model under this object: parameters drive transitions, states play a
-/// clip or a 2D blend, cross-fades mix two states, events call back, and an IK pass bends head and hands.
-/// Runs once per frame in the animation phase, after game code has set its parameters.
+/// clip or a 2D blend, cross-fades mix two states, layers above the first override the parts they move,
+/// events call back, state behaviours hear enter, update and exit, and an IK pass bends head and hands.
+/// Runs once per frame in the animation phase, after game code has set its parameters. A state is current
+/// from the moment a transition into it starts.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -17,11 +19,8 @@ public sealed class Animator : Component
     private float[] _floats = Array.Empty<float>();
     private bool[] _bools = Array.Empty<bool>();
     private float[] _blendWeights = new float[8];
-    private Playback _current;
-    private Playback _previous;
-    private bool _fading;
-    private float _fadeDuration;
-    private float _fadeElapsed;
+    private AnimatorLayer[] _layers = Array.Empty<AnimatorLayer>();
+    private readonly List<BehaviourCall> _calls = new();
     private AnimatorPose? _pose;
     private AnimationEventDispatcher? _events;
 
@@ -123,29 +122,55 @@ public sealed class Animator : Component
 
     // ---- states
 
-    /// <summary>Switches to the state at once, dropping any cross-fade.</summary>
-    public void Play(string state, float normalizedTime = 0f) => Play(StringToHash(state), normalizedTime, state);
-    public void Play(int stateHash, float normalizedTime = 0f) => Play(stateHash, normalizedTime, null);
+    /// <summary>Layer 0 is the controller's own states; the controller's layers follow.</summary>
+    public int LayerCount => _layers.Length;
 
-    private void Play(int hash, float normalizedTime, string? name)
+    /// <summary>Switches layer 0 to the state at once, dropping any cross-fade.</summary>
+    public void Play(string state, float normalizedTime = 0f) => Play(StringToHash(state), 0, normalizedTime, state);
+    public void Play(int stateHash, float normalizedTime = 0f) => Play(stateHash, 0, normalizedTime, null);
+
+    /// <summary>Switches a layer to the state at once, dropping any cross-fade.</summary>
+    public void Play(string state, int layer, float normalizedTime = 0f) => Play(StringToHash(state), layer, normalizedTime, state);
+
+    private void Play(int hash, int layerIndex, float normalizedTime, string? name)
     {
-        if (_graph == null) return;
-        if (!_graph.StateIndex.TryGetValue(hash, out var state))
+        if (!TryLayer(layerIndex, out var layer)) return;
+        if (!layer.Node.StateIndex.TryGetValue(hash, out var state))
         {
-            if (_warned.Add(hash)) Log.Warning($"Animator: no state '{name ?? hash.ToString()}' on '{GameObject.Name}'");
+            if (_warned.Add(hash)) Log.Warning($"Animator: no state '{name ?? hash.ToString()}' in layer {layerIndex} on '{GameObject.Name}'");
             return;
         }
-        _fading = false;
-        _current = new Playback(state, normalizedTime, true);
+        if (layer.Fading) QueueCall(layerIndex, layer.Previous, BehaviourCallKind.Exit);
+        if (layer.Current.Entered) QueueCall(layerIndex, layer.Current, BehaviourCallKind.Exit);
+        layer.Fading = false;
+        layer.Current = new AnimatorPlayback(state, normalizedTime, Fresh: true, Entered: false);
     }
 
-    public bool HasState(int stateHash) => _graph != null && _graph.StateIndex.ContainsKey(stateHash);
+    public bool HasState(int stateHash) => _layers.Length > 0 && _layers[0].Node.StateIndex.ContainsKey(stateHash);
 
-    public AnimatorStateInfo GetCurrentStateInfo()
+    /// <summary>The state a layer plays now, with its tag; default when the layer or its states are missing.</summary>
+    public AnimatorStateInfo GetCurrentStateInfo(int layerIndex = 0)
     {
-        if (_graph == null || _graph.States.Count == 0) return default;
-        var node = _graph.States[_current.State];
-        return new AnimatorStateInfo(node.Data.Name, node.Hash, node.Data.Tag, node.TagHash, _current.Time, StateLength(node), StateSpeed(node), IsLooping(node));
+        if (!TryLayer(layerIndex, out var layer) || layer.Node.States.Count == 0) return default;
+        return InfoOf(layer, layer.Current);
+    }
+
+    private bool TryLayer(int index, out AnimatorLayer layer)
+    {
+        if (index >= 0 && index < _layers.Length)
+        {
+            layer = _layers[index];
+            return true;
+        }
+        layer = null!;
+        if (_graph != null && _warned.Add(~index)) Log.Warning($"Animator: no layer {index} on '{GameObject.Name}'");
+        return false;
+    }
+
+    private AnimatorStateInfo InfoOf(AnimatorLayer layer, in AnimatorPlayback p)
+    {
+        var node = layer.Node.States[p.State];
+        return new AnimatorStateInfo(node.Data.Name, node.Hash, node.Data.Tag, node.TagHash, p.Time, StateLength(node), StateSpeed(node), IsLooping(node));
     }
 
     // ---- events
@@ -162,21 +187,21 @@ public sealed class Animator : Component
 
     internal void Evaluate(float delta)
     {
-        if (_graph == null || _graph.States.Count == 0) return;
-        Advance(ref _current, delta);
-        if (_fading)
-        {
-            Advance(ref _previous, delta);
-            _fadeElapsed += delta;
-            if (_fadeElapsed >= _fadeDuration) _fading = false;
-        }
-        TryTransition();
+        if (_graph == null) return;
+        for (var i = 0; i < _layers.Length; i++) Step(i, delta);
 
         _pose ??= new AnimatorPose(Transform);
         _pose.Begin();
-        var weight = _fading ? _fadeElapsed / _fadeDuration : 1f;
-        if (_fading) AddPose(_previous, 1f - weight);
-        AddPose(_current, weight);
+        for (var i = 0; i < _layers.Length; i++)
+        {
+            var layer = _layers[i];
+            if (layer.Node.States.Count == 0) continue;
+            if (i > 0) _pose.BeginLayer();
+            var weight = layer.Fading ? layer.FadeElapsed / layer.FadeDuration : 1f;
+            if (layer.Fading) AddPose(layer, layer.Previous, 1f - weight);
+            AddPose(layer, layer.Current, weight);
+            if (i > 0) _pose.EndLayer(layer.Weight);
+        }
         var head = _pose.Part(HeadPart, warnIfMissing: false);
         var left = _pose.Part(LeftHandPart, warnIfMissing: false);
         var right = _pose.Part(RightHandPart, warnIfMissing: false);
@@ -189,29 +214,58 @@ public sealed class Animator : Component
             catch (Exception e) { Log.Exception(e, $"Animator: IK pass on '{GameObject.Name}'"); }
         }
         IK.Apply(head, left, right);
+        DeliverCalls();
         _events?.Deliver();
     }
 
-    private void Advance(ref Playback p, float delta)
+    /// <summary>One layer's frame: time moves on, a finished fade lets its old state go, a transition may start.</summary>
+    private void Step(int index, float delta)
     {
-        var node = _graph!.States[p.State];
+        var layer = _layers[index];
+        if (layer.Node.States.Count == 0) return;
+        var enteredNow = false;
+        if (!layer.Current.Entered)
+        {
+            layer.Current = layer.Current with { Entered = true };
+            QueueCall(index, layer.Current, BehaviourCallKind.Enter);
+            enteredNow = true;
+        }
+        Advance(layer, ref layer.Current, delta);
+        if (layer.Fading)
+        {
+            Advance(layer, ref layer.Previous, delta);
+            layer.FadeElapsed += delta;
+            if (layer.FadeElapsed >= layer.FadeDuration)
+            {
+                layer.Fading = false;
+                QueueCall(index, layer.Previous, BehaviourCallKind.Exit);
+            }
+        }
+        if (TryTransition(index, layer)) enteredNow = true;
+        if (layer.Fading) QueueCall(index, layer.Previous, BehaviourCallKind.Update);
+        if (!enteredNow) QueueCall(index, layer.Current, BehaviourCallKind.Update);
+    }
+
+    private void Advance(AnimatorLayer layer, ref AnimatorPlayback p, float delta)
+    {
+        var node = layer.Node.States[p.State];
         var length = StateLength(node);
         var from = p.Time;
         var to = length > 0f ? from + delta * StateSpeed(node) / length : from;
         if (to > from || p.Fresh) QueueEvents(MainClip(node), from, to, p.Fresh);
-        p = new Playback(p.State, to, false);
+        p = p with { Time = to, Fresh = false };
     }
 
-    private void TryTransition()
+    private bool TryTransition(int index, AnimatorLayer layer)
     {
-        var graph = _graph!;
-        foreach (var t in graph.AnyState)
-            if (t.To != _current.State && Holds(t)) { Start(t); return; }
-        foreach (var t in graph.States[_current.State].Transitions)
+        foreach (var t in layer.Node.AnyState)
+            if (t.To != layer.Current.State && Holds(t)) { Start(index, layer, t); return true; }
+        foreach (var t in layer.Node.States[layer.Current.State].Transitions)
         {
-            if (t.ExitTime is { } exit && _current.Time < exit) continue;
-            if (Holds(t)) { Start(t); return; }
+            if (t.ExitTime is { } exit && layer.Current.Time < exit) continue;
+            if (Holds(t)) { Start(index, layer, t); return true; }
         }
+        return false;
     }
 
     private bool Holds(TransitionNode t)
@@ -230,19 +284,57 @@ public sealed class Animator : Component
         return true;
     }
 
-    private void Start(TransitionNode t)
+    private void Start(int index, AnimatorLayer layer, TransitionNode t)
     {
         // A trigger is spent by the transition it fires.
         foreach (var c in t.Conditions)
             if (_graph!.Parameters[c.Parameter].Type == AnimatorParameterType.Trigger) _bools[c.Parameter] = false;
-        _fading = t.Duration > 0f;
-        if (_fading)
+        // A fade cut short lets go of the state it was fading out.
+        if (layer.Fading) QueueCall(index, layer.Previous, BehaviourCallKind.Exit);
+        layer.Fading = t.Duration > 0f;
+        if (layer.Fading)
         {
-            _previous = _current;
-            _fadeDuration = t.Duration;
-            _fadeElapsed = 0f;
+            layer.Previous = layer.Current;
+            layer.FadeDuration = t.Duration;
+            layer.FadeElapsed = 0f;
         }
-        _current = new Playback(t.To, 0f, true);
+        else QueueCall(index, layer.Current, BehaviourCallKind.Exit);
+        layer.Current = new AnimatorPlayback(t.To, 0f, Fresh: true, Entered: true);
+        QueueCall(index, layer.Current, BehaviourCallKind.Enter);
+    }
+
+    // ---- behaviours
+
+    private void QueueCall(int index, in AnimatorPlayback p, BehaviourCallKind kind)
+    {
+        var layer = _layers[index];
+        var behaviours = layer.Behaviours[p.State];
+        if (behaviours.Length == 0) return;
+        var info = InfoOf(layer, p);
+        foreach (var b in behaviours) _calls.Add(new BehaviourCall(b, kind, info, index));
+    }
+
+    /// <summary>After the pose, so a behaviour sees this frame's pose and may play states for the next frame.</summary>
+    private void DeliverCalls()
+    {
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            try
+            {
+                switch (call.Kind)
+                {
+                    case BehaviourCallKind.Enter: call.Behaviour.OnStateEnter(this, call.Info, call.Layer); break;
+                    case BehaviourCallKind.Update: call.Behaviour.OnStateUpdate(this, call.Info, call.Layer); break;
+                    default: call.Behaviour.OnStateExit(this, call.Info, call.Layer); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"Animator: {call.Behaviour.GetType().Name} of state '{call.Info.Name}' on '{GameObject.Name}'");
+            }
+        }
+        _calls.Clear();
     }
 
     // ---- motion
@@ -276,9 +368,9 @@ public sealed class Animator : Component
         return best < 0 ? null : Resolve(node.Data.BlendTree.Motions[best].Clip);
     }
 
-    private void AddPose(in Playback p, float weight)
+    private void AddPose(AnimatorLayer layer, in AnimatorPlayback p, float weight)
     {
-        var node = _graph!.States[p.State];
+        var node = layer.Node.States[p.State];
         if (node.Data.BlendTree == null)
         {
             var clip = Resolve(node.Data.Clip);
@@ -348,8 +440,14 @@ public sealed class Animator : Component
     private void Rebuild()
     {
         _graph = _controller == null ? null : AnimatorGraph.Of(_controller);
-        _fading = false;
-        if (_graph == null) return;
+        _calls.Clear();
+        if (_graph == null)
+        {
+            _layers = Array.Empty<AnimatorLayer>();
+            return;
+        }
+        _layers = new AnimatorLayer[_graph.Layers.Count];
+        for (var i = 0; i < _layers.Length; i++) _layers[i] = new AnimatorLayer(_graph.Layers[i]);
         var count = _graph.Parameters.Count;
         _floats = new float[count];
         _bools = new bool[count];
@@ -359,8 +457,5 @@ public sealed class Animator : Component
             _floats[i] = p.Type == AnimatorParameterType.Float ? p.Default : 0f;
             _bools[i] = p.Type != AnimatorParameterType.Float && p.Default != 0f;
         }
-        _current = new Playback(_graph.DefaultState, 0f, true);
     }
-
-    private readonly record struct Playback(int State, float Time, bool Fresh);
 }

@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Lodestar.Engine;
 
 /// <summary>
-/// A controller resolved to indices once: states, parameters and transitions by number, so the per-frame
-/// pass does no lookups by name. Shared by every animator that plays the same controller.
+/// A controller resolved to indices once: layers, states, parameters and transitions by number, so the
+/// per-frame pass does no lookups by name. Shared by every animator that plays the same controller.
 /// </summary>
 internal sealed class AnimatorGraph
 {
@@ -12,10 +12,7 @@ internal sealed class AnimatorGraph
 
     public readonly List<ParameterNode> Parameters = new();
     public readonly Dictionary<int, int> ParameterIndex = new();
-    public readonly List<StateNode> States = new();
-    public readonly Dictionary<int, int> StateIndex = new();
-    public readonly List<TransitionNode> AnyState = new();
-    public int DefaultState;
+    public readonly List<LayerNode> Layers = new();
 
     public static AnimatorGraph Of(AnimatorController controller) =>
         Compiled.GetValue(controller, static c => new AnimatorGraph(c));
@@ -32,23 +29,33 @@ internal sealed class AnimatorGraph
             }
             Parameters.Add(new ParameterNode(p.Name, hash, p.Type, p.Default));
         }
-        foreach (var s in controller.States)
+        Layers.Add(CompileLayer("Base Layer", 1f, controller.DefaultState, controller.States, controller.AnyStateTransitions, controller));
+        foreach (var layer in controller.Layers)
+            Layers.Add(CompileLayer(layer.Name, layer.Weight, layer.DefaultState, layer.States, layer.AnyStateTransitions, controller));
+    }
+
+    private LayerNode CompileLayer(string name, float weight, string defaultState, List<AnimatorStateData> states,
+        List<AnimatorTransitionData> anyState, AnimatorController controller)
+    {
+        var layer = new LayerNode(name, weight);
+        foreach (var s in states)
         {
-            if (!StateIndex.TryAdd(Animator.StringToHash(s.Name), States.Count))
+            if (!layer.StateIndex.TryAdd(Animator.StringToHash(s.Name), layer.States.Count))
             {
-                Log.Error($"Animator: state '{s.Name}' is defined twice in {controller.Path}");
+                Log.Error($"Animator: state '{s.Name}' is defined twice in layer '{name}' of {controller.Path}");
                 continue;
             }
-            States.Add(new StateNode(s, Float(s.SpeedParameter, controller), Float(s.BlendTree?.ParameterX, controller), Float(s.BlendTree?.ParameterY, controller)));
+            layer.States.Add(new StateNode(s, Float(s.SpeedParameter, controller), Float(s.BlendTree?.ParameterX, controller), Float(s.BlendTree?.ParameterY, controller)));
         }
-        for (var i = 0; i < States.Count; i++)
-            foreach (var t in States[i].Data.Transitions)
-                if (TryCompile(t, controller, out var node)) States[i].Transitions.Add(node);
-        foreach (var t in controller.AnyStateTransitions)
-            if (TryCompile(t, controller, out var node)) AnyState.Add(node);
-        DefaultState = controller.DefaultState.Length > 0 && StateIndex.TryGetValue(Animator.StringToHash(controller.DefaultState), out var d) ? d : 0;
-        if (controller.DefaultState.Length > 0 && !StateIndex.ContainsKey(Animator.StringToHash(controller.DefaultState)))
-            Log.Error($"Animator: default state '{controller.DefaultState}' is missing in {controller.Path}");
+        foreach (var state in layer.States)
+            foreach (var t in state.Data.Transitions)
+                if (TryCompile(t, layer, controller, out var node)) state.Transitions.Add(node);
+        foreach (var t in anyState)
+            if (TryCompile(t, layer, controller, out var node)) layer.AnyState.Add(node);
+        layer.DefaultState = defaultState.Length > 0 && layer.StateIndex.TryGetValue(Animator.StringToHash(defaultState), out var d) ? d : 0;
+        if (defaultState.Length > 0 && !layer.StateIndex.ContainsKey(Animator.StringToHash(defaultState)))
+            Log.Error($"Animator: default state '{defaultState}' is missing in layer '{name}' of {controller.Path}");
+        return layer;
     }
 
     private int Float(string? name, AnimatorController controller)
@@ -60,12 +67,12 @@ internal sealed class AnimatorGraph
     }
 
     /// <summary>A transition that names something missing is dropped whole: without its condition it would fire at once.</summary>
-    private bool TryCompile(AnimatorTransitionData t, AnimatorController controller, out TransitionNode node)
+    private bool TryCompile(AnimatorTransitionData t, LayerNode layer, AnimatorController controller, out TransitionNode node)
     {
         node = null!;
-        if (!StateIndex.TryGetValue(Animator.StringToHash(t.To), out var to))
+        if (!layer.StateIndex.TryGetValue(Animator.StringToHash(t.To), out var to))
         {
-            Log.Error($"Animator: transition to missing state '{t.To}' in {controller.Path}");
+            Log.Error($"Animator: transition to missing state '{t.To}' in layer '{layer.Name}' of {controller.Path}");
             return false;
         }
         var conditions = new ConditionNode[t.Conditions.Count];

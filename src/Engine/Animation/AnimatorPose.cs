@@ -5,6 +5,7 @@ namespace Lodestar.Engine;
 /// <summary>
 /// The animated parts of one model: child transforms found by name, their rest pose, and the weighted sum
 /// of clip offsets for this frame. Every part is set from rest plus offsets each frame, so nothing drifts.
+/// A layer above the first is summed on its own, then overrides the parts its clips move, by its weight.
 /// </summary>
 internal sealed class AnimatorPose
 {
@@ -14,6 +15,10 @@ internal sealed class AnimatorPose
     private readonly List<PartSlot> _parts = new();
     private Vector3[] _position = new Vector3[8];
     private Vector3[] _rotation = new Vector3[8];
+    private Vector3[] _layerPosition = new Vector3[8];
+    private Vector3[] _layerRotation = new Vector3[8];
+    private float[] _coverage = new float[8];
+    private bool _inLayer;
 
     public AnimatorPose(Transform root) => _root = root;
 
@@ -28,8 +33,39 @@ internal sealed class AnimatorPose
         if (weight <= 0f) return;
         foreach (var (slot, curves) in SlotsOf(clip))
         {
-            _position[slot] += curves.Position(time) * weight;
-            _rotation[slot] += curves.Rotation(time) * weight;
+            if (_inLayer)
+            {
+                _layerPosition[slot] += curves.Position(time) * weight;
+                _layerRotation[slot] += curves.Rotation(time) * weight;
+                _coverage[slot] += weight;
+            }
+            else
+            {
+                _position[slot] += curves.Position(time) * weight;
+                _rotation[slot] += curves.Rotation(time) * weight;
+            }
+        }
+    }
+
+    /// <summary>Clips added from here to <see cref="EndLayer"/> belong to one layer above the first.</summary>
+    public void BeginLayer()
+    {
+        Array.Clear(_layerPosition, 0, _parts.Count);
+        Array.Clear(_layerRotation, 0, _parts.Count);
+        Array.Clear(_coverage, 0, _parts.Count);
+        _inLayer = true;
+    }
+
+    /// <summary>The layer's parts replace what lies below, as far as its weight and its clips' weights reach.</summary>
+    public void EndLayer(float weight)
+    {
+        _inLayer = false;
+        for (var i = 0; i < _parts.Count; i++)
+        {
+            if (_coverage[i] <= 0f) continue;
+            var keep = 1f - Math.Clamp(weight * _coverage[i], 0f, 1f);
+            _position[i] = _position[i] * keep + _layerPosition[i] * weight;
+            _rotation[i] = _rotation[i] * keep + _layerRotation[i] * weight;
         }
     }
 
@@ -67,8 +103,12 @@ internal sealed class AnimatorPose
         _slotByName[name] = slot;
         if (_parts.Count > _position.Length)
         {
-            Array.Resize(ref _position, _position.Length * 2);
-            Array.Resize(ref _rotation, _rotation.Length * 2);
+            var size = _position.Length * 2;
+            Array.Resize(ref _position, size);
+            Array.Resize(ref _rotation, size);
+            Array.Resize(ref _layerPosition, size);
+            Array.Resize(ref _layerRotation, size);
+            Array.Resize(ref _coverage, size);
         }
         return slot;
     }

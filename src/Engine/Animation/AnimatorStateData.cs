@@ -11,4 +11,6 @@ public sealed class AnimatorStateData
     /// <summary>A float parameter multiplied into the speed, or empty.</summary>
     public string SpeedParameter = "";
     public List<AnimatorTransitionData> Transitions = new();
+    /// <summary>Called on enter, update and exit of this state; each animator plays its own copies.</summary>
+    public List<AnimatorStateBehaviour> Behaviours = new();
 }

@@ -56,12 +56,7 @@ public sealed class Logger : IDisposable
         {
             if (level == LogLevel.Error) ErrorCount++;
             var line = $"{DateTime.Now:HH:mm:ss.fff} [{Tag(level)}] {message}";
-            if (WriteToConsole)
-            {
-                var writer = level >= LogLevel.Warning ? Console.Error : Console.Out;
-                writer.WriteLine(line);
-                if (stackTrace != null) writer.WriteLine(stackTrace);
-            }
+            if (WriteToConsole) WriteConsole(level >= LogLevel.Warning ? Console.Error : Console.Out, line, stackTrace);
             if (_file != null)
             {
                 _file.WriteLine(line);
@@ -69,6 +64,20 @@ public sealed class Logger : IDisposable
             }
         }
         Logged?.Invoke(entry);
+    }
+
+    private void WriteConsole(TextWriter writer, string line, string? stackTrace)
+    {
+        try
+        {
+            writer.WriteLine(line);
+            if (stackTrace != null) writer.WriteLine(stackTrace);
+        }
+        catch (IOException)
+        {
+            // The terminal is gone (closed, so the game is quitting): the log file still gets every line.
+            WriteToConsole = false;
+        }
     }
 
     private static string Tag(LogLevel level) => level switch

@@ -86,6 +86,7 @@ public sealed class PhysicsWorld
             c.Body = null;
             _bodies.ShapeChanged(c.GameObject);
         }
+        else if (!c.IsTrigger) _bodies.WakeTouching(c.Bounds);
     }
 
     internal void OnTriggerFlagChanged(Collider c)

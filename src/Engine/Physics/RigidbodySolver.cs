@@ -60,6 +60,18 @@ internal sealed class RigidbodySolver
             if (body.GameObject == go) body.Shape = ShapeOf(body);
     }
 
+    /// <summary>A static collider went away: bodies asleep on or against it must fall again.</summary>
+    public void WakeTouching(in Aabb bounds)
+    {
+        var reach = bounds.Expanded(Slop * 4f);
+        foreach (var body in _bodies)
+        {
+            if (!body.IsSleeping) continue;
+            var at = body.Shape?.Bounds ?? Aabb.Around(body.Transform.Position, new Vector3(BareRadius));
+            if (at.Intersects(reach)) body.WakeUp();
+        }
+    }
+
     public void Step(float dt, Vector3 gravity)
     {
         for (var i = 0; i < _bodies.Count; i++)

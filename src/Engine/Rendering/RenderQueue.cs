@@ -40,8 +40,10 @@ public sealed class RenderQueue
         _instanceCount = 0;
         Drawn = Culled = 0;
 
-        foreach (var batch in registry.StaticBatches.Batches)
+        var merged = registry.StaticBatches.Batches;
+        for (var i = 0; i < merged.Count; i++)
         {
+            var batch = merged[i];
             if (!mask.Contains(batch.Layer)) continue;
             var bounds = batch.Mesh.Bounds;
             var centre = (bounds.Min + bounds.Max) * 0.5f;

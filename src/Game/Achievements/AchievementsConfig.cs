@@ -2,7 +2,8 @@ using Lodestar.Engine;
 
 namespace Lodestar.Game.Achievements;
 
-/// <summary>The achievements.</summary>
+/// <summary>The achievements, in the order the window lists them.</summary>
 public sealed class AchievementsConfig : Asset
 {
+    public List<AchievementConfig> Configs = new();
 }

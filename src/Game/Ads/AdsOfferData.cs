@@ -3,7 +3,7 @@ using Lodestar.Game.Conditions;
 
 namespace Lodestar.Game.Ads;
 
-/// <summary>One stage of the advert offers: reached while its condition holds, with the rewards it may offer.</summary>
+/// <summary>One stage of the advert offer: reached while its condition holds, with the rewards it may offer.</summary>
 public sealed class AdsOfferData : DataWithId
 {
     /// <summary>None means the stage is always reached.</summary>

@@ -11,6 +11,7 @@ namespace Lodestar.Game.SaveSystem;
 internal sealed class SaveRepair
 {
     private readonly Dictionary<Type, Member[]> _members = new();
+    private readonly Dictionary<Type, bool> _walked = new();
     private readonly HashSet<object> _seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> _repaired = new();
 
@@ -88,8 +89,16 @@ internal sealed class SaveRepair
         }
     }
 
+    private bool IsWalked(Type type)
+    {
+        if (_walked.TryGetValue(type, out var walked)) return walked;
+        walked = HoldsStates(type);
+        _walked[type] = walked;
+        return walked;
+    }
+
     // The save's own records and the collections that hold them; strings and engine values are leaves.
-    private static bool IsWalked(Type type) =>
+    private static bool HoldsStates(Type type) =>
         !type.IsValueType && type != typeof(string)
         && (typeof(IDictionary).IsAssignableFrom(type) || typeof(IList).IsAssignableFrom(type)
             || type.Namespace?.StartsWith("Lodestar.Game", StringComparison.Ordinal) == true);

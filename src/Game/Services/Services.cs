@@ -75,6 +75,13 @@ public sealed class Services : Component
 
     public static T GetDontDestroyOnLoad<T>() where T : IService => (T)Current.DontDestroyServices[typeof(T)];
 
+    /// <summary>A scene booted without the loading scene has no kept services.</summary>
+    public static bool TryGetDontDestroyOnLoad<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? service) where T : class, IService
+    {
+        service = Current.DontDestroyServices.TryGetValue(typeof(T), out var found) ? (T)found : null;
+        return service != null;
+    }
+
     /// <summary>The service of concrete type T when this scene registered one; false outside a game scene.</summary>
     public static bool TryGet<T>(out T service) where T : class, IService
     {

@@ -2,7 +2,10 @@ using Lodestar.Game.Common;
 
 namespace Lodestar.Game.Statistics;
 
-/// <summary>Records each new UTC day of play and accrues one daily reward per day since the last one.</summary>
+/// <summary>
+/// Records each new UTC day of play and accrues one daily reward per day since the latest day recorded. A clock
+/// set back finds no new day, so a day is never paid twice however the clock moves.
+/// </summary>
 public sealed class CohortDateService : IService, IStart
 {
     public void GameStart()
@@ -14,12 +17,19 @@ public sealed class CohortDateService : IService, IStart
             dates.Add(now);
             return;
         }
-        var lastDay = UtcDate(dates[^1]);
+        var lastDay = UtcDate(Latest(dates));
         var today = UtcDate(now);
-        if (lastDay == today) return;
+        if (today <= lastDay) return;
         dates.Add(now);
         var days = (int)(today - lastDay).TotalDays;
         Facade.State.PurchasesState.SubscriptionState.CurrentDailyRewardCount += Math.Max(1, days);
+    }
+
+    private static long Latest(List<long> dates)
+    {
+        var latest = dates[0];
+        foreach (var date in dates) latest = Math.Max(latest, date);
+        return latest;
     }
 
     // A corrupt stamp must not stop the scene from starting, so it is held to the calendar's range.

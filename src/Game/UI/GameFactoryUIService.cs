@@ -1,8 +1,12 @@
 using Lodestar.Engine;
+using Lodestar.Game.Achievements;
+using Lodestar.Game.Ads;
 using Lodestar.Game.Common;
 using Lodestar.Game.Controllers;
 using Lodestar.Game.Perks;
+using Lodestar.Game.Inventory;
 using Lodestar.Game.Player;
+using Lodestar.Game.Purchases;
 using Lodestar.Game.Safes;
 using Lodestar.Game.Upgrades;
 
@@ -48,6 +52,56 @@ public sealed class GameFactoryUIService : IService, IInject
 
     public PlayerDeathWindow? CreatePlayerDeathWindow() => Queue(Make<PlayerDeathWindow>(UIConfig?.PlayerDeathWindow, "PlayerDeathWindow"));
 
+    public ShopWindow? CreateShopWindow(List<UpgradeInfo> upgrades, Action<UpgradeInfo> onBuyUpgrade,
+        Action<BuyByInventoryShopData> onBuyByInventory, Action<FreeShopData> onBuyFree)
+    {
+        var window = Make<ShopWindow>(UIConfig?.ShopWindowPrefab, "ShopWindowPrefab");
+        window?.SetContent(upgrades, onBuyUpgrade, onBuyByInventory, onBuyFree);
+        return Queue(window);
+    }
+
+    public AdsOfferWindow? CreateAdsOfferWindow(Action onAdsButtonClicked, Action onSkipReward, Action onCancel, ItemInstance reward, ItemInstance skipCost)
+    {
+        var window = Make<AdsOfferWindow>(UIConfig?.AdsOfferWindowPrefab, "AdsOfferWindowPrefab");
+        window?.SetContent(onAdsButtonClicked, onSkipReward, onCancel, reward, skipCost);
+        return Queue(window);
+    }
+
+    public AdditionalAdsRewardWindow? CreateAdditionalAdsRewardWindow(ItemInstance reward, List<BuyByInventoryShopData> shopCellDatas, Action onCollect,
+        Action<BuyByInventoryShopData> onBuyButtonClicked)
+    {
+        var window = Make<AdditionalAdsRewardWindow>(UIConfig?.AdditionalAdsRewardWindowPrefab, "AdditionalAdsRewardWindowPrefab");
+        window?.SetContent(reward, shopCellDatas, onCollect, onBuyButtonClicked);
+        return Queue(window);
+    }
+
+    public DailyRewardSubscribeWindow? CreateDailyRewardSubscribeWindow(List<ItemInstance> rewards, Action onCollect)
+    {
+        var window = Make<DailyRewardSubscribeWindow>(UIConfig?.DailyRewardSubscribeWindowPrefab, "DailyRewardSubscribeWindowPrefab");
+        window?.SetContent(rewards, onCollect);
+        return Queue(window);
+    }
+
+    /// <summary>Its owner fills it after it is queued.</summary>
+    public AchievementsWindow? CreateAchievementsWindow() => Queue(Make<AchievementsWindow>(UIConfig?.AchievementsWindowPrefab, "AchievementsWindowPrefab"));
+
+    /// <summary>With a positive auto-hide time the window closes itself after it.</summary>
+    public InfoWindow? CreateInfoWindow(Template? template, string sprite, string text, float autoHide)
+    {
+        var window = Make<InfoWindow>(template, "InfoWindow");
+        if (window == null) return null;
+        if (autoHide > 0f) window.SetContent(sprite, text, autoHide);
+        else window.SetContent(sprite, text);
+        return Queue(window);
+    }
+
+    public RewardWindow? CreateRewardWindow(Action onCollect, string sprite, string text, bool isInfinite)
+    {
+        var window = Make<RewardWindow>(UIConfig?.RewardWindowPrefab, "RewardWindow");
+        window?.SetContent(onCollect, sprite, text, isInfinite);
+        return Queue(window);
+    }
+
     public NewPlayerSkinWindow? CreateNewPlayerSkinWindow(PlayerViewConfig skinConfig)
     {
         var window = Make<NewPlayerSkinWindow>(UIConfig?.NewPlayerSkinWindowPrefab, "NewPlayerSkinWindowPrefab");
@@ -56,10 +110,6 @@ public sealed class GameFactoryUIService : IService, IInject
     }
 
     // Kinds whose windows are built with their features: made and queued, their content step still empty.
-    public PopupWindow? CreateShopWindow() => Placeholder(UIConfig?.ShopWindowPrefab, "ShopWindowPrefab");
-    public PopupWindow? CreateAdsOfferWindow() => Placeholder(UIConfig?.AdsOfferWindowPrefab, "AdsOfferWindowPrefab");
-    public PopupWindow? CreateAdditionalAdsRewardWindow() => Placeholder(UIConfig?.AdditionalAdsRewardWindowPrefab, "AdditionalAdsRewardWindowPrefab");
-    public PopupWindow? CreateDailyRewardSubscribeWindow() => Placeholder(UIConfig?.DailyRewardSubscribeWindowPrefab, "DailyRewardSubscribeWindowPrefab");
     public PopupWindow? CreateFarmBuildingWindow() => Placeholder(UIConfig?.FarmBuildingWindowPrefab, "FarmBuildingWindowPrefab");
     public PopupWindow? CreateResourceGeneratorBuildingWindow() => Placeholder(UIConfig?.ResourceGeneratorBuildingWindowPrefab, "ResourceGeneratorBuildingWindowPrefab");
     public PopupWindow? CreateBlackMarketWindow() => Placeholder(UIConfig?.BlackMarketWindowPrefab, "BlackMarketWindowPrefab");
@@ -72,17 +122,14 @@ public sealed class GameFactoryUIService : IService, IInject
     public PopupWindow? CreateNewWeaponWindow() => Placeholder(UIConfig?.NewWeaponWindowPrefab, "NewWeaponWindowPrefab");
     public PopupWindow? CreateQuestWindow() => Placeholder(UIConfig?.QuestWindowPrefab, "QuestWindowPrefab");
     public PopupWindow? CreateSpecialQuestWindow() => Placeholder(UIConfig?.SpecialQuestWindowPrefab, "SpecialQuestWindowPrefab");
-    public PopupWindow? CreateAchievementsWindow() => Placeholder(UIConfig?.AchievementsWindowPrefab, "AchievementsWindowPrefab");
     public PopupWindow? CreateEntranceToDungeonWindow() => Placeholder(UIConfig?.EntranceToDungeonWindowPrefab, "EntranceToDungeonWindowPrefab");
     public PopupWindow? CreateDungeonPauseWindow() => Placeholder(UIConfig?.DungeonPauseWindowPrefab, "DungeonPauseWindowPrefab");
     public PopupWindow? CreateFinishDungeonWindow() => Placeholder(UIConfig?.FinishDungeonWindowPrefab, "FinishDungeonWindowPrefab");
-    public PopupWindow? CreateInfoWindow(Template? template) => Placeholder(template, "InfoWindow");
-    public PopupWindow? CreateRewardWindow() => Placeholder(UIConfig?.RewardWindowPrefab, "RewardWindow");
     // Shows no safe yet: the safe's look and rewards come with the safes.
     public PopupWindow? CreateGetSafeWindow(SafeConfig safeConfig) => Placeholder(UIConfig?.GetSafeWindowPrefab, "GetSafeWindow");
 
     /// <summary>The imitation advert screen: made under its own holder and never queued.</summary>
-    public GameObject? CreateFakeRewardedVideoWindow()
+    public FakeRewardedVideoUI? CreateFakeRewardedVideoWindow()
     {
         var template = UIConfig?.FakeRewardedVideoWindowPrefab;
         if (template == null)
@@ -90,7 +137,9 @@ public sealed class GameFactoryUIService : IService, IInject
             Log.Error("UIFactory: _fakeRewardedVideoWindowPrefab is null");
             return null;
         }
-        return template.Instantiate(_uIHudService.FakeAdsWindowsHolder);
+        var screen = Take<FakeRewardedVideoUI>(template.Instantiate(_uIHudService.FakeAdsWindowsHolder), "FakeRewardedVideoWindowPrefab");
+        screen?.Init();
+        return screen;
     }
 
     public LockText? CreateLockText(Transform followPoint, string text)

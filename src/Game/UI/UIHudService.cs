@@ -1,6 +1,9 @@
 using Lodestar.Engine;
 using Lodestar.Engine.UI;
+using Lodestar.Game.Achievements;
+using Lodestar.Game.Ads;
 using Lodestar.Game.Common.UI;
+using Lodestar.Game.Purchases;
 using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.UI;
@@ -28,15 +31,15 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private GameObject? _flyText = null;
     [SerializeField] private PlayerLevelProgressBar? _playerLevelProgressBar = null;
     [SerializeField] private OpenUpgradesWindowButton? _openUpgradesWindowButton = null;
-    [SerializeField] private ButtonUI? _openAchievementsWindowButton = null;
-    [SerializeField] private ButtonUI? _openShopWindowButton = null;
+    [SerializeField] private OpenAchievementsWindowButton? _openAchievementsWindowButton = null;
+    [SerializeField] private OpenShopButton? _openShopWindowButton = null;
     [SerializeField] private ButtonUI? _openWeaponsWindowButton = null;
     [SerializeField] private ButtonUI? _openDungeonPauseWindowButton = null;
     [SerializeField] private GameObject? _selectWeaponsPanel = null;
     [SerializeField] private GameObject? _questsUI = null;
     [SerializeField] private GameObject? _perksHud = null;
     [SerializeField] private DamageVignette? _damageVignette = null;
-    [SerializeField] private ButtonUI? _adsOfferButton = null;
+    [SerializeField] private AdsOfferButton? _adsOfferButton = null;
     [SerializeField] private GameObject? _damageViewUI = null;
     [SerializeField] private GameObject? _dungeonLevelProgressPanel = null;
     [SerializeField] private GameObject? _miniQuestProgressPanel = null;
@@ -66,15 +69,15 @@ public sealed class UIHudService : MonoService, IInject
     public GameObject? FlyText => _flyText;
     public PlayerLevelProgressBar? PlayerLevelProgressBar => _playerLevelProgressBar;
     public OpenUpgradesWindowButton? OpenUpgradesWindowButton => _openUpgradesWindowButton;
-    public ButtonUI? OpenAchievementsWindowButton => _openAchievementsWindowButton;
-    public ButtonUI? OpenShopWindowButton => _openShopWindowButton;
+    public OpenAchievementsWindowButton? OpenAchievementsWindowButton => _openAchievementsWindowButton;
+    public OpenShopButton? OpenShopWindowButton => _openShopWindowButton;
     public ButtonUI? OpenWeaponsWindowButton => _openWeaponsWindowButton;
     public ButtonUI? OpenDungeonPauseWindowButton => _openDungeonPauseWindowButton;
     public GameObject? SelectWeaponsPanel => _selectWeaponsPanel;
     public GameObject? QuestsUI => _questsUI;
     public GameObject? PerksHud => _perksHud;
     public DamageVignette? DamageVignette => _damageVignette;
-    public ButtonUI? AdsOfferButton => _adsOfferButton;
+    public AdsOfferButton? AdsOfferButton => _adsOfferButton;
     public GameObject? DamageViewUI => _damageViewUI;
     public GameObject? DungeonLevelProgressPanel => _dungeonLevelProgressPanel;
     public GameObject? MiniQuestProgressPanel => _miniQuestProgressPanel;

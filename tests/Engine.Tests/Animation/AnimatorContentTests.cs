@@ -11,7 +11,9 @@ public sealed class AnimatorContentTests : IDisposable
     private ContentStore Store(params (string path, string json)[] files)
     {
         foreach (var (path, json) in files) File.WriteAllText(Path.Combine(_root, path + ".json"), json);
-        return new ContentStore(_root, new TypeRegistry());
+        var types = new TypeRegistry();
+        types.Register(typeof(AnimatorContentTests).Assembly);
+        return new ContentStore(_root, types);
     }
 
     [Fact]
@@ -54,4 +56,26 @@ public sealed class AnimatorContentTests : IDisposable
         Assert.Contains("Animations/Bad", error.Message);
         Assert.Contains("Wobble", error.Message);
     }
+
+    [Fact]
+    public void Layers_and_state_behaviours_are_authored_in_the_controller()
+    {
+        var store = Store(("Animations/Hero", """
+            { "$type": "AnimatorController", "States": [ { "Name": "Idle" } ],
+              "Layers": [ { "Name": "Upper", "Weight": 0.5, "DefaultState": "Empty", "States": [
+                { "Name": "Empty" },
+                { "Name": "PreAttack", "Tag": "PreAttack", "Behaviours": [ { "$type": "SpinBehaviour", "Speed": 3 } ] } ] } ] }
+            """));
+
+        var controller = store.Load<AnimatorController>("Animations/Hero")!;
+
+        var layer = Assert.Single(controller.Layers);
+        Assert.Equal(0.5f, layer.Weight);
+        Assert.Equal(3f, Assert.IsType<SpinBehaviour>(Assert.Single(layer.States[1].Behaviours)).Speed);
+    }
+}
+
+public sealed class SpinBehaviour : AnimatorStateBehaviour
+{
+    public float Speed;
 }

@@ -105,4 +105,5 @@ internal sealed class EventLog : Component
 
     private void Hit(AnimationEvent e) => Calls.Add("Hit@" + e.Time);
     public void Step() => Calls.Add("Step");
+    public void Say(string text) => Calls.Add("Say:" + text);
 }

@@ -210,4 +210,49 @@ public sealed class AnimatorTests
         Assert.Equal(Vector3.UnitZ, scene.Head.Forward);
         Assert.True(Vector3.Distance(restHand, scene.RightHand.Position) < 1e-4f);
     }
+
+    [Theory]
+    [InlineData("full weight", 1f, 2f)]
+    [InlineData("half weight", 0.5f, 1.25f)]
+    public void A_layer_overrides_the_parts_it_moves_and_has_a_state_and_tag_of_its_own(string name, float weight, float armX)
+    {
+        using var scene = new AnimatorScene();
+        var idle = new AnimationClip { Name = "Idle", Length = 1f, Loop = true };
+        idle.Parts["Arm"] = new PartCurves { PositionX = Curve.Linear(0f, 0.5f, 1f, 0.5f) };
+        idle.Parts["Head"] = new PartCurves { PositionY = Curve.Linear(0f, 0.25f, 1f, 0.25f) };
+        var controller = Controller(new[] { Parameter("Aim", AnimatorParameterType.Bool) }, State("Idle", idle, "Move"));
+        var upper = new AnimatorLayerData { Name = "Upper", Weight = weight, DefaultState = "Empty" };
+        upper.States.Add(new AnimatorStateData { Name = "Empty", Transitions = { To("PreAttack", conditions: When("Aim")) } });
+        upper.States.Add(State("PreAttack", Pose("Aim", new Vector3(2f, 0f, 0f)), "PreAttack"));
+        controller.Layers.Add(upper);
+        scene.Animator.Controller = controller;
+
+        scene.Frames(1);
+        Assert.Equal(2, scene.Animator.LayerCount);
+        Assert.False(scene.Animator.GetCurrentStateInfo(1).IsTag("PreAttack"));
+        Assert.Equal(1f, scene.Arm.LocalPosition.X, 4);
+
+        scene.Animator.SetBool("Aim", true);
+        scene.Frames(2);
+        Assert.True(scene.Animator.GetCurrentStateInfo(1).IsTag("PreAttack"), name);
+        Assert.True(scene.Animator.GetCurrentStateInfo(0).IsTag("Move"));
+        Assert.Equal(0.5f + armX, scene.Arm.LocalPosition.X, 4);
+        // The layer's clip leaves the head alone: the base layer still moves it.
+        Assert.Equal(0.8f + 0.25f, scene.Head.LocalPosition.Y, 4);
+        Assert.Equal(default, scene.Animator.GetCurrentStateInfo(2));
+    }
+
+    [Fact]
+    public void An_event_hands_its_text_to_a_method_that_takes_one()
+    {
+        using var scene = new AnimatorScene();
+        var clip = Clip("Shout", length: 0.5f, loop: false);
+        clip.Events.Add(new AnimationEvent { Time = 0.1f, Function = "Say", Parameter = "charge" });
+        scene.Animator.Controller = Controller(Array.Empty<AnimatorParameterData>(), State("Shout", clip));
+        var log = scene.Hero.AddComponent<EventLog>();
+
+        scene.Frames(5);
+
+        Assert.Equal(new[] { "Say:charge" }, log.Calls);
+    }
 }

@@ -105,6 +105,20 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void ABodyAsleepOnAShelfFallsWhenTheShelfGoes()
+    {
+        var shelf = _s.Box("Shelf", new Vector3(0, 1, 0), new Vector3(2, 0.2f, 2));
+        var body = Body("box", new Vector3(0, 1.5f, 0));
+        _s.Frames(60 * 2);
+        Assert.True(body.IsSleeping);
+
+        shelf.Enabled = false;
+        _s.Frames(60 * 2);
+
+        Assert.InRange(Bottom(body), -0.02f, 0.02f);
+    }
+
+    [Fact]
     public void AFastBodyStopsAtAWall()
     {
         _s.Box("Wall", new Vector3(3, 1, 0), new Vector3(0.2f, 2, 4));

@@ -56,6 +56,32 @@ public sealed class QuitSignalTests : IDisposable
         Assert.True((double)save["StatisticState"]!["TotalTimeInGameInSeconds"]! > 0, "the quit save is not the last state");
     }
 
+    [Fact]
+    public void A_closed_terminal_ends_the_game_through_the_quit_save()
+    {
+        // script gives the game a terminal of its own; killing script closes it, as closing a terminal window does.
+        var info = new ProcessStartInfo("script") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-q", "-e", "-c", $"exec dotnet '{typeof(Program).Assembly.Location}' --headless --frames 100000000 --scene MainMap --data-dir '{_dataDir}'", "/dev/null" })
+            info.ArgumentList.Add(arg);
+        using var terminal = Process.Start(info)!;
+        var game = 0;
+        try
+        {
+            Assert.True(WaitFor(() => SaveLines() >= 1, terminal), "the game never saved:\n" + Log());
+            game = int.Parse(File.ReadAllText($"/proc/{terminal.Id}/task/{terminal.Id}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries).Single(), System.Globalization.CultureInfo.InvariantCulture);
+            terminal.Kill();
+            Assert.True(WaitFor(() => !Directory.Exists($"/proc/{game}"), terminal: null), "the game did not end");
+        }
+        finally
+        {
+            if (!terminal.HasExited) terminal.Kill(true);
+            if (game != 0 && Directory.Exists($"/proc/{game}")) kill(game, 9);
+        }
+
+        Assert.Equal(2, SaveLines());
+        Assert.DoesNotContain("[ERR]", Log());
+    }
+
     private string Log()
     {
         var path = Path.Combine(_dataDir, DataPaths.LogFileName);
@@ -67,10 +93,10 @@ public sealed class QuitSignalTests : IDisposable
     private int SaveLines() => Log().Split('\n').Count(l => l.Contains("[INF] Save Lodestar.Game.SaveSystem.GameState by path", StringComparison.Ordinal));
 
     // A guard against a program that never gets going, not a measurement.
-    private static bool WaitFor(Func<bool> ready, Process process)
+    private static bool WaitFor(Func<bool> ready, Process? terminal)
     {
         var deadline = DateTime.UtcNow + Guard;
-        while (DateTime.UtcNow < deadline && !process.HasExited)
+        while (DateTime.UtcNow < deadline && terminal?.HasExited != true)
         {
             if (ready()) return true;
             Thread.Sleep(50);

@@ -29,7 +29,7 @@ public sealed class WindowDestroyedTests : IDisposable
         try
         {
             Assert.True(WaitFor(() => SaveLines() >= 1, process), "the game never saved:\n" + Log());
-            Assert.True(DestroyWindow("Lodestar"), "no window to destroy");
+            Assert.True(DestroyWindowOf(process.Id), "no window to destroy");
             Assert.True(process.WaitForExit(Guard), "the game did not end");
         }
         finally
@@ -65,13 +65,16 @@ public sealed class WindowDestroyedTests : IDisposable
         return ready();
     }
 
-    private static bool DestroyWindow(string title)
+    // By the process the window belongs to: other tests may have windows of the same title open.
+    private static bool DestroyWindowOf(int pid)
     {
         var display = XOpenDisplay(IntPtr.Zero);
         if (display == IntPtr.Zero) return false;
         try
         {
-            var window = Find(display, XDefaultRootWindow(display), title);
+            var pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
+            if (pidAtom == 0) return false;
+            var window = Find(display, XDefaultRootWindow(display), pidAtom, pid);
             if (window == 0) return false;
             XDestroyWindow(display, window);
             XSync(display, 0);
@@ -83,20 +86,22 @@ public sealed class WindowDestroyedTests : IDisposable
         }
     }
 
-    private static ulong Find(IntPtr display, ulong window, string title)
+    private static ulong Find(IntPtr display, ulong window, ulong pidAtom, int pid)
     {
-        if (XFetchName(display, window, out var name) != 0 && name != IntPtr.Zero)
+        const ulong cardinal = 6;
+        if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, cardinal, out _, out var format, out var count, out _, out var value) == 0 && value != IntPtr.Zero)
         {
-            var found = Marshal.PtrToStringUTF8(name) == title;
-            XFree(name);
-            if (found) return window;
+            // Items of format 32 come as C longs.
+            var owner = format == 32 && count == 1 ? (int)(Marshal.ReadInt64(value) & 0xFFFFFFFF) : 0;
+            XFree(value);
+            if (owner == pid) return window;
         }
-        if (XQueryTree(display, window, out _, out _, out var children, out var count) == 0) return 0;
+        if (XQueryTree(display, window, out _, out _, out var children, out var childCount) == 0) return 0;
         try
         {
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < childCount; i++)
             {
-                var hit = Find(display, (ulong)Marshal.ReadInt64(children, i * sizeof(ulong)), title);
+                var hit = Find(display, (ulong)Marshal.ReadInt64(children, i * sizeof(ulong)), pidAtom, pid);
                 if (hit != 0) return hit;
             }
             return 0;
@@ -110,7 +115,10 @@ public sealed class WindowDestroyedTests : IDisposable
     [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport("libX11.so.6")] private static extern ulong XDefaultRootWindow(IntPtr display);
     [DllImport("libX11.so.6")] private static extern int XQueryTree(IntPtr display, ulong window, out ulong root, out ulong parent, out IntPtr children, out uint count);
-    [DllImport("libX11.so.6")] private static extern int XFetchName(IntPtr display, ulong window, out IntPtr name);
+    [DllImport("libX11.so.6")] private static extern ulong XInternAtom(IntPtr display, string name, int onlyIfExists);
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length, int delete, ulong type,
+        out ulong actualType, out int actualFormat, out ulong count, out ulong bytesAfter, out IntPtr value);
     [DllImport("libX11.so.6")] private static extern int XFree(IntPtr data);
     [DllImport("libX11.so.6")] private static extern int XDestroyWindow(IntPtr display, ulong window);
     [DllImport("libX11.so.6")] private static extern int XSync(IntPtr display, int discard);

@@ -98,7 +98,7 @@ public sealed class GameScenesServicesTests : IDisposable
         AutoDestroyPickUpItemsService I U
         BulletIndicatorService        I U
         EverySecondService            S U
-        AdsOfferService               I S U
+        AdsOfferService               I S U D
         DailyRewardSubscribeService   I S
         TimelinesService              I S U D
         """;

@@ -73,7 +73,7 @@ public sealed class PlayStatisticsTests : IDisposable
         { "30th to the 2nd after a 30-day month", "2031-04-30T12:00:00Z", "2031-05-02T08:00:00Z", true, 2 },
         { "30th to the 2nd after a 31-day month", "2031-01-30T12:00:00Z", "2031-02-02T08:00:00Z", true, 3 },
         { "exactly one month later", "2031-05-06T10:00:00Z", "2031-06-06T10:00:00Z", true, 31 },
-        { "clock set back a day", "2031-05-07T10:00:00Z", "2031-05-06T10:00:00Z", true, 1 },
+        { "clock set back a day", "2031-05-07T10:00:00Z", "2031-05-06T10:00:00Z", false, 0 },
     };
 
     [Theory]
@@ -93,6 +93,24 @@ public sealed class PlayStatisticsTests : IDisposable
         Assert.Equal(before + (appended ? 1 : 0), dates.Count);
         if (appended) Assert.Equal(TimeManager.GetTimestamp(nowTime), dates[^1]);
         Assert.Equal(added, Facade.State.PurchasesState.SubscriptionState.CurrentDailyRewardCount);
+    }
+
+    [Fact]
+    public void A_clock_set_back_and_forward_again_pays_each_day_once()
+    {
+        var dates = Facade.State.StatisticState.CohortDates;
+        var subscription = Facade.State.PurchasesState.SubscriptionState;
+        dates.Add(TimeManager.GetTimestamp(Utc("2031-05-07T10:00:00Z")));
+        var counts = new List<int>();
+        foreach (var now in new[] { "2031-05-05T10:00:00Z", "2031-05-07T11:00:00Z", "2031-05-06T09:00:00Z", "2031-05-09T08:00:00Z" })
+        {
+            var time = Utc(now);
+            TimeManager.UtcNow = () => time;
+            new CohortDateService().GameStart();
+            counts.Add(subscription.CurrentDailyRewardCount);
+        }
+
+        Assert.Equal(new[] { 0, 0, 0, 2 }, counts);
     }
 
     [Fact]

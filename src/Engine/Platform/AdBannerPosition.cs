@@ -1,0 +1,7 @@
+namespace Lodestar.Engine;
+
+public enum AdBannerPosition
+{
+    TopCenter = 0,
+    BottomCenter = 1,
+}
