@@ -46,6 +46,47 @@ public sealed class FlightItemsService : IService, IInject, IUpdate
         Add(new ParabolaFlightItemsLogic(data, _gameFactoryService.CreateFlightItems(template, spawnPosition, count)));
 
     /// <summary>
+    /// Icons of an amount gathered at a screen point fly to the item's counter on the HUD, which punches as
+    /// they land. Without a counter they land on the first one, as the farm's flights do.
+    /// </summary>
+    public CircleFlightItemsLogic? ShowToInventoryCounter(ItemAsset item, double count, Vector3 screenStart, Action? onEnd = null)
+    {
+        var counter = Singleton<InventoryHud>.IsAwake ? Singleton<InventoryHud>.Instance.GetPanelOnScreen(item) : null;
+        if (counter == null) return null;
+        return ShowToCounter(counter, item.Sprite, count, screenStart, onEnd);
+    }
+
+    /// <summary>Icons fly from a screen point to a HUD counter, which punches as they land.</summary>
+    public CircleFlightItemsLogic ShowToCounter(InventoryPanelUI counter, string icon, double count, Vector3 screenStart, Action? onEnd = null)
+    {
+        var logic = CreateCircleLogic(FlightData, icon, (int)Math.Min(int.MaxValue, Math.Max(0, Math.Truncate(count))));
+        logic.ShowScreenStartScreenEnd(screenStart, counter.Transform);
+        logic.OnEnd += () =>
+        {
+            if (counter.IsAlive()) counter.Punch();
+        };
+        logic.OnEnd += onEnd;
+        return logic;
+    }
+
+    /// <summary>Icons of a payment fly from a HUD counter to where it is spent (a buy button).</summary>
+    public CircleFlightItemsLogic ShowFromCounter(Transform counter, string icon, double count, Transform to, Action? onEnd = null)
+    {
+        var logic = CreateCircleLogic(FlightData, icon, (int)Math.Min(int.MaxValue, Math.Max(0, Math.Truncate(count))));
+        logic.ShowScreenStartScreenEnd(ScreenPointOf(counter), to);
+        logic.OnEnd += onEnd;
+        return logic;
+    }
+
+    private static CircleFlightItemsData FlightData => Facade.Settings.UIConfig?.FlightItemsData ?? new CircleFlightItemsData();
+
+    private static Vector3 ScreenPointOf(Transform element)
+    {
+        var point = FlightPoint.Of(element, PointSpaceType.Screen).Read(null, null);
+        return new Vector3(point.X, point.Y, 0f);
+    }
+
+    /// <summary>
     /// Mined items spray out and fly into the target: a few objects for the main currency, one for any other
     /// item, never more than the whole amount. With no objects it still runs its time and calls back.
     /// </summary>

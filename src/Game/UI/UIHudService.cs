@@ -28,7 +28,7 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private Transform? _buildingPlacePanelParent = null;
     [SerializeField] private Transform? _chestInfoPanelParent = null;
     [SerializeField] private JoystickView? _joystick = null;
-    [SerializeField] private GameObject? _flyText = null;
+    [SerializeField] private UIFlyText? _flyText = null;
     [SerializeField] private PlayerLevelProgressBar? _playerLevelProgressBar = null;
     [SerializeField] private OpenUpgradesWindowButton? _openUpgradesWindowButton = null;
     [SerializeField] private OpenAchievementsWindowButton? _openAchievementsWindowButton = null;
@@ -66,7 +66,7 @@ public sealed class UIHudService : MonoService, IInject
 
     /// <summary>The stick the hero reads; a HUD without its view still gets a working (undrawn) one.</summary>
     public Stick Joystick => _joystick.IsAlive() ? _joystick.Stick : _fallbackStick ??= new Stick(GameObject.World.Input);
-    public GameObject? FlyText => _flyText;
+    public UIFlyText? FlyText => _flyText.IsAlive() ? _flyText : null;
     public PlayerLevelProgressBar? PlayerLevelProgressBar => _playerLevelProgressBar;
     public OpenUpgradesWindowButton? OpenUpgradesWindowButton => _openUpgradesWindowButton;
     public OpenAchievementsWindowButton? OpenAchievementsWindowButton => _openAchievementsWindowButton;
@@ -87,9 +87,10 @@ public sealed class UIHudService : MonoService, IInject
     public GameObject? FirstOpenUpgradesWindowTutorialFadePanel => _firstOpenUpgradesWindowTutorialFadePanel;
     public GameObject? TutorialBackground => _tutorialBackground;
 
-    // The flying-text and damage-number layers are initialised here once they exist.
+    // The damage-number layer is initialised here once it exists.
     public void Inject()
     {
+        if (_flyText.IsAlive()) _flyText.Init();
     }
 
     // The stick is read in the engine's input phase right after the UI has claimed its presses, so the hero
