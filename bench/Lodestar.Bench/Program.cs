@@ -14,6 +14,7 @@ public static class Program
         new(LaunchBench.ChildCommand, "one launch, as run by the launch bench", LaunchBench.Child),
         new("nav", "main map grid bake, path searches per ms, and frames with 100 to 1,000 agents pursuing one goal", NavBench.Run),
         new("spawn", "instantiate and destroy the hero view and a health bar, cold and from a warm pool", SpawnBench.Run),
+        new("pickups", "median headless frame with N (100 1000) pick-ups lying and N flying, allocation per frame; drops collected all along", PickUpsBench.Run),
         new("conditions", "median condition-service turn with 2,000 waiting links and 20 announced kinds", ConditionsBench.Run),
     ];
 

@@ -31,8 +31,10 @@ public sealed class AutoDestroyPickUpItemsService : IService, IInject, IUpdate
     public void TryDestroyItems()
     {
         _candidates.Clear();
-        foreach (var item in _pickUpItemsService.PickUpItems)
-            if (item.IsAlive() && item.Data is { CanAutoDestroy: true }) _candidates.Add(item);
+        var items = _pickUpItemsService.PickUpItems;
+        // By index: an enumerator through the read-only list would be boxed on every check.
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].IsAlive() && items[i].Data is { CanAutoDestroy: true }) _candidates.Add(items[i]);
         var surplus = _candidates.Count - (Config?.MaxAutoDestroyOnSceneItemsCount ?? 50);
         // Oldest first; destroying one takes it out of the service's list, not out of this copy.
         for (var i = 0; i < _candidates.Count && surplus > 0; i++)
