@@ -84,6 +84,23 @@ public sealed class SpawningTests
     }
 
     [Fact]
+    public void A_spawn_reward_read_from_a_record_spawns_its_inner_reward()
+    {
+        using var scene = new PickUpScene();
+        var record = Newtonsoft.Json.JsonConvert.DeserializeObject<RewardData>("""
+            { "$type": "SpawnPickUpItemRewardData", "DataType": { "value": "UnitDrop" }, "MovementDataType": { "value": "UnitDrop" },
+              "Prefab": "Templates/PickUps/Gems", "RewardData": { "$type": "GiveItemRewardData", "_giveItem": { "ItemAsset": "ItemAssets/Gems", "Count": 4 } } }
+            """, ContentStore.CreateSettings(scene.Scene.Harness.World.Types, scene.Scene.Harness.World.Content))!;
+        var before = scene.PickUps.PickUpItems.Count;
+
+        RewardManager.TryGiveReward(record, new ContextRewardData { PickUpItemSpawnPoint = PickUpScene.HeroSpot });
+
+        Assert.Equal(before + 4, scene.PickUps.PickUpItems.Count);
+        Assert.Null(((IGameReward)record).GetItemAsset());
+        Assert.IsType<Items_AutoGetRewardState>(((IGameReward)record).GetAutoGetRewardState);
+    }
+
+    [Fact]
     public void A_spawn_granted_with_no_spawn_point_appears_at_the_hero_and_says_so()
     {
         using var scene = new PickUpScene();
