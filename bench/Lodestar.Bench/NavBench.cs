@@ -113,7 +113,7 @@ public static class NavBench
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)AllocFrames;
         var moving = agents.Count(a => a.Velocity != Vector3.Zero);
         var perAgent = (median - baseline) * 1000.0 / count;
-        Console.WriteLine($"  {count,5} agents: median frame {median:0.000} ms (map alone {baseline:0.000} ms, goal {FrameGoalMs} ms), " +
+        Console.WriteLine($"  {count,5} agents: median frame {median:0.000} ms, {median / FrameGoalMs:0.00}x the {FrameGoalMs} ms goal (map alone {baseline:0.000} ms), " +
                           $"{perAgent:0.00} us per agent, {allocated:0} bytes per frame, {moving} moving at the end");
         return perAgent;
     }

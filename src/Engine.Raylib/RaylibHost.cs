@@ -35,6 +35,8 @@ public sealed class RaylibHost : IDisposable
         }
         Draw2D = new Draw2D(() => FontHandle.LoadOrDefault(SystemFont.Find()));
         _canvas = new CanvasRenderer(_renderer.Targets);
+        // Under the canvas, so the HUD stays readable over the grid.
+        AddOverlay(NavigationOverlay);
         AddOverlay(_canvas);
         _cursor = new CursorOverlay(_canvas);
         PerformanceOverlay = new PerformanceOverlay(Draw2D, Timings, _renderer.Stats);
@@ -47,6 +49,7 @@ public sealed class RaylibHost : IDisposable
     public Draw2D Draw2D { get; }
     public FrameTimings Timings { get; } = new();
     public PerformanceOverlay PerformanceOverlay { get; }
+    public NavigationOverlay NavigationOverlay { get; } = new();
 
     /// <summary>Overlays draw after the scene in the order added; then the performance readout, then the pointer's sprite.</summary>
     public void AddOverlay(IOverlayRenderer overlay) => _overlays.Add(overlay);

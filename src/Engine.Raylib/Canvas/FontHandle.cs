@@ -6,8 +6,12 @@ namespace Lodestar.Engine.Raylib.Canvas;
 /// <summary>A loaded font; disposing frees it unless it is Raylib's built-in one.</summary>
 public sealed unsafe class FontHandle : IDisposable
 {
-    /// <summary>Glyphs are rendered this tall and scaled down, so text stays crisp at phone-HUD sizes.</summary>
-    public const int BakeSize = 96;
+    /// <summary>
+    /// Glyphs are rendered this tall once and drawn smaller through the mipmaps. The biggest text of the HUD
+    /// is 64 at the canvas' 1080-wide reference, so it is never drawn taller than this in a window up to that
+    /// width; a taller bake cost start-up time and memory for nothing.
+    /// </summary>
+    public const int BakeSize = 64;
     private const int GlyphPadding = 4;
 
     private readonly bool _owned;
@@ -22,12 +26,10 @@ public sealed unsafe class FontHandle : IDisposable
     public Font Font { get; }
     public bool IsDefault => !_owned;
 
-    /// <summary>The first of the files that loads, else Raylib's default font. Needs a window.</summary>
-    public static FontHandle Load(params string[] files) => FromBake(Bake(files));
-
     /// <summary>
-    /// Renders the glyphs and their mipmaps on a worker thread (no GPU needed), so the start-up work of the
-    /// scene hides it; <see cref="FromBake"/> then only uploads.
+    /// Renders the glyphs of the first file that loads, with their mipmaps, on a worker thread (no GPU
+    /// needed), so the start-up work of the scene hides it; <see cref="FromBake"/> then only uploads. A null
+    /// result means no file loaded.
     /// </summary>
     public static Task<FontBake?> BakeAsync(params string[] files) => Task.Run(() => Bake(files));
 

@@ -2,15 +2,17 @@ namespace Lodestar.Engine;
 
 /// <summary>
 /// Separation of touching agents. Agents are hashed into square buckets as wide as the largest agent, so a
-/// pair that touches lies in neighbouring buckets and each agent looks at a handful of others: the cost per
-/// agent stays flat as the crowd grows. Of two touching agents the one of lower priority gives way; equals
-/// share the correction.
+/// pair that touches lies in neighbouring buckets and each agent looks at a handful of others: the work per
+/// agent does not grow with the crowd, only with how many touch it. Of two touching agents the less important
+/// (the higher priority number) gives way; equals share the correction.
 /// </summary>
 internal sealed class NavCrowd
 {
-    // Half of the overlap is removed per frame, so a tight crowd settles without jitter.
+    // Pairs are pulled fully apart, in place, so the pairs after them in the same frame see the corrected spots.
     private const float Stiffness = 1f;
     private const float GoldenAngle = 2.39996323f;
+    // Of the sum of two radii, how deep agents may overlap before priority no longer decides who moves.
+    private const float SoftDepth = 0.25f;
 
     private float[] _x = [];
     private float[] _z = [];
@@ -24,7 +26,6 @@ internal sealed class NavCrowd
     private float _maxRadius;
     private readonly int[] _near = new int[9];
 
-    public int Count => _count;
     public float DeltaX(int i) => _dx[i];
     public float DeltaZ(int i) => _dz[i];
 
@@ -123,24 +124,33 @@ internal sealed class NavCrowd
         }
         else
         {
-            // Agents on the very same spot part in a direction fixed by who they are.
+            // Agents on the very same spot part along directions of their own, spread by the golden angle: a
+            // heap of them on one point fans out instead of the pushes cancelling.
             distance = 0f;
-            var angle = (i * 31 + j) * GoldenAngle;
-            nx = MathF.Cos(angle);
-            nz = MathF.Sin(angle);
+            nx = MathF.Cos(i * GoldenAngle) - MathF.Cos(j * GoldenAngle);
+            nz = MathF.Sin(i * GoldenAngle) - MathF.Sin(j * GoldenAngle);
+            var length = MathF.Sqrt(nx * nx + nz * nz);
+            nx /= length;
+            nz /= length;
         }
-        var push = (reach - distance) * Stiffness;
+        // Priority decides who gives way while agents touch; an overlap deeper than the soft part is shared
+        // whatever their priorities, or a less important agent walled in by more important ones never gets out
+        // and a crowd heaps up on one spot.
+        var depth = reach - distance;
+        var soft = MathF.Min(depth, reach * SoftDepth) * Stiffness;
+        var hard = (depth - MathF.Min(depth, reach * SoftDepth)) * Stiffness * 0.5f;
         var share = _priority[i] == _priority[j] ? 0.5f : _priority[i] > _priority[j] ? 1f : 0f;
-        var pi = push * share;
-        var pj = push * (1f - share);
-        _dx[i] += nx * pi;
-        _dz[i] += nz * pi;
-        _dx[j] -= nx * pj;
-        _dz[j] -= nz * pj;
-        _x[i] += nx * pi;
-        _z[i] += nz * pi;
-        _x[j] -= nx * pj;
-        _z[j] -= nz * pj;
+        Shove(i, nx, nz, soft * share + hard);
+        Shove(j, -nx, -nz, soft * (1f - share) + hard);
+    }
+
+    private void Shove(int i, float nx, float nz, float amount)
+    {
+        if (amount <= 0f) return;
+        _dx[i] += nx * amount;
+        _dz[i] += nz * amount;
+        _x[i] += nx * amount;
+        _z[i] += nz * amount;
     }
 
     private static int Cell(float v, float inverse) => (int)MathF.Floor(Math.Clamp(v * inverse, -1e7f, 1e7f));

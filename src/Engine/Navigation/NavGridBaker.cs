@@ -7,12 +7,14 @@ namespace Lodestar.Engine;
 internal enum RawFlags : byte
 {
     None = 0,
-    /// <summary>Ground no steeper than the slope limit under the cell centre.</summary>
+    /// <summary>A plane of walkable slope under the cell.</summary>
     Surface = 1,
     /// <summary>An agent standing on that ground touches nothing.</summary>
     Clear = 2,
     /// <summary>Surface and clear, and no ledge within the agent's radius.</summary>
     Candidate = 4,
+    /// <summary>Some collider lies under the whole cell, walkable or not.</summary>
+    Ground = 8,
 }
 
 /// <summary>
@@ -41,9 +43,13 @@ internal sealed class NavGridBaker
         _layers = layers;
     }
 
-    /// <summary>Whether a collider is part of the baked world (solid, of a baked layer, not an agent or a character).</summary>
+    /// <summary>
+    /// Whether a collider is part of the baked world: solid, of a baked layer, and static (not a character, not
+    /// on a rigid body, not on an agent).
+    /// </summary>
     public bool Counts(Collider c) =>
-        !c.IsTrigger && c is not CharacterController && _layers.Contains(c.GameObject.Layer) && c.GetComponentInParent<NavAgent>() == null;
+        !c.IsTrigger && c is not CharacterController && _layers.Contains(c.GameObject.Layer) &&
+        c.GetComponent<Rigidbody>() == null && c.GetComponentInParent<NavAgent>() == null;
 
     /// <summary>A new grid over every baked collider, or null when there are none.</summary>
     public NavGrid? BakeAll(Logger log)
@@ -123,36 +129,64 @@ internal sealed class NavGridBaker
                 BakeCell(grid, x, z);
     }
 
+    /// <summary>
+    /// Four rays, one in each quarter of the cell, give the ground's plane. A cell whose samples do not lie on
+    /// one walkable plane (the edge of a wall, a ledge inside it) is no surface; its lowest sample is kept to
+    /// tell its neighbours whether it is a drop.
+    /// </summary>
     private void BakeCell(NavGrid grid, int x, int z)
     {
         var index = grid.IndexOf(x, z);
-        var cx = grid.OriginX + (x + 0.5f) * grid.CellSize;
-        var cz = grid.OriginZ + (z + 0.5f) * grid.CellSize;
-        var origin = new Vector3(cx, _top, cz);
+        var size = grid.CellSize;
+        var cx = grid.OriginX + (x + 0.5f) * size;
+        var cz = grid.OriginZ + (z + 0.5f) * size;
+        var q = size * 0.25f;
+        var h00 = Ground(cx - q, cz - q);
+        var h10 = Ground(cx + q, cz - q);
+        var h01 = Ground(cx - q, cz + q);
+        var h11 = Ground(cx + q, cz + q);
+        grid.SlopeX[index] = 0f;
+        grid.SlopeZ[index] = 0f;
+        var low = MathF.Min(MathF.Min(h00, h10), MathF.Min(h01, h11));
+        if (float.IsNegativeInfinity(low))
+        {
+            grid.Raw[index] = (byte)RawFlags.None;
+            grid.Height[index] = 0f;
+            return;
+        }
+        var flags = RawFlags.Ground;
+        var slopeX = (h10 + h11 - h00 - h01) / (4f * q);
+        var slopeZ = (h01 + h11 - h00 - h10) / (4f * q);
+        var twist = MathF.Abs(h11 - h10 - h01 + h00);
+        var steepest = MathF.Tan(Math.Clamp(_config.MaxSlope, 0f, 89f) * MathUtil.Deg2Rad);
+        if (slopeX * slopeX + slopeZ * slopeZ > steepest * steepest + 1e-4f || twist > _config.StepHeight)
+        {
+            grid.Raw[index] = (byte)flags;
+            grid.Height[index] = low;
+            return;
+        }
+        var height = (h00 + h10 + h01 + h11) * 0.25f;
+        grid.Height[index] = height;
+        grid.SlopeX[index] = slopeX;
+        grid.SlopeZ[index] = slopeZ;
+        flags |= RawFlags.Surface;
+        if (HasHeadroom(new Vector3(cx, height, cz))) flags |= RawFlags.Clear;
+        grid.Raw[index] = (byte)flags;
+    }
+
+    /// <summary>Height of the topmost baked collider under the point; negative infinity over nothing.</summary>
+    private float Ground(float x, float z)
+    {
+        var origin = new Vector3(x, _top, z);
         var down = -Vector3.UnitY;
         var best = float.PositiveInfinity;
-        var normal = Vector3.UnitY;
         foreach (var c in _tile)
         {
             var b = c.Shape.Bounds;
-            if (cx < b.Min.X || cx > b.Max.X || cz < b.Min.Z || cz > b.Max.Z) continue;
-            if (!RayMath.Cast(c.Shape, origin, down, 0f, best, out var distance, out var n) || distance >= best) continue;
-            best = distance;
-            normal = n;
+            if (x < b.Min.X || x > b.Max.X || z < b.Min.Z || z > b.Max.Z) continue;
+            if (RayMath.Cast(c.Shape, origin, down, 0f, best, out var distance, out _) && distance < best) best = distance;
         }
-        grid.Raw[index] = (byte)RawFlags.None;
-        grid.Height[index] = 0f;
-        grid.SlopeX[index] = 0f;
-        grid.SlopeZ[index] = 0f;
-        if (float.IsPositiveInfinity(best)) return;
-        var height = _top - best;
-        grid.Height[index] = height;
-        if (normal.Y < MathF.Cos(_config.MaxSlope * MathUtil.Deg2Rad) - 1e-4f) return;
-        grid.SlopeX[index] = -normal.X / normal.Y;
-        grid.SlopeZ[index] = -normal.Z / normal.Y;
-        var flags = RawFlags.Surface;
-        if (HasHeadroom(new Vector3(cx, height, cz))) flags |= RawFlags.Clear;
-        grid.Raw[index] = (byte)flags;
+        return float.IsPositiveInfinity(best) ? float.NegativeInfinity : _top - best;
     }
 
     /// <summary>An upright capsule of the agent's size, lifted by a step so the ground it stands on is no obstacle.</summary>
@@ -182,7 +216,10 @@ internal sealed class NavGridBaker
             }
     }
 
-    /// <summary>A lower ground beyond a step, or no ground, closer to the cell centre than the agent's radius.</summary>
+    /// <summary>
+    /// A lower ground beyond a step, or no ground, closer to the cell centre than the agent's radius. Higher
+    /// ground is no ledge: the headroom test keeps agents off walls.
+    /// </summary>
     private bool NearLedge(NavGrid grid, int x, int z, int rings, float reachSquared)
     {
         var index = grid.IndexOf(x, z);
@@ -198,7 +235,7 @@ internal sealed class NavGridBaker
                 var nz = z + dz;
                 if (!grid.InBounds(nx, nz)) return true;
                 var other = grid.IndexOf(nx, nz);
-                if (((RawFlags)grid.Raw[other] & RawFlags.Surface) == 0) return true;
+                if (((RawFlags)grid.Raw[other] & RawFlags.Ground) == 0) return true;
                 var expected = grid.Height[index] + (grid.SlopeX[index] * dx + grid.SlopeZ[index] * dz) * grid.CellSize;
                 if (grid.Height[other] < expected - _config.StepHeight) return true;
             }

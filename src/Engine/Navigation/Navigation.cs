@@ -4,46 +4,44 @@ namespace Lodestar.Engine;
 
 /// <summary>
 /// The walkable grid of the world and the agents on it. The grid is baked from the scene's solid colliders
-/// when first needed after a scene loads, and baked again around a collider of the baked layers that appears
-/// or goes. Path searches beyond the per-frame budget wait for later frames. Agents move in the world's
-/// navigation phase, right after update and routines, where game code has set this frame's destinations.
+/// when a scene has loaded (or on first use, for the scene that was there when navigation was first asked
+/// for), and baked again around a collider of the baked layers that appears or goes. Path searches beyond the
+/// per-frame budget wait for later frames. Agents move in the world's navigation phase, right after update and
+/// routines, where game code has set this frame's destinations.
 /// </summary>
 public sealed class Navigation
 {
     public const string ConfigPath = "Settings/NavigationConfig";
     // More changes than this in one frame (a scene torn down) bake the whole grid again.
     private const int MaxDirtyBoxes = 64;
-    // Closer than this the agent counts as there, so braking does not creep on for ever.
-    private const float ArriveDistance = 1e-4f;
 
     private readonly World _world;
     private readonly PhysicsWorld _physics;
     private readonly List<NavAgent> _agents = new();
-    private readonly Queue<NavAgent> _queue = new();
     private readonly List<(Collider collider, Aabb bounds)> _dirty = new();
-    private readonly List<Vector3> _corners = new();
     private readonly PathSearch _search = new();
     private readonly NavCrowd _crowd = new();
+    private readonly NavPaths _paths;
     private NavGridBaker? _baker;
     private NavGrid? _grid;
     private bool _needsBake = true;
-    private long _budgetFrame = -1;
-    private int _searchesThisFrame;
-    private int _waiting;
 
     public Navigation(World world)
     {
         _world = world;
         Config = LoadConfig(world);
+        _paths = new NavPaths(this, _search);
         _physics = PhysicsWorld.Of(world);
         _physics.ColliderChanged += OnColliderChanged;
-        world.SceneLoaded += _ => _needsBake = true;
+        // The new scene's grid is baked as soon as it stands, not in the middle of its first frame.
+        world.SceneLoaded += _ => Bake();
         world.NavigationSystems.Add(Step);
     }
 
     public static Navigation Of(World world) => world.GetModule(static w => new Navigation(w));
 
     public NavigationConfig Config { get; }
+    internal World World => _world;
 
     /// <summary>The grid as baked now (baking it when due); null when the scene has no baked colliders.</summary>
     public NavGrid? Grid => EnsureGrid();
@@ -51,7 +49,7 @@ public sealed class Navigation
     public IReadOnlyList<NavAgent> Agents => _agents;
 
     /// <summary>Path searches waiting for a later frame's budget.</summary>
-    public int WaitingSearches => _waiting;
+    public int WaitingSearches => _paths.Waiting;
 
     /// <summary>The walkable point nearest to <paramref name="point"/> within <paramref name="maxDistance"/>.</summary>
     public bool SamplePosition(Vector3 point, float maxDistance, out Vector3 position, int areaMask = -1)
@@ -97,7 +95,7 @@ public sealed class Navigation
             foreach (var agent in _agents)
             {
                 Unplace(agent);
-                if (agent.HasDestination) Request(agent);
+                if (agent.HasDestination) _paths.Request(agent);
             }
             return _grid;
         }
@@ -151,7 +149,7 @@ public sealed class Navigation
     {
         if (agent.Placed && !grid.IsWalkable(grid.CellAt(agent.NavPosition))) agent.Placed = false;
         if (!agent.HasDestination) return;
-        if (agent.Partial || agent.Queued || PathMeets(agent, changed)) Request(agent);
+        if (agent.Partial || agent.Queued || PathMeets(agent, changed)) _paths.Request(agent);
     }
 
     private static bool PathMeets(NavAgent agent, in Aabb box)
@@ -187,7 +185,7 @@ public sealed class Navigation
         }
         _agents.RemoveAt(last);
         agent.Slot = -1;
-        ClearPath(agent);
+        _paths.ClearPath(agent);
         agent.HasDestination = false;
         agent.CurrentVelocity = Vector3.Zero;
         Unplace(agent);
@@ -199,23 +197,8 @@ public sealed class Navigation
         agent.GridVersion = -1;
     }
 
-    private void ClearPath(NavAgent agent)
-    {
-        agent.Corners.Clear();
-        agent.CornerIndex = 0;
-        agent.Partial = false;
-        Unqueue(agent);
-    }
-
-    private void Unqueue(NavAgent agent)
-    {
-        if (!agent.Queued) return;
-        agent.Queued = false;
-        _waiting--;
-    }
-
     /// <summary>Puts the agent on the walkable cell under it, or the nearest one within the snap distance.</summary>
-    private bool Place(NavGrid grid, NavAgent agent)
+    internal bool Place(NavGrid grid, NavAgent agent)
     {
         // The local position tells without composing the transform's matrix whether anyone else moved it.
         if (agent.Placed && agent.Transform.LocalPosition == agent.WrittenLocalPosition) return true;
@@ -232,11 +215,11 @@ public sealed class Navigation
         var wasPlaced = agent.Placed;
         SetPosition(agent, position);
         // A path from the old spot no longer starts where the agent is.
-        if (wasPlaced && agent.HasDestination) Request(agent);
+        if (wasPlaced && agent.HasDestination) _paths.Request(agent);
         return true;
     }
 
-    private static void SetPosition(NavAgent agent, Vector3 position)
+    internal static void SetPosition(NavAgent agent, Vector3 position)
     {
         agent.Placed = true;
         agent.NavPosition = position;
@@ -250,128 +233,12 @@ public sealed class Navigation
         if (agent.Slot < 0) return false;
         var grid = EnsureGrid();
         if (grid == null || !AllowsGrid(agent.AreaMask) || !Place(grid, agent)) return false;
-        var key = ((long)grid.CellX(target.X) << 32) | (uint)grid.CellZ(target.Z);
-        if (agent.HasDestination && key == agent.TargetKey && agent.GridVersion == grid.Version)
-        {
-            // Same cell as last time: keep the path, move only its end.
-            agent.Target = target;
-            if (!agent.Partial) MoveEnd(agent, grid.ClampToCell(grid.CellAt(target), target));
-            return true;
-        }
-        agent.Target = target;
-        agent.TargetKey = key;
-        if (!Resolve(grid, agent)) return false;
-        if (grid.IsLineWalkable(agent.NavPosition, agent.Destination))
-        {
-            StraightPath(agent);
-            return true;
-        }
-        if (WaitingSearches == 0 && TakeBudget()) return Search(grid, agent);
-        Request(agent);
-        return true;
-    }
-
-    /// <summary>The destination for the asked target: the target on its cell, or the nearest point the agent can reach.</summary>
-    private bool Resolve(NavGrid grid, NavAgent agent)
-    {
-        var region = grid.RegionOf(grid.CellAt(agent.NavPosition));
-        var cell = grid.CellAt(agent.Target);
-        agent.GridVersion = grid.Version;
-        if (cell >= 0 && grid.RegionOf(cell) == region && region > 0)
-        {
-            agent.Destination = grid.ClampToCell(cell, agent.Target);
-            agent.Partial = false;
-        }
-        else if (grid.TryNearest(agent.Target, float.PositiveInfinity, region, out _, out var nearest))
-        {
-            agent.Destination = nearest;
-            agent.Partial = true;
-        }
-        else
-        {
-            ClearPath(agent);
-            agent.HasDestination = false;
-            return false;
-        }
-        agent.HasDestination = true;
-        return true;
-    }
-
-    private static void MoveEnd(NavAgent agent, Vector3 end)
-    {
-        agent.Destination = end;
-        if (agent.Corners.Count > 0) agent.Corners[^1] = end;
-    }
-
-    private void StraightPath(NavAgent agent)
-    {
-        agent.Corners.Clear();
-        agent.Corners.Add(agent.Destination);
-        agent.CornerIndex = 0;
-        Unqueue(agent);
-    }
-
-    private bool Search(NavGrid grid, NavAgent agent)
-    {
-        Unqueue(agent);
-        if (!_search.Find(grid, agent.NavPosition, agent.Destination, _corners))
-        {
-            ClearPath(agent);
-            agent.HasDestination = false;
-            return false;
-        }
-        agent.Corners.Clear();
-        agent.Corners.AddRange(_corners);
-        agent.CornerIndex = 0;
-        return true;
-    }
-
-    /// <summary>A search for the agent at a later turn; the agent keeps walking any old path meanwhile.</summary>
-    private void Request(NavAgent agent)
-    {
-        if (agent.Queued) return;
-        agent.Queued = true;
-        _waiting++;
-        _queue.Enqueue(agent);
-    }
-
-    private bool TakeBudget()
-    {
-        var frame = _world.Time.FrameCount;
-        if (frame != _budgetFrame)
-        {
-            _budgetFrame = frame;
-            _searchesThisFrame = 0;
-        }
-        if (_searchesThisFrame >= Config.SearchesPerFrame) return false;
-        _searchesThisFrame++;
-        return true;
-    }
-
-    private void RunWaitingSearches(NavGrid grid)
-    {
-        while (_queue.Count > 0)
-        {
-            var agent = _queue.Peek();
-            // Reset, disabled or answered since it was asked.
-            if (!agent.Queued || agent.Slot < 0)
-            {
-                _queue.Dequeue();
-                continue;
-            }
-            if (!TakeBudget()) return;
-            _queue.Dequeue();
-            Unqueue(agent);
-            if (!Place(grid, agent)) continue;
-            if (agent.GridVersion != grid.Version && !Resolve(grid, agent)) continue;
-            if (grid.IsLineWalkable(agent.NavPosition, agent.Destination)) StraightPath(agent);
-            else Search(grid, agent);
-        }
+        return _paths.SetDestination(grid, agent, target);
     }
 
     internal void ResetPath(NavAgent agent)
     {
-        ClearPath(agent);
+        _paths.ClearPath(agent);
         agent.HasDestination = false;
         agent.CurrentVelocity = Vector3.Zero;
     }
@@ -388,7 +255,7 @@ public sealed class Navigation
         agent.Corners.Clear();
         agent.CornerIndex = 0;
         agent.GridVersion = -1;
-        Request(agent);
+        _paths.Request(agent);
         return true;
     }
 
@@ -396,109 +263,30 @@ public sealed class Navigation
 
     private void Step(float delta)
     {
-        if (_agents.Count == 0 && _queue.Count == 0) return;
+        if (_agents.Count == 0 && !_paths.AnyQueued) return;
         var grid = EnsureGrid();
         if (grid == null) return;
-        RunWaitingSearches(grid);
+        _paths.RunWaiting(grid);
         _crowd.Begin(_agents.Count);
+        // Agents off the grid take no part; they stand where they are.
         foreach (var agent in _agents)
         {
-            // Agents off the grid take no part; they stand where they are.
-            agent.CrowdSlot = Place(grid, agent) ? _crowd.Add(agent.NavPosition.X, agent.NavPosition.Z, agent.Radius, agent.AvoidancePriority) : -1;
+            if (!Place(grid, agent))
+            {
+                agent.CrowdSlot = -1;
+                continue;
+            }
+            agent.CrowdSlot = _crowd.Add(agent.NavPosition.X, agent.NavPosition.Z, agent.Radius, agent.AvoidancePriority);
         }
         _crowd.Solve();
         if (delta <= 0f) return;
         foreach (var agent in _agents)
-            if (agent.CrowdSlot >= 0) Move(grid, agent, delta);
-    }
-
-    private void Move(NavGrid grid, NavAgent agent, float delta)
-    {
-        var from = agent.NavPosition;
-        var to = Steer(agent, delta, out var arrived);
-        var shove = new Vector3(_crowd.DeltaX(agent.CrowdSlot), 0f, _crowd.DeltaZ(agent.CrowdSlot));
-        var moved = shove == Vector3.Zero ? arrived ? to : grid.Move(from, to) : grid.Move(from, to + shove);
-        var velocity = agent.CurrentVelocity;
-        if (!arrived && agent.Corners.Count > 0 && !agent.IsStopped && velocity != Vector3.Zero)
         {
-            // Along a path the agent goes on from the speed it really made its way: held back by a crowd or a
-            // wall it slows down instead of pressing on, so a crowd does not squeeze ever tighter.
-            var speed = velocity.Length();
-            var heading = velocity / speed;
-            var made = (moved.X - from.X) * heading.X + (moved.Z - from.Z) * heading.Z;
-            agent.CurrentVelocity = heading * Math.Clamp(made / delta, 0f, speed);
+            if (agent.CrowdSlot < 0) continue;
+            var shove = new Vector3(_crowd.DeltaX(agent.CrowdSlot), 0f, _crowd.DeltaZ(agent.CrowdSlot));
+            var moved = NavMotion.Move(grid, agent, shove, delta);
+            if (moved != agent.NavPosition) SetPosition(agent, moved);
         }
-        Turn(agent, delta);
-        if (moved != from) SetPosition(agent, moved);
-    }
-
-    /// <summary>Where the agent's own motion takes it this frame: along its path, or by its pushed velocity.</summary>
-    private static Vector3 Steer(NavAgent agent, float delta, out bool arrived)
-    {
-        arrived = false;
-        var position = agent.NavPosition;
-        if (agent.IsStopped) return position;
-        if (agent.Corners.Count == 0)
-        {
-            // No path: a pushed velocity carries the agent; otherwise it stands.
-            return position + new Vector3(agent.CurrentVelocity.X, 0f, agent.CurrentVelocity.Z) * delta;
-        }
-        var stop = MathF.Max(0f, agent.StoppingDistance);
-        var left = agent.RemainingDistance - stop;
-        if (left <= ArriveDistance)
-        {
-            agent.CurrentVelocity = Vector3.Zero;
-            arrived = true;
-            if (stop > 0f) return position;
-            // Without a stopping distance the agent ends exactly on its destination.
-            agent.CornerIndex = agent.Corners.Count - 1;
-            return agent.Corners[^1];
-        }
-        // Accelerate towards top speed, and brake in time to stop at the end.
-        var top = agent.Acceleration > 0f ? MathF.Min(agent.Speed, MathF.Sqrt(2f * agent.Acceleration * left)) : agent.Speed;
-        var speed = MathF.Min(MathUtil.MoveTowards(agent.CurrentVelocity.Length(), top, agent.Acceleration * delta), top);
-        var travel = MathF.Min(speed * delta, left);
-        var heading = Vector3.Zero;
-        while (travel > 0f && agent.CornerIndex < agent.Corners.Count)
-        {
-            var corner = agent.Corners[agent.CornerIndex];
-            var offset = new Vector3(corner.X - position.X, 0f, corner.Z - position.Z);
-            var distance = offset.Length();
-            if (heading == Vector3.Zero && distance > 1e-6f) heading = offset / distance;
-            if (travel < distance)
-            {
-                position += offset * (travel / distance);
-                travel = 0f;
-                break;
-            }
-            travel -= distance;
-            position = corner;
-            if (agent.CornerIndex == agent.Corners.Count - 1) break;
-            agent.CornerIndex++;
-        }
-        if (agent.StoppingDistance <= 0f && position == agent.Corners[^1])
-        {
-            agent.CurrentVelocity = Vector3.Zero;
-            arrived = true;
-            return position;
-        }
-        agent.CurrentVelocity = heading * speed;
-        return position;
-    }
-
-    private static void Turn(NavAgent agent, float delta)
-    {
-        var velocity = agent.Velocity;
-        if (!agent.UpdateRotation || velocity.X * velocity.X + velocity.Z * velocity.Z < 1e-6f) return;
-        var transform = agent.Transform;
-        var wanted = MathUtil.LookRotation(new Vector3(velocity.X, 0f, velocity.Z), Vector3.UnitY);
-        // Root objects are turned through their local rotation, which needs no matrix.
-        var root = transform.Parent == null;
-        var current = root ? transform.LocalRotation : transform.Rotation;
-        if (current == wanted) return;
-        var turned = MathUtil.RotateTowards(current, wanted, agent.AngularSpeed * delta);
-        if (root) transform.LocalRotation = turned;
-        else transform.Rotation = turned;
     }
 
     /// <summary>

@@ -96,7 +96,7 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
             _healthRegen.ResetCurrentTime();
             health.WasDamage = false;
         }
-        if (!health.IsDie)
+        if (!health.IsDied)
         {
             _healthRegen.GameUpdate(delta);
             _additionalHealthRegen?.GameUpdate(delta);
@@ -122,7 +122,7 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
         InteractLogic.ForceAnimatorUpdate();
         newView.UpdateMainWeaponDummy();
         SubscribeAnimationEvents(newView);
-        if (!Health.IsDie) PlayerMove.Respawn();
+        if (!Health.IsDied) PlayerMove.Respawn();
     }
 
     public void Clear()
@@ -135,9 +135,9 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
 
     public Func<Transform> GetPickUpPointFunc() => () => Info?.View.IsAlive() == true ? Info.View.PickUpDummy : PlayerMove.GetTransform();
 
-    public bool CanRegen() => !Info.Health.IsDie;
+    public bool CanRegen() => !Info.Health.IsDied;
 
-    private bool IsDead() => Info.Health.IsDie;
+    private bool IsDead() => Info.Health.IsDied;
 
     public Transform? GetShowHealPoint() => Info.View.IsAlive() ? Info.View.HealthRegenDummy : null;
 

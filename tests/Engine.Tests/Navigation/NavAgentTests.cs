@@ -202,46 +202,75 @@ public sealed class NavAgentTests
         Assert.NotNull(block);
     }
 
-    [Fact]
-    public void WalksUpARampOntoAPlatformButNotUpAWall()
+    public enum Ramp { Flush, StickingOut, None }
+
+    [Theory]
+    [InlineData(Ramp.Flush, true)]
+    [InlineData(Ramp.StickingOut, true)]
+    [InlineData(Ramp.None, false)]
+    public void WalksUpARampOntoAPlatformButNotUpAWall(Ramp ramp, bool reachable)
     {
         using var scene = new NavScene();
-        // A 2 m platform on the east side, reached by a 15 degree ramp from the south.
+        // A 2 m platform in the north-east whose south edge is at z = 2, reached by a 15 degree ramp from the south.
         scene.Box("Platform", new Vector3(6f, 1f, 6f), new Vector3(8f, 2f, 8f));
-        var rise = 2f;
-        var run = rise / MathF.Tan(15f * MathUtil.Deg2Rad);
-        var length = MathF.Sqrt(rise * rise + run * run);
-        scene.Box("Ramp", new Vector3(6f, rise * 0.5f - 0.25f, 2f - run * 0.5f), new Vector3(3f, 0.5f, length), MathUtil.Euler(-15f, 0f, 0f));
+        var tilt = MathUtil.Euler(-15f, 0f, 0f);
+        var run = 2f / MathF.Tan(15f * MathUtil.Deg2Rad);
+        switch (ramp)
+        {
+            case Ramp.Flush:
+                // The top face climbs from the ground to the platform's edge exactly.
+                var centre = new Vector3(6f, 1f, 2f - run * 0.5f) - Vector3.Transform(Vector3.UnitY, tilt) * 0.25f;
+                scene.Box("Ramp", centre, new Vector3(3f, 0.5f, MathF.Sqrt(4f + run * run)), tilt);
+                break;
+            case Ramp.StickingOut:
+                // Laid as on the main map: its top end runs a little into the platform and out above it.
+                scene.Box("Ramp", new Vector3(6f, 0.79f, 2f - 3.55f), new Vector3(3f, 0.5f, 8f), tilt);
+                break;
+        }
         var agent = scene.Agent(new Vector3(-6f, 0f, 6f));
         var top = new Vector3(6f, 2f, 7f);
 
         agent.SetDestination(top);
         scene.WalkUntilStill(agent);
 
-        Near(top, agent.Transform.Position);
-        Assert.True(scene.Nav.SamplePosition(new Vector3(6f, 1f, 2f - run * 0.5f), 2f, out var onRamp));
-        Assert.InRange(onRamp.Y, 0.7f, 1.3f);
+        var p = agent.Transform.Position;
+        if (reachable) Near(top, p);
+        else Assert.True(p.Y < 0.01f && p.X < 2f, $"ended at {p}");
+        Assert.Equal(ramp != Ramp.None, scene.Nav.SamplePosition(new Vector3(6f, 1f, 2f - run * 0.5f), 0.5f, out var onRamp));
+        if (ramp != Ramp.None) Assert.InRange(onRamp.Y, 0.8f, 1.2f);
     }
 
-    [Fact]
-    public void SetDestinationInTheSameCellKeepsThePathAndMovesItsEnd()
+    public static TheoryData<string, Vector3, bool> MovedGoals() => new()
+    {
+        { "within the same cell", Goal + new Vector3(0.1f, 0f, 0.1f), false },
+        { "to another cell in sight of the path's last turn", new Vector3(4f, 0f, 7f), false },
+        { "behind a block, out of sight of that turn", new Vector3(0f, 0f, 3f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(MovedGoals))]
+    public void AGoalMovedInSightOfThePathKeepsThePathAndMovesItsEnd(string because, Vector3 moved, bool needsSearch)
     {
         using var scene = new NavScene();
         scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
+        scene.Wall("Block", 1.5f, 1f, 2.5f, 5f);
         var agent = scene.Agent(Start);
         agent.SetDestination(Goal);
         var first = new List<Vector3>();
         agent.GetPath(first);
+        Assert.True(first.Count >= 2);
+        // No search may run any more: only a kept path answers at once.
+        scene.Nav.Config.SearchesPerFrame = 0;
 
-        var nudged = Goal + new Vector3(0.1f, 0f, 0.1f);
-        agent.SetDestination(nudged);
+        agent.SetDestination(moved);
 
+        Assert.Equal(needsSearch, agent.PathPending);
+        if (needsSearch) return;
         var second = new List<Vector3>();
         agent.GetPath(second);
-        Assert.Equal(first.Count, second.Count);
         Assert.Equal(first[..^1], second[..^1]);
-        Assert.Equal(nudged, agent.Destination);
-        Assert.Equal(nudged, second[^1]);
+        Assert.True(Vector3.Distance(moved, second[^1]) < 1e-3f, because);
+        Assert.Equal(agent.Destination, second[^1]);
     }
 
     [Fact]

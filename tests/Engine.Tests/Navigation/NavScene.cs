@@ -14,7 +14,7 @@ internal sealed class NavScene : IDisposable
     public NavScene(bool ground = true)
     {
         _content = Path.Combine(Path.GetTempPath(), "lodestar-nav-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_content);
+        Directory.CreateDirectory(Path.Combine(_content, "Scenes"));
         Harness = new SceneHarness(_content);
         World.Time.FixedDeltaTime = Harness.Step;
         if (ground) Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
@@ -25,6 +25,9 @@ internal sealed class NavScene : IDisposable
     public Engine.Navigation Nav => Engine.Navigation.Of(World);
 
     public void Frames(int count = 1) => Harness.Frames(count);
+
+    /// <summary>Writes a scene file into the content folder.</summary>
+    public void WriteScene(string name, string json) => File.WriteAllText(Path.Combine(_content, "Scenes", name + ".json"), json);
 
     /// <summary>Steps until the agent has arrived and stands, or the frames run out.</summary>
     public void WalkUntilStill(NavAgent agent, int maxFrames = 1200)

@@ -84,6 +84,9 @@ public sealed class AdvertsTests : IDisposable
         Assert.Equal(1, Statistic.RewardedAdsCounter);
         Assert.Equal(_scene.Timestamp, Statistic.LastRewardedShowTime);
         Assert.Equal(Sdk.RewardedRevenue, Statistic.AdsRewardedRevenue);
+        var revenue = Assert.Single(_analytics.Revenues);
+        Assert.Equal((Sdk.RewardedRevenue, "USD", Lodestar.Game.Analytics.AdRevenueType.Rewarded, Ads.RewardedAdUnitId),
+            (revenue.AdRevenue, revenue.Currency, revenue.AdType, revenue.AdUnitIdentifier));
         Assert.Equal(0L, Property("RV_viewed", "time"));
         Assert.Equal(("place", "source", "Coins"), ((string)Property("RV_viewed", "placement"), (string)Property("RV_viewed", "source"), (string)Property("RV_viewed", "item_id")));
 
@@ -182,6 +185,7 @@ public sealed class AdvertsTests : IDisposable
         Assert.True(banner.IsBannerShowing);
         Assert.True(Sdk.IsBannerShown(Ads.BannerAdUnitId));
         Assert.Equal(Sdk.BannerRevenue, Statistic.AdsBannerRevenue);
+        Assert.Equal(Lodestar.Game.Analytics.AdRevenueType.Banner, Assert.Single(_analytics.Revenues).AdType);
 
         Restart(() => Facade.Settings.AdsSettings!.DisableBanners = true);
         InventoryManager.AddToItem("PlayerLevel", 2);

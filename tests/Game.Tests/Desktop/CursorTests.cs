@@ -6,6 +6,7 @@ using RL = Raylib_cs.Raylib;
 namespace Lodestar.Game.Tests.Desktop;
 
 /// <summary>The pointer's sprite in a real window, read back from the frame.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class CursorTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "lodestar-cursor-" + Guid.NewGuid().ToString("N"));

@@ -13,6 +13,7 @@ namespace Lodestar.Game.Tests.Desktop;
 /// Draws small worlds in a hidden window and reads the pixels back: the instanced path, blending, render
 /// textures and meshes changed at run time, as the GPU actually shows them.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class SceneRendererTests : IDisposable
 {
     private const int Size = 64;

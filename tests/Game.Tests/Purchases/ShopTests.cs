@@ -253,7 +253,9 @@ public sealed class ShopTests : IDisposable
     public void A_currency_button_opens_the_shop_at_the_tab_and_cell_that_sell_its_item(string item, int tab)
     {
         Assert.True(AssetsManager.TryGetItemAsset(item, out var asset));
-        Shop.OnAddCurrencyButtonClicked(asset);
+        // The coins counter's own "+" on the HUD; the other items through the call their counters make.
+        if (item == "Coins") _scene.Click(_scene.Hud.Transform.Find("TopBar/Currencies/MainCurrency/Plus")!);
+        else Shop.OnAddCurrencyButtonClicked(asset);
         _scene.Seconds(1f);
 
         var window = Shop.Window!;

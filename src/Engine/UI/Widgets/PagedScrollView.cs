@@ -45,8 +45,10 @@ public sealed class PagedScrollView : ScrollViewBase
         {
             if (Content == null) return 0;
             var n = 0;
-            foreach (var child in Content.Transform.Children)
-                if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<RectTransform>() != null) n++;
+            // By index: a foreach over the read-only list boxes its enumerator every layout pass.
+            var children = Content.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+                if (children[i].GameObject.ActiveSelf && children[i].GameObject.GetComponent<RectTransform>() != null) n++;
             return n;
         }
     }
@@ -108,8 +110,10 @@ public sealed class PagedScrollView : ScrollViewBase
     {
         _pageWidth = viewport.Width;
         var index = 0;
-        foreach (var child in content.Transform.Children)
+        var children = content.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.GameObject.ActiveSelf) continue;
             var page = child.GameObject.GetComponent<RectTransform>();
             if (page == null) continue;

@@ -75,8 +75,10 @@ public sealed class ScrollView : ScrollViewBase
         if (group != null && group.Enabled) return group.PreferredSize(width).Y;
         var bottom = 0f;
         var probe = new UiRect(0f, 0f, width, 0f);
-        foreach (var child in content.Transform.Children)
+        var children = content.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.GameObject.ActiveSelf) continue;
             var rt = child.GameObject.GetComponent<RectTransform>();
             if (rt != null) bottom = MathF.Max(bottom, rt.Compute(probe).Bottom);

@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace Lodestar.Engine.Tests.Navigation;
+
+public sealed class SeparationTests
+{
+    [Fact]
+    public void AgentsSentToOnePointEndUpSideBySideNotInsideEachOther()
+    {
+        using var scene = new NavScene();
+        var goal = new Vector3(0f, 0f, 4f);
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 6; i++) agents.Add(scene.Agent(new Vector3(-5f + i * 2f, 0f, -6f), "Agent " + i));
+
+        for (var frame = 0; frame < 600; frame++)
+        {
+            foreach (var agent in agents) agent.SetDestination(goal);
+            scene.Frames();
+        }
+
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var p = agents[i].Transform.Position;
+            Assert.True(Vector3.Distance(p, goal) < 2.5f, $"agent {i} far from the goal at {p}");
+            for (var j = i + 1; j < agents.Count; j++)
+            {
+                var gap = Vector3.Distance(p, agents[j].Transform.Position);
+                Assert.True(gap > (agents[i].Radius + agents[j].Radius) * 0.8f, $"agents {i} and {j} overlap: {gap}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("equal priorities", false)]
+    [InlineData("priorities handed out as units get them, 1 to 48", true)]
+    public void ACrowdPursuingOnePointPacksAroundItWithoutHeapingUp(string because, bool mixedPriorities)
+    {
+        using var scene = new NavScene();
+        var random = new Random(1);
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 200; i++)
+        {
+            var agent = scene.Agent(new Vector3(random.NextSingle() * 18f - 9f, 0f, random.NextSingle() * 18f - 9f), "Agent " + i);
+            if (mixedPriorities) agent.AvoidancePriority = 1 + i % 48;
+            agents.Add(agent);
+        }
+
+        for (var frame = 0; frame < 600; frame++)
+        {
+            foreach (var agent in agents) agent.SetDestination(Vector3.Zero);
+            scene.Frames();
+        }
+
+        // Packed discs of radius 0.5 leave about 1.2 agents to the square metre.
+        var fullest = agents.GroupBy(a => ((int)MathF.Floor(a.Transform.Position.X), (int)MathF.Floor(a.Transform.Position.Z))).Max(g => g.Count());
+        Assert.True(fullest <= 4, $"{because}: {fullest} agents on one square metre");
+        var nearest = float.MaxValue;
+        for (var i = 0; i < agents.Count; i++)
+            for (var j = i + 1; j < agents.Count; j++)
+                nearest = MathF.Min(nearest, Vector3.Distance(agents[i].Transform.Position, agents[j].Transform.Position));
+        Assert.True(nearest > 0.3f, $"{because}: two agents {nearest} m apart");
+    }
+
+    public static TheoryData<string, int, bool> Priorities() => new()
+    {
+        { "the standing agent is more important: it stays put", 10, false },
+        { "equal priorities: the standing agent is shoved aside", 50, true },
+        { "the standing agent is less important: it gives way", 90, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Priorities))]
+    public void AWalkerGetsPastAStandingAgentWhichGivesWayByPriority(string because, int standingPriority, bool standerMoves)
+    {
+        using var scene = new NavScene();
+        var stander = scene.Agent(Vector3.Zero, "Stander");
+        stander.AvoidancePriority = standingPriority;
+        var walker = scene.Agent(new Vector3(-5f, 0f, 0f), "Walker");
+        walker.AvoidancePriority = 50;
+        scene.Frames();
+        var standing = stander.Transform.Position;
+        var goal = new Vector3(5f, 0f, 0f);
+
+        // Head-on, right through the other.
+        walker.SetDestination(goal);
+        scene.WalkUntilStill(walker);
+
+        Assert.True(Vector3.Distance(goal, walker.Transform.Position) < 1e-3f, $"{because}: walker ended at {walker.Transform.Position}");
+        Assert.Equal(standerMoves, stander.Transform.Position != standing);
+        Assert.Equal(Vector3.Zero, stander.Velocity);
+    }
+}
