@@ -105,13 +105,22 @@ public sealed class PlayerPickUpItemsCollector
         if (reward is RewardData rewardData)
         {
             RewardManager.TryGiveReward(rewardData, new ContextRewardData { PickUpItemSpawnPoint = item.ShowRewardDummy.Position });
-            // The floating "+N" over the hero waits for the HUD's damage-number layer.
+            if (reward is GiveItemRewardData { GiveItem: { } amount }) ShowReward(amount);
         }
         if (item.Data is { CanAutoDestroy: false }) _autoGetRewardsService.RemoveState(reward?.GetAutoGetRewardState);
         Facade.State.StatisticState.PickUpItemsCollected++;
         ConditionService.Check(typeof(CollectPickUpItems));
         _forcePickUpItems.Remove(item);
         item.Destroy();
+    }
+
+    /// <summary>"+N" and the item's icon, a little off the point the pick-ups fly to.</summary>
+    private void ShowReward(Inventory.ItemInstance amount)
+    {
+        var layer = _uIHudService.DamageViewUI;
+        var point = Data.Collector.GetPickUpPointFunc();
+        if (layer == null || !point.IsAlive()) return;
+        layer.ShowReward(point.Position + Rng.InsideUnitSphere, amount);
     }
 
     private void TryFindNewItems()

@@ -84,6 +84,29 @@ public sealed class CollectorTests : IDisposable
         Assert.Equal(1, haptics);
     }
 
+    public static TheoryData<string, Func<IGameReward>, string[]> Texts => new()
+    {
+        { "an item amount shows +N and its icon", () => new ItemInstance("Coins", 1).CreateGiveItemsRewardData(), new[] { "+1<sprite name=\"coins\">" } },
+        { "a quest item shows nothing", () => new GiveQuestItemRewardData(new ItemInstance("Gems", 1)), Array.Empty<string>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void Only_an_item_amount_shows_a_floating_text_when_it_is_granted(string row, Func<IGameReward> reward, string[] texts)
+    {
+        var seen = new Dictionary<Lodestar.Game.UI.DamageItemUI, string>();
+        _scene.Grant(reward(), new ContextRewardData { PickUpItemSpawnPoint = _scene.Scene.HeroPosition, RewardPoint = _scene.Scene.HeroPosition, PickUpItemsCollector = _scene.Collector });
+        for (var frame = 0; frame < 150; frame++)
+        {
+            _scene.Scene.Frames(1);
+            // Rewards only: a unit nearby may hit the hero, and its numbers are no concern here.
+            foreach (var number in _scene.Scene.Harness.World.FindObjectsOfType<Lodestar.Game.UI.DamageItemUI>())
+                if (number.Text.StartsWith('+')) seen.TryAdd(number, number.Text);
+        }
+
+        Assert.True(texts.SequenceEqual(seen.Values), row + ": " + string.Join(", ", seen.Values));
+    }
+
     [Fact]
     public void A_pick_up_handed_over_by_a_reward_is_claimed_wherever_it_lies()
     {
