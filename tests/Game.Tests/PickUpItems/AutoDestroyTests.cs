@@ -25,7 +25,7 @@ public sealed class AutoDestroyTests : IDisposable
         var items = new List<PickUpItem>();
         for (var i = 0; i < count; i++)
         {
-            var item = _scene.Scene.Harness.World.Instantiate(template, new Vector3(i, 0f, -30f), Quaternion.Identity).GetComponent<PickUpItem>()!;
+            var item = _scene.Scene.Harness.World.Instantiate(template, new Vector3(i, 50f, 0f), Quaternion.Identity).GetComponent<PickUpItem>()!;
             item.Init(null, new PickUpItemData { CanAutoDestroy = canAutoDestroy, MoveToCollector = true }, new PickUpItemMovementData(), null);
             if (claimed) item.SetCollector(_elsewhere.Data);
             _scene.PickUps.AddPickUpItem(item);

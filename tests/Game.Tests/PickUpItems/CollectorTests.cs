@@ -62,7 +62,9 @@ public sealed class CollectorTests : IDisposable
     public void Five_arrivals_in_one_frame_are_five_grants_with_one_sound_and_one_vibration()
     {
         var haptics = 0;
-        HapticsDevice.Of(_scene.Scene.Harness.World).Played += _ => haptics++;
+        // The hero may be shooting at a unit nearby: only the pick-up's buzz counts.
+        var pickUpHaptic = Facade.Settings.VibrationsConfig!.PickUpItemHapticData!.AndroidHapticType;
+        HapticsDevice.Of(_scene.Scene.Harness.World).Played += type => haptics += type == pickUpHaptic ? 1 : 0;
         var backend = (NullAudioBackend)AudioModule.Of(_scene.Scene.Harness.World).Backend;
         var pickUpClip = Facade.Settings.AudioConfig!.GetSoundData(Facade.Settings.AudioConfig.PickUpItemSoundDataType)!.Clip;
         var collected = Facade.State.StatisticState.PickUpItemsCollected;
@@ -110,7 +112,7 @@ public sealed class CollectorTests : IDisposable
     [Fact]
     public void A_pick_up_handed_over_by_a_reward_is_claimed_wherever_it_lies()
     {
-        var far = _scene.Scene.HeroPosition + new Vector3(0f, 0f, 12f);
+        var far = PickUpScene.Away;
         var coins = PickUpScene.Count("Coins");
 
         var items = _scene.Grant(new ItemInstance("Coins", 3).CreateGiveItemsRewardData(),
@@ -127,7 +129,7 @@ public sealed class CollectorTests : IDisposable
     public void A_pick_up_out_of_range_waits_and_is_claimed_when_the_hero_comes()
     {
         var hero = _scene.Scene.Hero;
-        hero.PlayerMove.SetPosition(PickUpScene.HeroSpot + new Vector3(0f, 0f, -12f));
+        hero.PlayerMove.SetPosition(PickUpScene.Away);
         var items = _scene.Grant(new ItemInstance("Wood", 1).CreateGiveItemsRewardData(),
             new ContextRewardData { PickUpItemSpawnPoint = PickUpScene.HeroSpot, RewardPoint = PickUpScene.HeroSpot });
         _scene.Scene.Seconds(2f);
@@ -146,7 +148,7 @@ public sealed class CollectorTests : IDisposable
         var hero = _scene.Scene.Hero;
         var claimed = _scene.Drop(("Wood", 1)).Single();
         var forced = _scene.Grant(new ItemInstance("Stone", 1).CreateGiveItemsRewardData(),
-            new ContextRewardData { PickUpItemSpawnPoint = _scene.Scene.HeroPosition + new Vector3(0f, 0f, 10f), PickUpItemsCollector = _scene.Collector }).Single();
+            new ContextRewardData { PickUpItemSpawnPoint = PickUpScene.Away, PickUpItemsCollector = _scene.Collector }).Single();
         var stone = PickUpScene.Count("Stone");
         _scene.Scene.Frames(1);
         Assert.True(claimed.HasCollector);

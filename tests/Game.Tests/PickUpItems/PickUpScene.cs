@@ -7,10 +7,16 @@ using Lodestar.Game.Tests.Player;
 
 namespace Lodestar.Game.Tests.PickUpItems;
 
-/// <summary>The main map with the hero standing in the open, and ways to drop pick-ups around it.</summary>
+/// <summary>
+/// The main map with the hero standing in the open inside the base, far from the units' zones, and ways to drop
+/// pick-ups around it.
+/// </summary>
 internal sealed class PickUpScene : IDisposable
 {
-    public static readonly Vector3 HeroSpot = new(6f, 0f, 6f);
+    public static readonly Vector3 HeroSpot = new(4f, 0.1f, -26f);
+
+    /// <summary>Out of the hero's collection range from <see cref="HeroSpot"/>, still inside the base.</summary>
+    public static readonly Vector3 Away = new(-4f, 0.1f, -26f);
 
     public PickUpScene(string? dataDir = null, Action? beforeBoot = null)
     {

@@ -45,7 +45,7 @@ public sealed class SpawningTests
     public void Only_item_amounts_are_split_and_every_pick_up_keeps_its_reward_pending(string row, Func<IGameReward> reward, bool withTemplate, string expected, Type? pending)
     {
         using var scene = new PickUpScene();
-        scene.Scene.Hero.PlayerMove.SetPosition(PickUpScene.HeroSpot + new Vector3(0f, 0f, -20f));
+        scene.Scene.Hero.PlayerMove.SetPosition(PickUpScene.Away);
         var inner = reward();
 
         var items = scene.Grant(inner, new ContextRewardData { PickUpItemSpawnPoint = PickUpScene.HeroSpot }, withTemplate ? CoinTemplate : null);
@@ -120,7 +120,7 @@ public sealed class SpawningTests
             double coins;
             using (var first = new PickUpScene(dataDir))
             {
-                first.Scene.Hero.PlayerMove.SetPosition(PickUpScene.HeroSpot + new Vector3(0f, 0f, -20f));
+                first.Scene.Hero.PlayerMove.SetPosition(PickUpScene.Away);
                 Facade.State.WeaponsState.GetOrCreateState("Blaster");
                 var drop = Services.Get<DropsService>().AddDrop(null, new List<ItemInstance> { new("Coins", 5) });
                 drop.QuestItems = new List<ItemInstance> { new("Gems", 3) };
