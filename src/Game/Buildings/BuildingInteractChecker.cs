@@ -19,6 +19,9 @@ public sealed class BuildingInteractChecker : Component
 
     public void Add(IBuildingInteract interact) => _interacts.Add(interact);
 
+    /// <summary>Takes an interaction out of the zone without ending it; the caller has stopped it.</summary>
+    public void Remove(IBuildingInteract interact) => _interacts.Remove(interact);
+
     public void SetRadius(float radius)
     {
         var collider = Collider;
