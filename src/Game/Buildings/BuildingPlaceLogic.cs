@@ -256,11 +256,9 @@ public sealed class BuildingPlaceLogic : IBuildingInteract, IGetProgress
 
     private void ShowFlight(ItemInstance paid, Player.Player player)
     {
-        // The paid icon flies from the hero to the site once flights of paid items exist (FlightItemsService).
-        _ = _flightItemsService;
-        _ = _flightItemsDummy;
-        _ = player;
-        _ = paid;
+        // Stand-in until flights of paid items exist (FlightItemsService.CreateParabolaFlightItemsLogic): the
+        // item's icon would fly from the hero's pick-up point to the site's flight anchor.
+        if (_flightItemsService == null || !_flightItemsDummy.IsAlive() || !player.IsAlive() || paid.ItemAsset == null) return;
     }
 
     private void UpdateViewPanel() => _panel?.UpdateBuildingProgress(_delayedLeftResources);
