@@ -10,7 +10,7 @@ public static class FrameBench
         using var host = BenchScene.Boot();
         var world = host.World;
         var median = Timing.MedianMs(() => world.Frame(HeadlessHost.DefaultStep));
-        Console.WriteLine($"frame: {world.Rendering.Meshes.Count} meshes, median {median * 1000.0:0.0} us per headless frame " +
+        Console.WriteLine($"frame: {world.Rendering.Meshes.Count + world.Rendering.StaticMeshes.Count} meshes, median {median * 1000.0:0.0} us per headless frame " +
                           $"over {Timing.MeasuredFrames} frames");
         return 0;
     }

@@ -17,10 +17,13 @@ public static unsafe class RenderBench
 
     public static int Run(string[] args)
     {
-        // "--default-heap" leaves glibc's thresholds alone, to measure what tuning them gives.
+        // "--default-heap" leaves glibc's thresholds alone, to measure what tuning them gives; "units" draws the
+        // main map with 100 units on screen instead of boxes.
         var defaultHeap = args.Contains("--default-heap");
-        var numbers = args.Where(a => a != "--default-heap").ToArray();
-        var counts = numbers.Length > 0 ? Array.ConvertAll(numbers, int.Parse) : DefaultCounts;
+        var withUnits = args.Contains("units");
+        var mapOnly = args.Contains("map");
+        var numbers = args.Where(a => a != "--default-heap" && a != "units" && a != "map").ToArray();
+        var counts = numbers.Length > 0 ? Array.ConvertAll(numbers, int.Parse) : withUnits || mapOnly ? [] : DefaultCounts;
         try
         {
             RaylibWindow.Open(new RaylibWindowOptions { Width = 540, Height = 960, Resizable = false, TuneHeap = !defaultHeap });
@@ -37,7 +40,9 @@ public static unsafe class RenderBench
             Console.WriteLine($"render: {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}, GL renderer {GlRenderer()}, " +
                               (defaultHeap ? "default glibc heap" : "tuned glibc heap"));
             using var renderer = new SceneRenderer();
-            foreach (var n in counts) RunOne(renderer, n);
+            foreach (var n in counts) RunOne(renderer, "render " + n, n, null);
+            if (withUnits || numbers.Length == 0 && !mapOnly) RunOne(renderer, "render 100 units", 0, world => RenderUnits.Place(world, 100));
+            if (mapOnly || numbers.Length == 0 && !withUnits) MapRenderBench.Run(renderer);
             return 0;
         }
         finally
@@ -46,10 +51,16 @@ public static unsafe class RenderBench
         }
     }
 
-    private static void RunOne(SceneRenderer renderer, int placeholders)
+    private static void RunOne(SceneRenderer renderer, string label, int placeholders, Action<World>? populate)
     {
         using var host = BenchScene.Boot(placeholders);
         var world = host.World;
+        if (populate != null)
+        {
+            populate(world);
+            // Bodies woken and posed by their animators before anything is drawn.
+            host.RunFrames(10);
+        }
         world.Screen.Width = Raylib_cs.Raylib.GetScreenWidth();
         world.Screen.Height = Raylib_cs.Raylib.GetScreenHeight();
         var meshCount = world.Rendering.Meshes.Count + world.Rendering.StaticMeshes.Count;
@@ -76,7 +87,7 @@ public static unsafe class RenderBench
                 bare = Math.Min(bare, Timing.MedianMs(bareFrame));
                 perMesh = Math.Min(perMesh, Timing.MedianMs(perMeshFrame));
             }
-            Console.WriteLine($"render {placeholders}: {meshCount} meshes; median frame {ours:0.000} ms ours ({calls} draws, {allocated} B allocated, " +
+            Console.WriteLine($"{label}: {meshCount} meshes; median frame {ours:0.000} ms ours ({calls} draws, {allocated} B allocated, " +
                               $"{PageFaults.PerFrame(Ours):0.0} page faults per frame), " +
                               $"{bare:0.000} ms bare instanced ({bareCalls} draws, {PageFaults.PerFrame(bareFrame):0.0} faults), " +
                               $"{perMesh:0.000} ms per mesh ({PageFaults.PerFrame(perMeshFrame):0.0} faults); " +

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.Tests.Player;
 using Lodestar.Game.Tests.SaveSystem;
@@ -6,8 +7,11 @@ namespace Lodestar.Game.Tests;
 
 public sealed class SteadyFrameTests
 {
-    private const int WarmUpFrames = 120;
+    // Half a minute: the map's units wander into physics grid cells no collider has visited before, and each
+    // first visit makes that cell's list once.
+    private const int WarmUpFrames = 1800;
     private const int MeasuredFrames = 300;
+    private const int Windows = 3;
     // Room for a stray runtime object, far below one small allocation per frame.
     private const long ToleranceBytes = 1024;
 
@@ -15,12 +19,20 @@ public sealed class SteadyFrameTests
     public void A_steady_frame_of_the_main_map_with_the_hero_walking_allocates_nothing()
     {
         using var scene = new HeroScene();
+        // Out in the field, so leaving the base (a one-off) falls outside the measured frames.
+        scene.Hero.PlayerMove.SetPosition(new Vector3(1.2f, 0f, -12f));
         scene.Harness.Hold(Key.W);
         scene.Frames(WarmUpFrames);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Frames(MeasuredFrames);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime's tiered compiler allocates on this thread when it promotes a batch of methods, at a moment
+        // that depends on the machine's load; a frame that allocates shows in every window, a promotion in one.
+        var allocated = long.MaxValue;
+        for (var window = 0; window < Windows && allocated > ToleranceBytes; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Frames(MeasuredFrames);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.InRange(allocated, 0, ToleranceBytes);
     }

@@ -6,8 +6,12 @@ namespace Lodestar.Engine.Raylib.Canvas;
 /// <summary>A loaded font; disposing frees it unless it is Raylib's built-in one.</summary>
 public sealed unsafe class FontHandle : IDisposable
 {
-    /// <summary>Glyphs are rendered this tall and scaled down, so text stays crisp at phone-HUD sizes.</summary>
-    public const int BakeSize = 96;
+    /// <summary>
+    /// Glyphs are rendered this tall once and drawn smaller through the mipmaps. The biggest text of the HUD
+    /// is 64 at the canvas' 1080-wide reference, so it is never drawn taller than this in a window up to that
+    /// width; a taller bake cost start-up time and memory for nothing.
+    /// </summary>
+    public const int BakeSize = 64;
     private const int GlyphPadding = 4;
 
     private readonly bool _owned;
@@ -69,6 +73,12 @@ public sealed unsafe class FontHandle : IDisposable
             if (glyphs == null) continue;
             Rectangle* recs;
             var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, GlyphPadding, 0);
+            // Text is drawn from the atlas; the glyphs' own images would only sit in memory.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                RL.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             RL.ImageMipmaps(ref atlas);
             return new FontBake(atlas, glyphs, recs, codepoints.Length);
         }

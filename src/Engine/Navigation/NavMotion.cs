@@ -11,7 +11,10 @@ internal static class NavMotion
     // Closer than this the agent counts as there, so braking does not creep on for ever.
     private const float ArriveDistance = 1e-4f;
 
-    /// <summary>Where the agent ends this frame: its own step, turned aside where others shove it back, plus the shove; it also turns the agent.</summary>
+    /// <summary>
+    /// Where the agent ends this frame: its own step, turned aside where others shove it back, plus the shove,
+    /// kept on the grid. It also turns the agent.
+    /// </summary>
     public static Vector3 Move(NavGrid grid, NavAgent agent, Vector3 shove, float delta)
     {
         var from = agent.NavPosition;
@@ -27,8 +30,8 @@ internal static class NavMotion
         var velocity = agent.CurrentVelocity;
         if (!arrived && agent.Corners.Count > 0 && !agent.IsStopped && velocity != Vector3.Zero)
         {
-            // Along a path the agent goes on from the speed it really made its way: held back by a crowd or a
-            // wall it slows down instead of pressing on, so a crowd does not squeeze ever tighter.
+            // Along a path the agent keeps only the speed it really made towards its corner: held back by a crowd
+            // or a wall it slows down instead of pressing on, so a crowd does not squeeze ever tighter.
             var speed = velocity.Length();
             var heading = velocity / speed;
             var made = (moved.X - from.X) * heading.X + (moved.Z - from.Z) * heading.Z;

@@ -5,8 +5,9 @@ namespace Lodestar.Engine;
 /// <summary>
 /// The walkable grid of the world and the agents on it. The grid is baked from the scene's solid colliders
 /// when a scene has loaded (or on first use, for the scene that was there when navigation was first asked
-/// for), and baked again around a collider of the baked layers that appears or goes. Path searches beyond the per-frame budget wait for later frames. Agents move in the world's
-/// navigation phase, right after update and routines, where game code has set this frame's destinations.
+/// for), and baked again around a collider of the baked layers that appears or goes. Path searches beyond the
+/// per-frame budget wait for later frames. Agents move in the world's navigation phase, right after update and
+/// routines, where game code has set this frame's destinations.
 /// </summary>
 public sealed class Navigation
 {

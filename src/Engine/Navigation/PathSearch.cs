@@ -13,10 +13,9 @@ internal sealed class PathSearch
     // A slightly heavier heuristic breaks ties towards the goal; paths stay within a fraction of a cell of the best.
     private const float HeuristicWeight = 1.001f;
 
-    private float[] _cost = [];
-    private int[] _parent = [];
-    private int[] _seen = [];
-    private int[] _closed = [];
+    // One record per cell, so a neighbour's state is one memory read. Stamp is 2 x the search's number while
+    // the cell is open, one more once it is closed; any other value means the search has not reached it.
+    private Node[] _nodes = [];
     private int _generation;
     private Entry[] _heap = new Entry[256];
     private int _heapCount;
@@ -41,33 +40,29 @@ internal sealed class PathSearch
     private bool Search(NavGrid grid, int from, int to)
     {
         Grow(grid.CellCount);
-        if (++_generation == int.MaxValue)
+        if (++_generation >= int.MaxValue / 2)
         {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
+            Array.Clear(_nodes);
             _generation = 1;
         }
-        var generation = _generation;
+        var open = _generation * 2;
+        var closed = open + 1;
         var width = grid.Width;
         var goalX = grid.XOf(to);
         var goalZ = grid.ZOf(to);
-        var cost = _cost;
-        var parent = _parent;
-        var seen = _seen;
-        var closed = _closed;
+        var nodes = _nodes;
         var links = grid.Links;
         Span<int> offsets = stackalloc int[NavGrid.Directions];
         for (var d = 0; d < NavGrid.Directions; d++) offsets[d] = NavGrid.Dz[d] * width + NavGrid.Dx[d];
         _heapCount = 0;
-        seen[from] = generation;
-        cost[from] = 0f;
-        parent[from] = -1;
+        nodes[from] = new Node(0f, -1, open);
         Push(from, Heuristic(grid.XOf(from), grid.ZOf(from), goalX, goalZ));
         while (_heapCount > 0)
         {
             var index = Pop();
-            if (closed[index] == generation) continue;
-            closed[index] = generation;
+            ref var node = ref nodes[index];
+            if (node.Stamp == closed) continue;
+            node.Stamp = closed;
             if (index == to)
             {
                 Trace(to);
@@ -75,18 +70,17 @@ internal sealed class PathSearch
             }
             var z = index / width;
             var x = index - z * width;
-            int open = links[index];
-            var g0 = cost[index];
-            for (var d = 0; open != 0; d++, open >>= 1)
+            int ways = links[index];
+            var g0 = node.Cost;
+            for (var d = 0; ways != 0; d++, ways >>= 1)
             {
-                if ((open & 1) == 0) continue;
+                if ((ways & 1) == 0) continue;
                 var next = index + offsets[d];
-                if (closed[next] == generation) continue;
+                ref var other = ref nodes[next];
+                if (other.Stamp == closed) continue;
                 var g = g0 + (d < 4 ? 1f : Diagonal);
-                if (seen[next] == generation && g >= cost[next]) continue;
-                seen[next] = generation;
-                cost[next] = g;
-                parent[next] = index;
+                if (other.Stamp == open && g >= other.Cost) continue;
+                other = new Node(g, index, open);
                 Push(next, g + Heuristic(x + NavGrid.Dx[d], z + NavGrid.Dz[d], goalX, goalZ));
             }
         }
@@ -104,7 +98,7 @@ internal sealed class PathSearch
     private void Trace(int to)
     {
         _cells.Clear();
-        for (var index = to; index >= 0; index = _parent[index]) _cells.Add(index);
+        for (var index = to; index >= 0; index = _nodes[index].Parent) _cells.Add(index);
         _cells.Reverse();
     }
 
@@ -131,11 +125,8 @@ internal sealed class PathSearch
 
     private void Grow(int cells)
     {
-        if (_cost.Length >= cells) return;
-        _cost = new float[cells];
-        _parent = new int[cells];
-        _seen = new int[cells];
-        _closed = new int[cells];
+        if (_nodes.Length >= cells) return;
+        _nodes = new Node[cells];
         _generation = 0;
     }
 
@@ -176,4 +167,6 @@ internal sealed class PathSearch
     }
 
     private readonly record struct Entry(float Key, int Cell);
+
+    private record struct Node(float Cost, int Parent, int Stamp);
 }

@@ -1,44 +1,46 @@
 namespace Lodestar.Game.AI;
 
-/// <summary>Hit points of a unit or of the hero.</summary>
+/// <summary>Hit points of a unit, the hero or a deposit. Only the combat queues change them in play.</summary>
 public sealed class Health
 {
     private float _maxHp;
     private float _currentHp;
     private bool _isDie;
 
-    /// <summary>Set by the damage service on every hit; the owner clears it.</summary>
+    /// <summary>Set by the damage service on every applied hit; the owner reads and clears it.</summary>
     public bool WasDamage;
 
     /// <summary>The hit points or the maximum changed.</summary>
     public event Action? Updated;
 
-    /// <summary>Raised once, when the death service marks the health dead.</summary>
+    /// <summary>Raised when the death service marks the health dead.</summary>
     public event Action? OnDie;
 
     public float MaxHp => _maxHp;
     public float CurrentHp => _currentHp;
-    public bool IsDie => _isDie;
+    public bool IsDied => _isDie;
     public bool IsFullHp => _maxHp == _currentHp;
 
+    /// <summary>Fills the health; the dead flag stays as it is.</summary>
     public void Init(int maxHp)
     {
         _maxHp = maxHp;
         _currentHp = maxHp;
     }
 
-    public void SetValue(float value)
+    /// <summary>Stored as given: the queues clamp, this does not.</summary>
+    public void SetValue(float newValue)
     {
-        if (_isDie || _currentHp == value) return;
-        _currentHp = value;
+        if (_isDie || _currentHp == newValue) return;
+        _currentHp = newValue;
         Updated?.Invoke();
     }
 
-    public void SetMaxHp(float value)
+    public void SetMaxHp(float newMaxHp)
     {
-        if (_maxHp == value) return;
-        _maxHp = value;
-        if (_currentHp > _maxHp) _currentHp = _maxHp;
+        if (_maxHp == newMaxHp) return;
+        _maxHp = newMaxHp;
+        _currentHp = MathF.Min(_currentHp, newMaxHp);
         Updated?.Invoke();
     }
 
@@ -50,10 +52,9 @@ public sealed class Health
         Updated?.Invoke();
     }
 
-    /// <summary>The death service's marking; a health already dead is ignored.</summary>
+    /// <summary>Does not look at the flag: the death service lets each health die once.</summary>
     public void Die()
     {
-        if (_isDie) return;
         _isDie = true;
         OnDie?.Invoke();
     }

@@ -1,3 +1,5 @@
+using Lodestar.Engine;
+
 namespace Lodestar.Game.AI;
 
 /// <summary>Periodic self-healing of a health through the heal service.</summary>
@@ -11,6 +13,7 @@ public sealed class HealthRegen
     private float _delay;
     private float _currentTime;
     private HealService? _healService;
+    private readonly HealInfo _healInfo = new();
 
     public float CurrentTime => _currentTime;
 
@@ -33,8 +36,13 @@ public sealed class HealthRegen
         if (_delay > 0f) _currentTime = _delay;
         var value = _isAtOnceRegen ? _health.MaxHp : _currentTime * _getRegenSpeed!();
         if (!_isAtOnceRegen && _roundUp) value = MathF.Ceiling(value);
-        _healService!.AddHealInfo(new HealInfo { To = _health, Value = value, ShowPoint = _canRegen.GetShowHealPoint() });
+        // One request object, refilled: it is drained later in the same frame, before this ticks again.
+        _healInfo.To = _health;
+        _healInfo.Value = value;
+        var showPoint = _canRegen.GetShowHealPoint();
+        _healInfo.ShowHealPosition = showPoint.IsAlive() ? showPoint.Position : null;
         _currentTime = 0f;
+        _healService!.AddHealInfo(_healInfo);
     }
 
     public void ResetCurrentTime() => _currentTime = 0f;

@@ -1,38 +1,119 @@
 using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.Audio;
+using Lodestar.Game.Common;
+using Lodestar.Game.Inventory;
+using Lodestar.Game.Player;
 
 namespace Lodestar.Game.AI;
 
-/// <summary>A unit as the combat code sees it: a target and an attacker.</summary>
-public sealed class UnitInfo : ITargetInfo, IAttackerInfo
+/// <summary>A hostile unit as the rest of the game sees it: a target, an attacker and a weighted choice for assistants.</summary>
+public sealed class UnitInfo : AIInfo, ITargetInfo, IAttackerInfo, IGetWeight
 {
-    private readonly Unit _unit;
+    private readonly Health _health;
+    private readonly Func<Vector3, Vector3> _getClosestPoint;
+    private AttackerType _enemyAttackerType;
 
-    public UnitInfo(Unit unit) => _unit = unit;
+    public UnitInfo(UnitConfig config, Health health, Drop drop, UnitView view, MoveAgent moveAgent, Zone? zone, Func<Vector3, Vector3> getClosestPoint)
+        : base(moveAgent, view.TriggerAnimatorHolder)
+    {
+        Config = config;
+        _health = health;
+        Drop = drop;
+        UnitView = view;
+        Zone = zone;
+        _getClosestPoint = getClosestPoint;
+    }
+
+    public UnitConfig Config { get; }
+    public UnitView UnitView { get; }
+    public Zone? Zone { get; }
+    public Drop Drop { get; }
+
+    /// <summary>Its abilities include the escape patrol.</summary>
+    public bool IsEscapePatrol { get; set; }
+
+    /// <summary>Its attack abilities in brain order; none for a unit that can not attack.</summary>
+    public List<IAttackAbility>? AttackAbilities { get; set; }
+
+    /// <summary>The hero while the unit targets it.</summary>
+    public PlayerInfo? AttackTarget { get; set; }
 
     public bool IsAttacking { get; set; }
     public int AttackCount { get; set; }
-    public AttackerType EnemyAttackerType { get; set; }
     public Transform? Attacker { get; set; }
-    public Health Health => _unit.Health;
     public float BaseDamage { get; set; }
     public Action? OnAttack { get; set; }
 
-    public Vector3 GetPosition() => GetTransform().Position;
+    /// <summary>The target marker shows while the hero's attack holds the unit.</summary>
+    public AttackerType EnemyAttackerType
+    {
+        get => _enemyAttackerType;
+        set
+        {
+            _enemyAttackerType = value;
+            if (UnitView.IsAlive()) UnitView.SetActiveTargetView(value == AttackerType.Player);
+        }
+    }
 
-    /// <summary>Where damage numbers show and dropped items start.</summary>
-    public Transform GetAttackDummy() => _unit.View.AttackDummy;
+    public string AttackerId => Config.Id;
+    public AttackerType AttackerType => AttackerType.Unit;
+    public ITargetInfo? MainAttackTarget => AttackTarget;
 
-    public Transform GetTransform() => _unit.Physics.Transform;
+    public Vector3 GetPosition() => MoveAgent.GetPosition();
+    public Transform GetAttackDummy() => UnitView.AttackPoint;
+    public Transform GetTransform() => MoveAgent.GetTransform;
+    public Health Health => _health;
     public TargetType TargetType => TargetType.Unit;
     public IAttackerInfo AttackerInfo => this;
-    public EffectData? OnHitEffectData => null;
-    public SoundDataType? OnHitSoundDataType => null;
-    public Vector3 GetClosestPoint(Vector3 from) => GetPosition();
-    public bool CanBeAttacked() => !Health.IsDie;
+    public EffectData? OnHitEffectData => UnitView.IsAlive() ? UnitView.OnHitEffectData : null;
+    public SoundDataType? OnHitSoundDataType => Config.OnHitSoundDataType;
+    public Vector3 GetClosestPoint(Vector3 from) => _getClosestPoint(from);
 
-    public string AttackerId => _unit.Config.Id;
-    public AttackerType AttackerType => AttackerType.Unit;
-    public ITargetInfo? MainAttackTarget => null;
+    // A unit spawned for a quest would also wait for its quest to be taken; quest units come with the quest givers.
+    public bool CanBeAttacked() => !_health.IsDied && (Zone == null || Zone.IsActive);
+
+    public float GetWeight => Config.CatchPriority;
+
+    public UnitView View => UnitView;
+
+    public bool IsAttacker => AttackAbilities is { Count: > 0 };
+    public bool HasAttacker => Attacker != null;
+
+    public bool IsNearTarget(float radius) => AttackTarget != null && AIUtils.IsNearTarget(MoveAgent.GetPosition(), AttackTarget.GetPosition(), radius);
+
+    public bool HasReadyToUseAttackAbility()
+    {
+        if (AttackAbilities == null) return false;
+        foreach (var ability in AttackAbilities)
+            if (ability.ReadyToUse) return true;
+        return false;
+    }
+
+    public bool HasAvailableAttackAbility()
+    {
+        if (AttackAbilities == null) return false;
+        foreach (var ability in AttackAbilities)
+            if (ability.IsAvailable()) return true;
+        return false;
+    }
+
+    /// <summary>The hero is within the smallest start distance of the unit's attacks; always, for a unit without attacks.</summary>
+    public bool IsTargetInReach() => IsNearTarget(GetMinAttackStopDistance());
+
+    /// <summary>Starts a turn of the body towards the hero, on the ground plane.</summary>
+    public void TurnToTarget()
+    {
+        if (AttackTarget == null) return;
+        if (GetTransform().TryGetTargetRotation(AttackTarget.GetPosition(), out var rotation, true)) MoveAgent.TransformRotator.SetRotation(rotation);
+    }
+
+    /// <summary>The smallest distance at which one of its attacks starts; the largest float when it has none.</summary>
+    public float GetMinAttackStopDistance()
+    {
+        var min = float.MaxValue;
+        if (AttackAbilities == null) return min;
+        foreach (var ability in AttackAbilities) min = MathF.Min(min, ability.StartAttackDistance);
+        return min;
+    }
 }

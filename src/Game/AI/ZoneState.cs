@@ -1,7 +1,16 @@
 namespace Lodestar.Game.AI;
 
-/// <summary>The saved state of one unit zone.</summary>
+/// <summary>The saved counters of one unit zone.</summary>
 public class ZoneState
 {
     public string Id = "";
+
+    /// <summary>Unix seconds from which the next respawn period counts.</summary>
+    public long StartRespawnTime;
+
+    /// <summary>Dead units waiting to return.</summary>
+    public int SpawnCount;
+
+    /// <summary>Units to re-create at scene start; recomputed at every start and 0 after it.</summary>
+    public int ForceSpawnCount;
 }

@@ -46,10 +46,10 @@ public sealed class AudioService : IService, IInject, IStart, IUpdate
     public void AddButtonClickData(SoundDataType dataType) =>
         AddData(Config?.GetSoundData(dataType) ?? (_defautButtonClickData ??= Config?.GetSoundData(Config.DefaultButtonClickSoundDataType)));
 
-    public void AddUnitOnHitData(SoundDataType dataType) =>
+    public void AddUnitOnHitData(SoundDataType? dataType) =>
         AddData(Config?.GetSoundData(dataType) ?? (_defaultUnitOnHitSoundData ??= Config?.GetSoundData(Config.DefaultUnitOnHitSoundDataType)));
 
-    public void AddMiningOnHitData(SoundDataType dataType) =>
+    public void AddMiningOnHitData(SoundDataType? dataType) =>
         AddData(Config?.GetSoundData(dataType) ?? (_defaultMiningOnHitSoundDataType ??= Config?.GetSoundData(Config.DefaultMiningOnHitSoundDataType)));
 
     public void AddBuildingProgressChangedData() => AddData(Config?.GetSoundData(Config.BuildingProgressChangedSoundDataType));

@@ -10,7 +10,7 @@ public sealed class BuffsService : IService, IUpdate, IDestroy
     /// <summary>A dead target gets nothing; a buff it already has runs on (restarting is the buffs' own work).</summary>
     public void TryAddBuff(TargetBuffInfo info, bool restart)
     {
-        if (info.TargetInfo.Health.IsDie || HasBuff(info.TargetInfo, info.BuffData)) return;
+        if (info.TargetInfo.Health.IsDied || HasBuff(info.TargetInfo, info.BuffData)) return;
         if (!_buffs.TryGetValue(info.TargetInfo, out var buffs)) _buffs.Add(info.TargetInfo, buffs = new List<BuffData>());
         buffs.Add(info.BuffData);
     }

@@ -15,7 +15,7 @@ public sealed class PerksService : IService, IInject, IUpdate, IDestroy
     /// <summary>One perk per record per target; a dead target gets none.</summary>
     public void TryAddPerkInfo(TargetPerkInfo info)
     {
-        if (info.Target.Health.IsDie || HasPerk(info.Target, info.Config)) return;
+        if (info.Target.Health.IsDied || HasPerk(info.Target, info.Config)) return;
         if (!_perks.TryGetValue(info.Target, out var perks)) _perks.Add(info.Target, perks = new List<PerkConfig>());
         perks.Add(info.Config);
         ConditionService.Check(typeof(HasPerk));

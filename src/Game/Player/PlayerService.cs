@@ -141,7 +141,7 @@ public sealed class PlayerService : IService, IInject, IStart, IUpdate, IDestroy
     private void OnPlayerDeathWindowButtonClick(PopupWindow window)
     {
         UnsubscribeDeathWindow();
-        if (!Player.IsAlive() || !Player.Health.IsDie) return;
+        if (!Player.IsAlive() || !Player.Health.IsDied) return;
         Respawn();
     }
 
@@ -156,6 +156,8 @@ public sealed class PlayerService : IService, IInject, IStart, IUpdate, IDestroy
     {
         var player = Player!;
         player.PlayerMove.SetPosition(RespawnPoint());
+        // Pick-ups still in range at the new place join again as the trigger reports them.
+        player.PickUpItemsChecker?.RemoveAll();
         player.PlayerMove.Respawn();
         player.Health.Respawn();
         player.PlayerAttack.Start();
@@ -173,7 +175,7 @@ public sealed class PlayerService : IService, IInject, IStart, IUpdate, IDestroy
     {
         var floor = Facade.Settings.PlayerConfig?.FloorYCoord ?? float.NegativeInfinity;
         var player = Player!;
-        if (player.Health.IsDie || player.PlayerMove.GetTransform().Position.Y >= floor) return;
+        if (player.Health.IsDied || player.PlayerMove.GetTransform().Position.Y >= floor) return;
         Log.Warning("PlayerService: The hero fell below the floor and is put back at the respawn point");
         player.PlayerMove.SetPosition(RespawnPoint());
     }

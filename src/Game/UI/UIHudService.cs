@@ -3,6 +3,7 @@ using Lodestar.Engine.UI;
 using Lodestar.Game.Achievements;
 using Lodestar.Game.Ads;
 using Lodestar.Game.Common.UI;
+using Lodestar.Game.Controllers;
 using Lodestar.Game.Purchases;
 using Lodestar.Game.Upgrades;
 
@@ -28,7 +29,7 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private Transform? _buildingPlacePanelParent = null;
     [SerializeField] private Transform? _chestInfoPanelParent = null;
     [SerializeField] private JoystickView? _joystick = null;
-    [SerializeField] private GameObject? _flyText = null;
+    [SerializeField] private UIFlyText? _flyText = null;
     [SerializeField] private PlayerLevelProgressBar? _playerLevelProgressBar = null;
     [SerializeField] private OpenUpgradesWindowButton? _openUpgradesWindowButton = null;
     [SerializeField] private OpenAchievementsWindowButton? _openAchievementsWindowButton = null;
@@ -40,7 +41,7 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private GameObject? _perksHud = null;
     [SerializeField] private DamageVignette? _damageVignette = null;
     [SerializeField] private AdsOfferButton? _adsOfferButton = null;
-    [SerializeField] private GameObject? _damageViewUI = null;
+    [SerializeField] private DamageViewUI? _damageViewUI = null;
     [SerializeField] private GameObject? _dungeonLevelProgressPanel = null;
     [SerializeField] private GameObject? _miniQuestProgressPanel = null;
     [SerializeField] private ButtonUI? _openSettindsWindowButton = null;
@@ -66,7 +67,7 @@ public sealed class UIHudService : MonoService, IInject
 
     /// <summary>The stick the hero reads; a HUD without its view still gets a working (undrawn) one.</summary>
     public Stick Joystick => _joystick.IsAlive() ? _joystick.Stick : _fallbackStick ??= new Stick(GameObject.World.Input);
-    public GameObject? FlyText => _flyText;
+    public UIFlyText? FlyText => _flyText.IsAlive() ? _flyText : null;
     public PlayerLevelProgressBar? PlayerLevelProgressBar => _playerLevelProgressBar;
     public OpenUpgradesWindowButton? OpenUpgradesWindowButton => _openUpgradesWindowButton;
     public OpenAchievementsWindowButton? OpenAchievementsWindowButton => _openAchievementsWindowButton;
@@ -78,7 +79,7 @@ public sealed class UIHudService : MonoService, IInject
     public GameObject? PerksHud => _perksHud;
     public DamageVignette? DamageVignette => _damageVignette;
     public AdsOfferButton? AdsOfferButton => _adsOfferButton;
-    public GameObject? DamageViewUI => _damageViewUI;
+    public DamageViewUI? DamageViewUI => _damageViewUI.IsAlive() ? _damageViewUI : null;
     public GameObject? DungeonLevelProgressPanel => _dungeonLevelProgressPanel;
     public GameObject? MiniQuestProgressPanel => _miniQuestProgressPanel;
     public ButtonUI? OpenSettindsWindowButton => _openSettindsWindowButton;
@@ -87,9 +88,11 @@ public sealed class UIHudService : MonoService, IInject
     public GameObject? FirstOpenUpgradesWindowTutorialFadePanel => _firstOpenUpgradesWindowTutorialFadePanel;
     public GameObject? TutorialBackground => _tutorialBackground;
 
-    // The flying-text and damage-number layers are initialised here once they exist.
     public void Inject()
     {
+        if (_flyText.IsAlive()) _flyText.Init();
+        var world = GameObject.World;
+        if (_damageViewUI.IsAlive()) _damageViewUI.Init(world.FindObjectOfType<CameraService>(), world.FindObjectOfType<CoroutineService>());
     }
 
     // The stick is read in the engine's input phase right after the UI has claimed its presses, so the hero

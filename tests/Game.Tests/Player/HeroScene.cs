@@ -12,11 +12,11 @@ internal sealed class HeroScene : IDisposable
 {
     private readonly bool _ownsDataDir;
 
-    public HeroScene(string? dataDir = null, Action? beforeBoot = null)
+    public HeroScene(string? dataDir = null, Action? beforeBoot = null, string? contentRoot = null)
     {
         _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? GameWorlds.NewDataDir();
-        Harness = GameWorlds.Create(DataDir);
+        Harness = GameWorlds.Create(DataDir, contentRoot);
         GameApp.ApplyLayers(Harness.World);
         beforeBoot?.Invoke();
         Harness.Boot("MainMap").Frames(1);

@@ -10,7 +10,7 @@ namespace Lodestar.Game.Tests.Player;
 
 public sealed class PlayerDeathTests
 {
-    private static readonly Vector3 RespawnPoint = new(0f, 0.1f, -17f);
+    private static readonly Vector3 RespawnPoint = new(1.5f, 0.1f, -33f);
 
     private static void Hurt(HeroScene scene)
     {
@@ -41,7 +41,7 @@ public sealed class PlayerDeathTests
         Assert.Null(early);
         Assert.NotNull(window);
         Assert.True(lockedWhileShown);
-        Assert.False(scene.Hero.Health.IsDie);
+        Assert.False(scene.Hero.Health.IsDied);
         Assert.Equal(100f, scene.Hero.Health.CurrentHp);
         Assert.Equal(1f, scene.PlayerService.ProgressBar!.FillAmount);
         Assert.True(Vector3.Distance(RespawnPoint, scene.HeroPosition) < 0.02f);
@@ -93,7 +93,7 @@ public sealed class PlayerDeathTests
             scene.PlayerService.DeathWindow!.Close();
             scene.Frames(1);
 
-            Assert.False(scene.Hero.Health.IsDie);
+            Assert.False(scene.Hero.Health.IsDied);
             Assert.True(Vector3.Distance(map.Transform.Position, scene.HeroPosition) < 0.02f);
         }
         finally
@@ -153,7 +153,7 @@ public sealed class PlayerDeathTests
         Hurt(scene);
         scene.Seconds(1.6f);
 
-        Assert.False(scene.Hero.Health.IsDie);
+        Assert.False(scene.Hero.Health.IsDied);
         Assert.True(Vector3.Distance(RespawnPoint, scene.HeroPosition) < 0.02f);
         Assert.Contains(scene.Harness.Logs, l => l.Message == "PlayerService: No death window; the hero respawns at once");
     }

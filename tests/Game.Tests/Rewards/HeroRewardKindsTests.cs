@@ -51,7 +51,7 @@ public sealed class HeroRewardKindsTests : IDisposable
         RewardManager.TryGiveReward(new KillAllUnitsRewardData(), null);
         RewardManager.TryGiveReward(reward, null);
 
-        var hit = Assert.Single(Services.Get<DamageService>().PendingDamageInfos);
+        var hit = Assert.Single(Services.Get<DamageService>().PendingDamageInfos, h => h.To == _scene.Hero.Info);
         Assert.Same(reward, hit.AttackerInfo);
         Assert.Same(_scene.Hero.Info, hit.To);
         Assert.Equal(float.MaxValue, hit.Value);

@@ -59,7 +59,7 @@ public sealed class GameStateJsonTests : IDisposable
         state.BuildingsState.GetOrCreateState<BuildingState>("Farm").BuildingPlaceState.IsBuilt = true;
         state.QuestsState.GetOrCreateState<QuestState>("Q1").Progress = QuestProgress.InProgress;
         state.PlayerState.CurrentPosition = new Vector3(1.5f, 0f, -2.25f);
-        state.ZonesState.GetOrCreateState<AI.ZoneState>("North");
+        state.ZonesState.GetOrCreateState("North");
         state.AssistantsState.GetOrCreateState("Hut", 0).CurrentPosition = new Vector3(3, 0, 4);
         state.AssistantsState.GetOrCreateState("Hut", 1);
         state.PurchasesState.SubscriptionState.DailyRewards.Add(new ItemInstanceState { Id = "Coins", Count = 10 });

@@ -8,9 +8,13 @@ public sealed class UnitSpawnerTimeUI : ActivateView
 {
     [SerializeField] private string _prefix = "Next Unit<br>";
     [SerializeField] private Text? _text = null;
+    private long _shownTime = -1;
 
     public void UpdateView(long leftTime)
     {
-        if (_text.IsAlive()) _text.Value = _prefix + NumberFormatUtils.GetHoursMinutesSecondsFormatTime(leftTime);
+        // Asked every frame; the text changes once a second.
+        if (leftTime == _shownTime || !_text.IsAlive()) return;
+        _shownTime = leftTime;
+        _text.Value = _prefix + NumberFormatUtils.GetHoursMinutesSecondsFormatTime(leftTime);
     }
 }

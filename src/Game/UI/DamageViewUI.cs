@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Numerics;
+using Lodestar.Engine;
+using Lodestar.Game.Common;
+using Lodestar.Game.Controllers;
+using Lodestar.Game.Inventory;
+
+namespace Lodestar.Game.UI;
+
+/// <summary>The HUD layer of floating numbers: damage, heals and collected items, each from its own template.</summary>
+public sealed class DamageViewUI : Component
+{
+    [SerializeField] private Template? _damagePrefab = null;
+    [SerializeField] private Template? _healPrefab = null;
+    [SerializeField] private Template? _rewardPrefab = null;
+    [SerializeField] private Transform? _damageParent = null;
+    [SerializeField] private Transform? _healParent = null;
+    [SerializeField] private Transform? _rewardParent = null;
+    private CameraService? _cameraService;
+    private CoroutineService? _coroutineService;
+
+    public void Init(CameraService? cameraService, CoroutineService? coroutineService)
+    {
+        _cameraService = cameraService;
+        _coroutineService = coroutineService;
+    }
+
+    public DamageItemUI? ShowDamage(Vector3 startWorldPosition, float value, bool toPlayerDamage)
+    {
+        Color? color = toPlayerDamage ? Facade.Settings.UIConfig?.ToPlayerDamageColor ?? new Color(1f, 0f, 0f, 1f) : null;
+        return Show(_damagePrefab, _damageParent, startWorldPosition, Whole(value), color);
+    }
+
+    public DamageItemUI? ShowHeal(Vector3 startWorldPosition, float value) =>
+        Show(_healPrefab, _healParent, startWorldPosition, "+" + Whole(value), null);
+
+    public DamageItemUI? ShowReward(Vector3 startWorldPosition, ItemInstance reward) =>
+        Show(_rewardPrefab, _rewardParent, startWorldPosition, "+" + reward.ToStringWithIcon("", false), null);
+
+    // Toward zero: a scratch of 0.9 reads 0.
+    private static string Whole(float value) => ((long)value).ToString(CultureInfo.InvariantCulture);
+
+    private DamageItemUI? Show(Template? template, Transform? parent, Vector3 startWorldPosition, string text, Color? color)
+    {
+        if (template == null) return null;
+        var screenPoint = _cameraService.IsAlive() ? _cameraService.WorldToScreenPoint(startWorldPosition) : startWorldPosition;
+        var item = template.Instantiate(screenPoint, Quaternion.Identity, parent.IsAlive() ? parent : Transform);
+        var ui = item.GetComponent<DamageItemUI>() ?? item.AddComponent<DamageItemUI>();
+        ui.Init(_cameraService, _coroutineService);
+        ui.SetContent(startWorldPosition, text, color);
+        return ui;
+    }
+}
