@@ -256,9 +256,10 @@ public sealed class BuildingPlaceLogic : IBuildingInteract, IGetProgress
 
     private void ShowFlight(ItemInstance paid, Player.Player player)
     {
-        // Stand-in until flights of paid items exist (FlightItemsService.CreateParabolaFlightItemsLogic): the
-        // item's icon would fly from the hero's pick-up point to the site's flight anchor.
-        if (_flightItemsService == null || !_flightItemsDummy.IsAlive() || !player.IsAlive() || paid.ItemAsset == null) return;
+        if (_flightItemsService == null || !_flightItemsDummy.IsAlive() || paid.ItemAsset == null) return;
+        var data = Facade.Settings.BuildingFlightItemsData ?? new ParabolaFlightItemsData();
+        var start = player.GetPickUpPointFunc()().Position;
+        _flightItemsService.CreateParabolaFlightItemsLogic(paid.ItemAsset.FlightItemPrefab, start, data, 1).Show(_flightItemsDummy.Position);
     }
 
     private void UpdateViewPanel() => _panel?.UpdateBuildingProgress(_delayedLeftResources);
