@@ -13,8 +13,6 @@ public sealed class BuildingPlace : IGetProgress
     private readonly BuildingPlaceLogic _buildingLogic;
     private BuildingPlacePanel? _panel;
     private bool _unlocked;
-    private Action? _onProgressChanged;
-    private Action? _onEnded;
 
     public BuildingPlace(BuildingPlaceLogic logic, Building building)
     {
@@ -73,10 +71,9 @@ public sealed class BuildingPlace : IGetProgress
             var checker = Building.Physics.InteractChecker;
             if (checker != null) _buildingLogic.SetChecker(checker);
         }
-        _onProgressChanged = OnBuildingProgressChanged;
-        _onEnded = OnBuildingEnded;
-        _buildingLogic.OnBuildingProgressChanged += _onProgressChanged;
-        _buildingLogic.OnBuildingEnded += _onEnded;
+        // The logic lives as long as the place, so the handlers need no removal.
+        _buildingLogic.OnBuildingProgressChanged += OnBuildingProgressChanged;
+        _buildingLogic.OnBuildingEnded += OnBuildingEnded;
         if (placeState.IsBuilt) Building.ReactOnBuildingCompleted();
     }
 
@@ -94,12 +91,5 @@ public sealed class BuildingPlace : IGetProgress
     {
         if (_panel.IsAlive()) EngineObject.Destroy(_panel.GameObject);
         _panel = null;
-    }
-
-    /// <summary>Scene end: the place lets go of its logic's events.</summary>
-    public void Clear()
-    {
-        if (_onProgressChanged != null) _buildingLogic.OnBuildingProgressChanged -= _onProgressChanged;
-        if (_onEnded != null) _buildingLogic.OnBuildingEnded -= _onEnded;
     }
 }

@@ -7,7 +7,7 @@ using Lodestar.Game.UI;
 namespace Lodestar.Game.Buildings;
 
 /// <summary>Gives every building its construction place at scene start and keeps their panels' visibility.</summary>
-public sealed class BuildingPlaceService : IService, IInject, IStart, IUpdate, IDestroy
+public sealed class BuildingPlaceService : IService, IInject, IStart, IUpdate
 {
     private readonly List<BuildingPlace> _buildingPlaces = new();
     private BuildingService _buildingService = null!;
@@ -51,11 +51,6 @@ public sealed class BuildingPlaceService : IService, IInject, IStart, IUpdate, I
     public void GameUpdate(float delta)
     {
         for (var i = 0; i < _buildingPlaces.Count; i++) _buildingPlaces[i].GameUpdate(delta);
-    }
-
-    public void GameDestroy()
-    {
-        foreach (var place in _buildingPlaces) place.Clear();
     }
 
     public BuildingPlaceLogic CreateLogic(SpendResourceSpeedData data) =>

@@ -37,7 +37,7 @@ public sealed class MiningDepositTests
         }
 
         public BaseScene Scene { get; }
-        public MiningObject Rock => Services.Get<MiningObjectsService>().MiningObjects.Single();
+        public MiningObject Rock => Services.Get<MiningObjectsService>().MiningObjects.Single(m => m.Id == "rock-1");
         public double Stone => InventoryManager.GetItemCount("Stone");
         public int PartsShown => Rock.View!.Parts.Count(p => p!.ActiveSelf);
 
