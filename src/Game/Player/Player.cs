@@ -1,8 +1,10 @@
 using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.AI;
+using Lodestar.Game.Buildings;
 using Lodestar.Game.Common;
 using Lodestar.Game.Dungeons;
+using Lodestar.Game.PickUpItems;
 using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game.Player;
@@ -11,13 +13,16 @@ namespace Lodestar.Game.Player;
 /// The hero. Owns what acts for it each frame: regeneration, movement, the attack, the spawn-position
 /// bookkeeping, the interaction animation and the aiming of the view. Ticked by the hero's service.
 /// </summary>
-public sealed class Player : Component, ICanRegen
+public sealed class Player : Component, ICanRegen, IPickUpCollector
 {
     [SerializeField] private Transform? _viewHolder = null;
     [SerializeField] private PlayerMove? _playerMove = null;
+    [SerializeField] private PickUpItemsChecker? _pickUpItemsChecker = null;
     public PlayerInfo Info = null!;
     private PlayerInteractLogic? _interactLogic;
     private PlayerAttack? _playerAttack;
+    private PlayerPickUpItemsCollector? _pickUpItemsCollector;
+    private Func<Transform?>? _pickUpPoint;
     private readonly TriggerAnimatorHolder _triggerAnimatorHolder = new();
     private readonly IKControlHolder _ikControlHolder = new();
     private PlayerState? _playerState;
@@ -46,6 +51,11 @@ public sealed class Player : Component, ICanRegen
     public Transform GetTransform => PlayerMove.GetTransform();
     public Collider? Collider => _collider ??= GetComponent<Collider>();
     public PlayerView? View => Info?.View;
+    public PickUpItemsChecker? PickUpItemsChecker => _pickUpItemsChecker.IsAlive() ? _pickUpItemsChecker : null;
+    public PlayerPickUpItemsCollector? PickUpItemsCollector => _pickUpItemsCollector;
+
+    // One function for every pick-up: they read it each frame of their flight.
+    Func<Transform?> IPickUpCollector.GetPickUpPointFunc => _pickUpPoint ??= () => GetPickUpPointFunc()();
 
     public PlayerAttack PlayerAttack =>
         _playerAttack ??= new PlayerAttack(Transform, Info, _triggerAnimatorHolder, PlayerMove, _ikControlHolder);
@@ -67,6 +77,7 @@ public sealed class Player : Component, ICanRegen
         // The first view aims like every later one.
         _ikControlHolder.Init(view.IKWeaponControl);
         PlayerMove.Init(_triggerAnimatorHolder, stick);
+        _pickUpItemsCollector = new PlayerPickUpItemsCollector(new PickUpCollectorData(IsDead, this), PickUpItemsChecker);
 
         view.Init(IsMainWeaponDummyActive);
         view.UpdateMainWeaponDummy();
@@ -76,6 +87,7 @@ public sealed class Player : Component, ICanRegen
         SubscribeAnimationEvents(view);
         InteractLogic.AnimationInteractionUpdated += _updateMainWeaponDummy;
         PlayerAttack.AttackTypeUpdated += _updateMainWeaponDummy;
+        GetComponent<BuildingInteractBeacon>()?.Init(this);
     }
 
     public void GameUpdate(float delta)
@@ -94,6 +106,8 @@ public sealed class Player : Component, ICanRegen
             PlayerAttack.DoUpdate(delta);
             UpdateSpawnPosition();
         }
+        // Dead or alive: the collector lets go of its pick-ups while the hero is dead.
+        _pickUpItemsCollector?.GameUpdate(delta);
         InteractLogic.DoUpdate(delta);
         if (Info.View.IsAlive()) Info.View.GameUpdate(delta);
     }
@@ -115,6 +129,7 @@ public sealed class Player : Component, ICanRegen
 
     public void Clear()
     {
+        GetComponent<BuildingInteractBeacon>()?.Clear();
         UnsubscribeAnimationEvents();
         if (_updateMainWeaponDummy == null) return;
         InteractLogic.AnimationInteractionUpdated -= _updateMainWeaponDummy;
@@ -124,6 +139,8 @@ public sealed class Player : Component, ICanRegen
     public Func<Transform> GetPickUpPointFunc() => () => Info?.View.IsAlive() == true ? Info.View.PickUpDummy : PlayerMove.GetTransform();
 
     public bool CanRegen() => !Info.Health.IsDied;
+
+    private bool IsDead() => Info.Health.IsDied;
 
     public Transform? GetShowHealPoint() => Info.View.IsAlive() ? Info.View.HealthRegenDummy : null;
 
