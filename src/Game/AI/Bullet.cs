@@ -15,7 +15,11 @@ public sealed class Bullet : Component
     public EffectData? HitEffectData => _hitEffectData;
 
     public void Init(TargetBulletData data) => Begin(data);
-    public void Init(DirectionBulletData data) => Begin(data);
+    public void Init(DirectionBulletData data)
+    {
+        if (data.Direction.LengthSquared() >= 1e-10f) Transform.Forward = data.Direction;
+        Begin(data);
+    }
     public void Init(ParabolaBulletData data) => Begin(data);
 
     // Until projectiles fly (they come with the weapons), a bullet only waits out its lifetime where it was made.
