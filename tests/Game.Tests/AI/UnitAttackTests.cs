@@ -287,7 +287,7 @@ public sealed class UnitAttackTests : IDisposable
         var unit = Spawn(new SpinAttackUnitAbilityData { PrepareTriggerName = "Idle", AttackTime = 2f, Speed = 0f, AttackRadius = 3f }, 1.2f);
         var spin = (SpinAttackUnitAbility)unit.Brain.CurrentAbility!;
         var agent = unit.Info.MoveAgent.Agent;
-        var before = (agent.AngularSpeed, agent.Acceleration);
+        var during = (agent.AngularSpeed, agent.Acceleration);
         var ticks = new List<int>();
         for (var frame = 1; frame <= 64 + 130; frame++)
         {
@@ -303,7 +303,9 @@ public sealed class UnitAttackTests : IDisposable
         Assert.Equal(new[] { 64, 79, 95, 111 }, ticks.Take(4));
         Assert.DoesNotContain(ticks, f => f >= 120);
         Assert.NotSame(spin, unit.Brain.CurrentAbility);
-        Assert.Equal(before, (agent.AngularSpeed, agent.Acceleration));
+        Assert.Equal((0f, 1f), during);
+        // The body's own turning and acceleration.
+        Assert.Equal((540f, 8f), (agent.AngularSpeed, agent.Acceleration));
         Assert.True(agent.UpdateRotation);
     }
 
