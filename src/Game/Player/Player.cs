@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.AI;
+using Lodestar.Game.Buildings;
 using Lodestar.Game.Common;
 using Lodestar.Game.Dungeons;
 using Lodestar.Game.PickUpItems;
@@ -86,6 +87,7 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
         SubscribeAnimationEvents(view);
         InteractLogic.AnimationInteractionUpdated += _updateMainWeaponDummy;
         PlayerAttack.AttackTypeUpdated += _updateMainWeaponDummy;
+        GetComponent<BuildingInteractBeacon>()?.Init(this);
     }
 
     public void GameUpdate(float delta)
@@ -127,6 +129,7 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
 
     public void Clear()
     {
+        GetComponent<BuildingInteractBeacon>()?.Clear();
         UnsubscribeAnimationEvents();
         if (_updateMainWeaponDummy == null) return;
         InteractLogic.AnimationInteractionUpdated -= _updateMainWeaponDummy;

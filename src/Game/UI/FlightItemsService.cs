@@ -95,7 +95,7 @@ public sealed class FlightItemsService : IService, IInject, IUpdate
         var asset = item.ItemAsset;
         if (asset?.FlightItemPrefab == null)
         {
-            Log.Error("FlightItemPrefab is null in ItemAsset " + (asset?.Path ?? ""));
+            Log.Error("FlightItemPrefab is null in ItemAsset " + (asset?.Name ?? ""));
             return;
         }
         var config = Facade.Settings.PickUpItemsConfig ?? new PickUpItems.PickUpItemsConfig();

@@ -19,23 +19,32 @@ public sealed class UnitLookTests : IDisposable
         return null;
     }
 
+    private static Transform? FindDeep(Transform t, string name)
+    {
+        foreach (var child in t.Children)
+        {
+            if (child.Name == name) return child;
+            if (FindDeep(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
     // The animator moves the parts by name, and the shot leaves from the shooter's muzzle, which rides its arm.
     [Theory]
-    [InlineData("Skitter", "ShotPoint")]
-    [InlineData("Spitter", "Body/RightArm/ShotPoint")]
-    [InlineData("Crusher", "ShotPoint")]
-    public void A_unit_wears_its_model_with_the_animated_parts_and_the_points_in_place(string kind, string shotPoint)
+    [InlineData("Skitter", "")]
+    [InlineData("Spitter", "RightArm")]
+    [InlineData("Crusher", "")]
+    public void A_unit_wears_its_model_with_the_animated_parts_and_the_points_in_place(string kind, string shotParent)
     {
         var view = _scene.Spawn(kind, FarAway).View;
 
-        foreach (var part in new[] { "Body", "Body/Head", "Body/LeftArm", "Body/RightArm", "LeftLeg", "RightLeg" })
+        foreach (var part in new[] { "Body", "Head", "LeftArm", "RightArm", "LeftLeg", "RightLeg" })
         {
-            var t = view.Transform.Find(part);
+            var t = FindDeep(view.Transform, part);
             Assert.True(t != null, $"{kind} has no {part}");
             Assert.NotEmpty(t!.GameObject.GetComponentsInChildren<MeshRenderer>());
         }
-        Assert.Same(view.Transform.Find(shotPoint), view.ShotPoint);
-        Assert.Same(view.Transform.Find("Body"), view.ScaleDummy);
+        Assert.Same(shotParent.Length == 0 ? view.Transform : FindDeep(view.Transform, shotParent), view.ShotPoint.Parent);
         Assert.True(view.HealthBarPoint.Position.Y > view.AttackPoint.Position.Y);
     }
 

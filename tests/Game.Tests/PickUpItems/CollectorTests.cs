@@ -143,6 +143,27 @@ public sealed class CollectorTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_placed_pick_up_is_never_claimed_and_is_claimed_once_unlocked()
+    {
+        var go = new GameObject("Safe") { Layer = 5 };
+        go.Transform.Position = _scene.Scene.HeroPosition + new Vector3(1f, 0f, 0f);
+        go.AddComponent<SphereCollider>().IsTrigger = true;
+        var placed = go.AddComponent<MapPickUpItem>();
+        placed.Init(new PickUpItemData { MoveToCollector = true }, new PickUpItemMovementData());
+        placed.Locked = true;
+        _scene.PickUps.AddPickUpItem(placed);
+
+        _scene.Scene.Frames(30);
+        var whileLocked = placed.HasCollector;
+        placed.Locked = false;
+        _scene.Scene.Frames(2);
+
+        Assert.False(whileLocked);
+        Assert.True(placed.HasCollector);
+        Assert.Equal(PickUpItemStatus.Collecting, placed.Status);
+    }
+
+    [Fact]
     public void The_heros_death_lets_go_of_claimed_pick_ups_and_holds_forced_ones_until_the_respawn()
     {
         var hero = _scene.Scene.Hero;

@@ -168,7 +168,7 @@ public sealed class FlightTests : IDisposable
 
         Assert.Empty(_flights.Logics);
         Assert.Equal(0, ends);
-        Assert.Contains("FlightItemPrefab is null in ItemAsset ItemAssets/Tickets", _scene.Harness.Errors.Select(e => e.Message));
+        Assert.Contains("FlightItemPrefab is null in ItemAsset Tickets", _scene.Harness.Errors.Select(e => e.Message));
     }
 
     [Fact]
