@@ -15,6 +15,8 @@ public sealed class Player : Component, ICanRegen
 {
     [SerializeField] private Transform? _viewHolder = null;
     [SerializeField] private PlayerMove? _playerMove = null;
+    [SerializeField] private UnitTargetAttackChecker? _enemyAttackChecker = null;
+    [SerializeField] private MiningTargetAttackChecker? _miningObjectAttackChecker = null;
     public PlayerInfo Info = null!;
     private PlayerInteractLogic? _interactLogic;
     private PlayerAttack? _playerAttack;
@@ -35,8 +37,10 @@ public sealed class Player : Component, ICanRegen
     /// <summary>Hit points healed per regeneration period; the hero's upgrades set it.</summary>
     public float RegenValue = 1f;
 
-    /// <summary>The range in which the hero finds enemies; the hero's upgrades set its radius and cone.</summary>
-    public readonly TargetAttackChecker EnemyAttackChecker = new();
+    /// <summary>The range in which the hero finds enemies; the hero's upgrades set its radius and cone. None on a template without one.</summary>
+    public UnitTargetAttackChecker? EnemyAttackChecker => _enemyAttackChecker.IsAlive() ? _enemyAttackChecker : null;
+
+    public MiningTargetAttackChecker? MiningTargetAttackChecker => _miningObjectAttackChecker.IsAlive() ? _miningObjectAttackChecker : null;
 
     public Transform ViewHolder => _viewHolder.IsAlive() ? _viewHolder : Transform;
     public Health Health => Info.Health;
@@ -48,7 +52,8 @@ public sealed class Player : Component, ICanRegen
     public PlayerView? View => Info?.View;
 
     public PlayerAttack PlayerAttack =>
-        _playerAttack ??= new PlayerAttack(Transform, Info, _triggerAnimatorHolder, PlayerMove, _ikControlHolder);
+        _playerAttack ??= new PlayerAttack(Transform, Info, _triggerAnimatorHolder, PlayerMove, EnemyAttackChecker, MiningTargetAttackChecker,
+            GetMiningWeaponDummy, _ikControlHolder);
 
     public PlayerInteractLogic InteractLogic => _interactLogic ??= new PlayerInteractLogic(_triggerAnimatorHolder);
 
@@ -91,6 +96,8 @@ public sealed class Player : Component, ICanRegen
             _healthRegen.GameUpdate(delta);
             _additionalHealthRegen?.GameUpdate(delta);
             PlayerMove.DoUpdate(delta);
+            EnemyAttackChecker?.DoUpdate(delta);
+            MiningTargetAttackChecker?.DoUpdate(delta);
             PlayerAttack.DoUpdate(delta);
             UpdateSpawnPosition();
         }
@@ -132,6 +139,16 @@ public sealed class Player : Component, ICanRegen
     public Vector3 GetClosestPoint(Vector3 from) => Collider.IsAlive() ? Collider.ClosestPoint(from) : PlayerMove.GetTransform().Position;
 
     public ITargetInfo? GetMainAttackTarget() => PlayerAttack.MainTarget;
+
+    /// <summary>The mining tool's hand point of the view worn now; none when the view has no point of its own.</summary>
+    public Transform? GetMiningWeaponDummy()
+    {
+        var view = Info?.View;
+        if (!view.IsAlive()) return null;
+        var dummy = view.MiningWeaponDummy;
+        // Hiding the fallback would hide the whole view.
+        return dummy == view.Transform ? null : dummy;
+    }
 
     public bool IsMainWeaponDummyActive() => !PlayerAttack.IsMiningAttack && !InteractLogic.HasAnimationInteraction;
 

@@ -40,7 +40,7 @@ public sealed class PlayerUpgradesTests
         Assert.Equal((10f, 10f), (attack.Damage, hero.Info.BaseDamage));
         Assert.Equal(1f, attack.AttackSpeed);
         Assert.Equal((0f, 2), (attack.MultishotChance, attack.AttacksNumber));
-        Assert.Equal((0f, 0f), (hero.EnemyAttackChecker.Radius, hero.EnemyAttackChecker.ConeAngle));
+        Assert.Equal((0f, 0f), (hero.EnemyAttackChecker!.Radius, hero.EnemyAttackChecker.ConeAngle));
         Assert.Empty(scene.Harness.ErrorLines());
     }
 
