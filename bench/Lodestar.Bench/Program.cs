@@ -6,7 +6,7 @@ public static class Program
     private static readonly BenchCommand[] Commands =
     [
         new("frame", "median headless frame of the main map with 1,000 extra boxes", FrameBench.Run),
-        new("render", "median rendered frame of the main map with N (100 1000 5000) boxes: ours, bare instanced, per mesh", RenderBench.Run),
+        new("render", "median rendered frame of the main map with N (100 1000 5000) boxes: ours, bare instanced, per mesh; then the full map with 50 units and the HUD (\"map\" runs that alone)", RenderBench.Run),
         new("save", "median write and read of a save with 1,000 keyed entries", SaveBench.Run),
         new("physics", "median frame with 500 moving sphere triggers among 2,000 static colliders", PhysicsBench.Run),
         new("alloc", "allocated bytes per steady headless frame of the main map, hero walking", AllocBench.Run),
@@ -15,6 +15,7 @@ public static class Program
         new("nav", "main map grid bake, path searches per ms, and frames with 100 to 1,000 agents pursuing one goal", NavBench.Run),
         new("units", "median headless frame of the main map with N (100 300 1000) units pursuing the hero, and the cost per unit", UnitsBench.Run),
         new("spawn", "instantiate and destroy the hero view and a health bar, cold and from a warm pool", SpawnBench.Run),
+        new("pickups", "median headless frame with N (100 1000) pick-ups lying and N flying, allocation per frame; drops collected all along", PickUpsBench.Run),
         new("conditions", "median condition-service turn with 2,000 waiting links and 20 announced kinds", ConditionsBench.Run),
     ];
 

@@ -21,8 +21,9 @@ public static unsafe class RenderBench
         // main map with 100 units on screen instead of boxes.
         var defaultHeap = args.Contains("--default-heap");
         var withUnits = args.Contains("units");
-        var numbers = args.Where(a => a != "--default-heap" && a != "units").ToArray();
-        var counts = numbers.Length > 0 ? Array.ConvertAll(numbers, int.Parse) : withUnits ? [] : DefaultCounts;
+        var mapOnly = args.Contains("map");
+        var numbers = args.Where(a => a != "--default-heap" && a != "units" && a != "map").ToArray();
+        var counts = numbers.Length > 0 ? Array.ConvertAll(numbers, int.Parse) : withUnits || mapOnly ? [] : DefaultCounts;
         try
         {
             RaylibWindow.Open(new RaylibWindowOptions { Width = 540, Height = 960, Resizable = false, TuneHeap = !defaultHeap });
@@ -40,7 +41,8 @@ public static unsafe class RenderBench
                               (defaultHeap ? "default glibc heap" : "tuned glibc heap"));
             using var renderer = new SceneRenderer();
             foreach (var n in counts) RunOne(renderer, "render " + n, n, null);
-            if (withUnits || numbers.Length == 0) RunOne(renderer, "render 100 units", 0, world => RenderUnits.Place(world, 100));
+            if (withUnits || numbers.Length == 0 && !mapOnly) RunOne(renderer, "render 100 units", 0, world => RenderUnits.Place(world, 100));
+            if (mapOnly || numbers.Length == 0 && !withUnits) MapRenderBench.Run(renderer);
             return 0;
         }
         finally

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.Tests.Player;
 using Lodestar.Game.Tests.SaveSystem;
@@ -18,6 +19,8 @@ public sealed class SteadyFrameTests
     public void A_steady_frame_of_the_main_map_with_the_hero_walking_allocates_nothing()
     {
         using var scene = new HeroScene();
+        // Out in the field, so leaving the base (a one-off) falls outside the measured frames.
+        scene.Hero.PlayerMove.SetPosition(new Vector3(1.2f, 0f, -12f));
         scene.Harness.Hold(Key.W);
         scene.Frames(WarmUpFrames);
 

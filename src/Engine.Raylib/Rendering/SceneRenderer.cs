@@ -20,6 +20,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly int _lightDirectionLoc;
     private readonly int _lightColorLoc;
     private readonly int _ambientColorLoc;
+    private readonly int _groundAmbientColorLoc;
+    private readonly int _cameraPositionLoc;
+    private readonly int _rimColorLoc;
     private readonly uint _instanceTransformAttrib;
     private readonly uint _instanceColorAttrib;
     private readonly RenderQueue _queue = new();
@@ -37,6 +40,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _lightDirectionLoc = _shader.Location("lightDirection");
         _lightColorLoc = _shader.Location("lightColor");
         _ambientColorLoc = _shader.Location("ambientColor");
+        _groundAmbientColorLoc = _shader.Location("groundAmbientColor");
+        _cameraPositionLoc = _shader.Location("cameraPosition");
+        _rimColorLoc = _shader.Location("rimColor");
         _instanceTransformAttrib = (uint)_shader.AttributeLocation("instanceTransform");
         _instanceColorAttrib = (uint)_shader.AttributeLocation("instanceColor");
         // Raylib's own instanced draw looks for the instance matrix here.
@@ -66,7 +72,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         var settings = rendering.Settings;
-        Raylib_cs.Raylib.ClearBackground((settings?.BackgroundColor ?? DefaultBackground).ToRaylib());
+        var background = (settings?.BackgroundColor ?? DefaultBackground).ToRaylib();
+        Raylib_cs.Raylib.ClearBackground(background);
+        if (settings?.BackgroundTopColor is { } top)
+        {
+            Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight(), top.ToRaylib(), background);
+            Stats.Add(1, 2);
+        }
         var main = rendering.MainCamera;
         if (main != null) DrawCamera(world, main);
     }
@@ -84,7 +96,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             Rlgl.EnableShader(_shader.Shader.Id);
             Rlgl.SetUniformMatrix(_mvpLoc, SceneProjection.ToRaylib(viewProjection));
-            SetLighting(rendering);
+            SetLighting(rendering, cameraPosition);
             var batches = _queue.Batches;
             DrawBatches(batches, 0, _queue.OpaqueBatchCount);
             Stats.Add(_lines.Draw(rendering.Lines, cameraPosition, camera.CullingMask, translucent: false), 0);
@@ -141,7 +153,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, count);
     }
 
-    private void SetLighting(RenderRegistry rendering)
+    private void SetLighting(RenderRegistry rendering, Vector3 cameraPosition)
     {
         var direction = -Vector3.UnitY;
         var light = Vector3.Zero;
@@ -151,10 +163,17 @@ public sealed unsafe class SceneRenderer : IDisposable
             direction = Vector3.Normalize(sun.Transform.Forward);
             light = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
         }
-        var ambient = rendering.Settings?.AmbientColor ?? new Color(0.45f, 0.47f, 0.52f);
+        var settings = rendering.Settings;
+        var ambient = settings?.AmbientColor ?? new Color(0.45f, 0.47f, 0.52f);
+        var ground = settings?.GroundAmbientColor ?? ambient;
+        var rim = settings?.RimColor ?? Color.Clear;
         SetVector(_lightDirectionLoc, direction);
         SetVector(_lightColorLoc, light);
         SetVector(_ambientColorLoc, new Vector3(ambient.R, ambient.G, ambient.B));
+        SetVector(_groundAmbientColorLoc, new Vector3(ground.R, ground.G, ground.B));
+        SetVector(_cameraPositionLoc, cameraPosition);
+        var rimValue = new Vector4(rim.R, rim.G, rim.B, rim.A);
+        Rlgl.SetUniform(_rimColorLoc, &rimValue, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     private static void SetVector(int location, Vector3 value) =>

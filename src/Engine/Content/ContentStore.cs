@@ -49,6 +49,7 @@ public sealed class ContentStore
         settings.Converters.Add(new Vector2Converter());
         settings.Converters.Add(new QuaternionConverter());
         settings.Converters.Add(new ColorConverter());
+        settings.Converters.Add(new ColorConverter.Optional());
         settings.Converters.Add(new CurveConverter());
         if (store != null) settings.Converters.Add(new AssetReferenceConverter(store));
         if (sceneReferences != null) settings.Converters.Add(sceneReferences);

@@ -100,6 +100,21 @@ public sealed class QuaternionConverter : JsonConverter<Quaternion>
 /// <summary>Colours as "#RRGGBB(AA)" or [r, g, b(, a)] with channels 0..1.</summary>
 public sealed class ColorConverter : JsonConverter<Color>
 {
+    /// <summary>A colour that may be left out: null, or a colour as above.</summary>
+    public sealed class Optional : JsonConverter<Color?>
+    {
+        private readonly ColorConverter _colour = new();
+
+        public override Color? ReadJson(JsonReader reader, Type objectType, Color? existingValue, bool hasExistingValue, JsonSerializer serializer) =>
+            reader.TokenType == JsonToken.Null ? null : _colour.ReadJson(reader, typeof(Color), default, false, serializer);
+
+        public override void WriteJson(JsonWriter writer, Color? value, JsonSerializer serializer)
+        {
+            if (value is { } c) _colour.WriteJson(writer, c, serializer);
+            else writer.WriteNull();
+        }
+    }
+
     public override Color ReadJson(JsonReader reader, Type objectType, Color existingValue, bool hasExistingValue, JsonSerializer serializer)
     {
         var at = reader.Path;

@@ -57,13 +57,38 @@ public sealed class Logger : IDisposable
             if (level == LogLevel.Error) ErrorCount++;
             var line = $"{DateTime.Now:HH:mm:ss.fff} [{Tag(level)}] {message}";
             if (WriteToConsole) WriteConsole(level >= LogLevel.Warning ? Console.Error : Console.Out, line, stackTrace);
-            if (_file != null)
-            {
-                _file.WriteLine(line);
-                if (stackTrace != null) _file.WriteLine(stackTrace);
-            }
+            if (_file != null) WriteFile(line, stackTrace);
         }
         Logged?.Invoke(entry);
+    }
+
+    private void WriteFile(string line, string? stackTrace)
+    {
+        try
+        {
+            _file!.WriteLine(line);
+            if (stackTrace != null) _file.WriteLine(stackTrace);
+        }
+        catch (IOException e)
+        {
+            // A full disk must not turn every log line into a crash: the console still gets them.
+            CloseFile();
+            if (WriteToConsole) WriteConsole(Console.Error, $"Logger: can not write the log file ({e.Message}); lines go to the console only", null);
+        }
+    }
+
+    private void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What was still buffered is lost with the file.
+        }
     }
 
     private void WriteConsole(TextWriter writer, string line, string? stackTrace)
@@ -105,10 +130,6 @@ public sealed class Logger : IDisposable
 
     public void Dispose()
     {
-        lock (_lock)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
+        lock (_lock) CloseFile();
     }
 }

@@ -28,6 +28,17 @@ public sealed class PhysicsWorld
         _contacts = new TriggerContacts(world);
         _bodies = new RigidbodySolver(this);
         world.FixedStepSystems.Add(Step);
+        world.SceneLoaded += _ => ReserveCells();
+    }
+
+    // Cells a moving collider enters for the first time would otherwise be made in the middle of play.
+    private void ReserveCells()
+    {
+        // Over what the small colliders span: a huge ground or backdrop is filed apart and would only widen it.
+        Aabb? bounds = null;
+        foreach (var c in _colliders)
+            if (!c.Cells.Large) bounds = bounds is { } b ? b.Union(c.Shape.Bounds) : c.Shape.Bounds;
+        if (bounds is { } area) _grid.Reserve(area);
     }
 
     /// <summary>Pull on every body that uses gravity, in metres per second squared.</summary>

@@ -22,6 +22,7 @@ internal sealed class SpatialGrid
 {
     private const int MaxCellsPerCollider = 64;
     private const int MaxCellsPerQuery = 1024;
+    private const long MaxReservedCells = 1 << 16;
 
     private readonly Dictionary<long, List<Collider>> _cells = new();
     private readonly List<Collider> _large = new();
@@ -40,6 +41,19 @@ internal sealed class SpatialGrid
     {
         var cells = CellsOf(c.Shape.Bounds);
         File(c, cells);
+    }
+
+    /// <summary>Makes the cells over the box up front (up to a bound), so filing into them later allocates nothing.</summary>
+    public void Reserve(in Aabb box)
+    {
+        var g = CellsOf(box);
+        var count = (long)(g.MaxX - g.MinX + 1) * (g.MaxY - g.MinY + 1) * (g.MaxZ - g.MinZ + 1);
+        if (count > MaxReservedCells) return;
+        _cells.EnsureCapacity(_cells.Count + (int)count);
+        for (var x = g.MinX; x <= g.MaxX; x++)
+            for (var y = g.MinY; y <= g.MaxY; y++)
+                for (var z = g.MinZ; z <= g.MaxZ; z++)
+                    _cells.TryAdd(Key(x, y, z), new List<Collider>(4));
     }
 
     /// <summary>Moves a collider to its new cells; nothing happens while it stays in the same ones.</summary>

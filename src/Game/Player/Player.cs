@@ -1,8 +1,10 @@
 using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.AI;
+using Lodestar.Game.Buildings;
 using Lodestar.Game.Common;
 using Lodestar.Game.Dungeons;
+using Lodestar.Game.PickUpItems;
 using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game.Player;
@@ -11,15 +13,18 @@ namespace Lodestar.Game.Player;
 /// The hero. Owns what acts for it each frame: regeneration, movement, the attack, the spawn-position
 /// bookkeeping, the interaction animation and the aiming of the view. Ticked by the hero's service.
 /// </summary>
-public sealed class Player : Component, ICanRegen
+public sealed class Player : Component, ICanRegen, IPickUpCollector
 {
     [SerializeField] private Transform? _viewHolder = null;
     [SerializeField] private PlayerMove? _playerMove = null;
     [SerializeField] private UnitTargetAttackChecker? _enemyAttackChecker = null;
     [SerializeField] private MiningTargetAttackChecker? _miningObjectAttackChecker = null;
+    [SerializeField] private PickUpItemsChecker? _pickUpItemsChecker = null;
     public PlayerInfo Info = null!;
     private PlayerInteractLogic? _interactLogic;
     private PlayerAttack? _playerAttack;
+    private PlayerPickUpItemsCollector? _pickUpItemsCollector;
+    private Func<Transform?>? _pickUpPoint;
     private readonly TriggerAnimatorHolder _triggerAnimatorHolder = new();
     private readonly IKControlHolder _ikControlHolder = new();
     private PlayerState? _playerState;
@@ -50,6 +55,11 @@ public sealed class Player : Component, ICanRegen
     public Transform GetTransform => PlayerMove.GetTransform();
     public Collider? Collider => _collider ??= GetComponent<Collider>();
     public PlayerView? View => Info?.View;
+    public PickUpItemsChecker? PickUpItemsChecker => _pickUpItemsChecker.IsAlive() ? _pickUpItemsChecker : null;
+    public PlayerPickUpItemsCollector? PickUpItemsCollector => _pickUpItemsCollector;
+
+    // One function for every pick-up: they read it each frame of their flight.
+    Func<Transform?> IPickUpCollector.GetPickUpPointFunc => _pickUpPoint ??= () => GetPickUpPointFunc()();
 
     public PlayerAttack PlayerAttack =>
         _playerAttack ??= new PlayerAttack(Transform, Info, _triggerAnimatorHolder, PlayerMove, EnemyAttackChecker, MiningTargetAttackChecker,
@@ -72,6 +82,7 @@ public sealed class Player : Component, ICanRegen
         // The first view aims like every later one.
         _ikControlHolder.Init(view.IKWeaponControl);
         PlayerMove.Init(_triggerAnimatorHolder, stick);
+        _pickUpItemsCollector = new PlayerPickUpItemsCollector(new PickUpCollectorData(IsDead, this), PickUpItemsChecker);
 
         view.Init(IsMainWeaponDummyActive);
         view.UpdateMainWeaponDummy();
@@ -81,6 +92,7 @@ public sealed class Player : Component, ICanRegen
         SubscribeAnimationEvents(view);
         InteractLogic.AnimationInteractionUpdated += _updateMainWeaponDummy;
         PlayerAttack.AttackTypeUpdated += _updateMainWeaponDummy;
+        GetComponent<BuildingInteractBeacon>()?.Init(this);
     }
 
     public void GameUpdate(float delta)
@@ -101,6 +113,8 @@ public sealed class Player : Component, ICanRegen
             PlayerAttack.DoUpdate(delta);
             UpdateSpawnPosition();
         }
+        // Dead or alive: the collector lets go of its pick-ups while the hero is dead.
+        _pickUpItemsCollector?.GameUpdate(delta);
         InteractLogic.DoUpdate(delta);
         if (Info.View.IsAlive()) Info.View.GameUpdate(delta);
     }
@@ -122,6 +136,7 @@ public sealed class Player : Component, ICanRegen
 
     public void Clear()
     {
+        GetComponent<BuildingInteractBeacon>()?.Clear();
         UnsubscribeAnimationEvents();
         if (_updateMainWeaponDummy == null) return;
         InteractLogic.AnimationInteractionUpdated -= _updateMainWeaponDummy;
@@ -131,6 +146,8 @@ public sealed class Player : Component, ICanRegen
     public Func<Transform> GetPickUpPointFunc() => () => Info?.View.IsAlive() == true ? Info.View.PickUpDummy : PlayerMove.GetTransform();
 
     public bool CanRegen() => !Info.Health.IsDied;
+
+    private bool IsDead() => Info.Health.IsDied;
 
     public Transform? GetShowHealPoint() => Info.View.IsAlive() ? Info.View.HealthRegenDummy : null;
 

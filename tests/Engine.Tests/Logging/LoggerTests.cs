@@ -90,5 +90,18 @@ public sealed class LoggerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void LogFileOnAFullDiskLeavesTheConsole()
+    {
+        // Every write to this device fails as on a full disk; enough lines to get past the file's buffer.
+        if (!File.Exists("/dev/full")) return;
+        var log = new Logger("/dev/full", console: false);
+        var logged = 0;
+        log.Logged += _ => logged++;
+        for (var i = 0; i < 200; i++) log.Error("line " + i);
+        log.Dispose();
+        Assert.Equal(200, logged);
+    }
+
     private static void Thrower() => throw new InvalidOperationException("bad");
 }

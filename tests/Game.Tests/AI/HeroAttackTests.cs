@@ -38,7 +38,7 @@ public sealed class HeroAttackTests : IDisposable
     [Fact]
     public void With_no_unit_near_the_hero_mines_and_a_unit_coming_into_reach_ends_mining_for_the_fight_a_frame_later()
     {
-        var rock = Deposit("Rock West");
+        var rock = Deposit("Rock Deposit 1");
         _scene.PlaceHero(rock.Transform.Position + new Vector3(0, 0.1f, -2f));
         _scene.Seconds(3f);
         var mined = (Attack.AttackType, rock.Info!.Health.CurrentHp < rock.Info.Health.MaxHp);
@@ -60,9 +60,9 @@ public sealed class HeroAttackTests : IDisposable
     }
 
     [Fact]
-    public void A_window_lock_stops_the_attack_at_once_and_a_broken_deposit_comes_back()
+    public void A_window_lock_stops_the_attack_at_once_and_a_used_up_deposit_leaves_the_list()
     {
-        var rock = Deposit("Rock West");
+        var rock = Deposit("Rock Deposit 1");
         _scene.PlaceHero(rock.Transform.Position + new Vector3(0, 0.1f, -2f));
         _scene.Seconds(1.5f);
         var animator = _scene.Hero.TriggerAnimatorHolder.GetAnimator()!;
@@ -77,12 +77,11 @@ public sealed class HeroAttackTests : IDisposable
         Assert.Equal((true, true), before);
         Assert.Equal((false, false), locked);
 
-        rock.Info!.Health.Die();
-        _scene.Frames(1);
-        var broken = (rock.Info.CanBeAttacked(), _scene.Hero.MiningTargetAttackChecker!.HasTarget(rock.Info));
-        _scene.Seconds(9f);
-        Assert.Equal((false, false), broken);
-        Assert.True(rock.Info.CanBeAttacked());
-        Assert.True(_scene.Hero.MiningTargetAttackChecker.HasTarget(rock.Info));
+        var listed = _scene.Hero.MiningTargetAttackChecker!.HasTarget(rock.Info!);
+        _scene.Seconds(6f);
+        Assert.True(listed);
+        Assert.True(rock.Info!.Health.IsDied);
+        Assert.False(_scene.Hero.MiningTargetAttackChecker.HasTarget(rock.Info));
+        Assert.Equal(PlayerAttack.PlayerAttackType.None, Attack.AttackType);
     }
 }

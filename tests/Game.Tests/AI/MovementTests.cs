@@ -12,7 +12,7 @@ public sealed class MovementTests
     [Fact]
     public void A_unit_wanders_in_its_zone_chases_the_hero_who_comes_near_and_gives_up_when_the_hero_runs_off()
     {
-        var den = new Vector3(-20f, 0f, 0f);
+        var den = new Vector3(-12f, 0f, 2f);
         using var scene = new UnitsScene(new[] { new UnitZone("Den", "Skitter", 1, den, Radius: 2f) });
         scene.PlaceHero(den + new Vector3(0f, 0.1f, -25f));
         scene.Seconds(4f);

@@ -10,10 +10,16 @@ public sealed class WindowScreenshotTests : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "lodestar-shot-" + Guid.NewGuid().ToString("N"));
 
     [DisplayFact]
-    public void Main_map_shows_the_ground_and_the_blocks_lit_and_the_right_way_round()
+    public void Main_map_shows_the_ground_the_base_and_the_rocks_lit_and_the_right_way_round()
     {
         Assert.True(DisplayFactAttribute.HasDisplay, "CI needs a display: run the tests under xvfb-run -a");
         var shot = Path.Combine(_dir, "shot.png");
+        // The base core stands built, as after the first payment of a game.
+        Directory.CreateDirectory(Path.Combine(_dir, "data"));
+        File.WriteAllText(Path.Combine(_dir, "data", "store.json"), Newtonsoft.Json.JsonConvert.SerializeObject(new Dictionary<string, string>
+        {
+            ["game_state_save"] = """{"GeneralState":{"CurrentSaveVersion":6},"BuildingsState":{"States":{"BaseCore":{"$type":"EmptyBuildingState","Id":"BaseCore","BuildingPlaceState":{"IsBuilt":true}}}}}""",
+        }));
 
         var (exitCode, output) = RunProgram("--frames", "60", "--scene", "MainMap", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
 
@@ -26,24 +32,28 @@ public sealed class WindowScreenshotTests : IDisposable
         var ground = pixels.Count(p => (p.G > p.R + 15 && p.G > p.B + 15) || (p.R > p.B + 60 && p.G > p.B + 40));
         Assert.True(ground > pixels.Length * 0.5, $"only {ground} of {pixels.Length} pixels are ground");
 
-        // Ground, hero, block and rock are distinct colours, each more than a speck.
+        // Ground, hero, buildings and rocks are distinct colours, each more than a speck.
         var clusters = pixels.GroupBy(p => (p.R >> 5, p.G >> 5, p.B >> 5)).Count(g => g.Count() > pixels.Length / 500);
         Assert.True(clusters >= 4, $"only {clusters} distinct colour clusters");
 
-        // The grey block stands at +X, far from the camera: upper right. Its faces take the light differently.
-        var block = new List<(int X, int Brightness)>();
-        for (var y = 0; y < height / 2; y++)
+        // The base core's red roof stands at -X, the grey rocks ahead at +X: a mirrored view swaps them.
+        var roof = new List<int>();
+        var rock = new List<(int X, int Brightness)>();
+        for (var y = 150; y < height / 2; y++)
         for (var x = 0; x < width; x++)
         {
             var p = pixels[y * width + x];
             int max = Math.Max(p.R, Math.Max(p.G, p.B)), min = Math.Min(p.R, Math.Min(p.G, p.B));
-            if (max - min < 25 && max > 60) block.Add((x, (p.R + p.G + p.B) / 3));
+            if (p.R > p.G + 70 && p.R > p.B + 70) roof.Add(x);
+            else if (max - min < 25 && max > 60 && x > width / 2) rock.Add((x, (p.R + p.G + p.B) / 3));
         }
-        Assert.True(block.Count > 500, $"the block shows with only {block.Count} pixels");
-        Assert.True(block.Average(b => b.X) > width * 0.6, "the block at +X must show on the right");
-        var shades = block.Select(b => b.Brightness).Order().ToArray();
+        Assert.True(roof.Count > 500, $"the roof shows with only {roof.Count} pixels");
+        Assert.True(roof.Average() < width * 0.4, "the base core at -X must show on the left");
+        Assert.True(rock.Count > 300, $"the rocks at +X show with only {rock.Count} pixels on the right");
+        // Their faces take the light differently.
+        var shades = rock.Select(b => b.Brightness).Order().ToArray();
         var spread = shades[shades.Length * 9 / 10] - shades[shades.Length / 10];
-        Assert.True(spread > 15, $"the block's faces are shaded alike (spread {spread})");
+        Assert.True(spread > 15, $"the rocks' faces are shaded alike (spread {spread})");
     }
 
     private static (int ExitCode, string Output) RunProgram(params string[] args)

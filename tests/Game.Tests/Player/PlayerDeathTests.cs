@@ -10,7 +10,7 @@ namespace Lodestar.Game.Tests.Player;
 
 public sealed class PlayerDeathTests
 {
-    private static readonly Vector3 RespawnPoint = new(0f, 0.1f, -17f);
+    private static readonly Vector3 RespawnPoint = new(1.5f, 0.1f, -33f);
 
     private static void Hurt(HeroScene scene)
     {

@@ -81,23 +81,23 @@ public sealed class PlayerMoveTests
     public void A_wall_stops_the_hero()
     {
         using var scene = new HeroScene();
-        // Wall C spans z -4.5..-3.5 in front of this point.
-        scene.Hero.PlayerMove.SetPosition(new Vector3(4f, 0f, -7f));
-        scene.Harness.Hold(Key.W);
+        // The map's south edge stands at z -40, behind the base where no unit comes.
+        scene.Hero.PlayerMove.SetPosition(new Vector3(0f, 0f, -37f));
+        scene.Harness.Hold(Key.S);
         scene.Seconds(2f);
 
-        Assert.InRange(scene.HeroPosition.Z, -5.2f, -4.9f);
+        Assert.InRange(scene.HeroPosition.Z, -39.7f, -39.4f);
     }
 
     [Fact]
     public void The_hero_walks_up_a_ramp_onto_a_platform()
     {
         using var scene = new HeroScene();
-        scene.Hero.PlayerMove.SetPosition(new Vector3(-14f, 0f, 3.2f));
+        scene.Hero.PlayerMove.SetPosition(new Vector3(-11f, 0f, 13.2f));
         scene.Harness.Hold(Key.W);
         scene.Seconds(2.5f);
 
-        Assert.True(scene.HeroPosition.Z > 13f);
+        Assert.True(scene.HeroPosition.Z > 23f);
         Assert.InRange(scene.HeroPosition.Y, 1.95f, 2.1f);
     }
 
@@ -118,7 +118,7 @@ public sealed class PlayerMoveTests
         scene.Hero.PlayerMove.SetPosition(new Vector3(3f, -30f, 3f));
         scene.Frames(2);
 
-        Assert.True(Vector3.Distance(new Vector3(0f, 0.1f, -17f), scene.HeroPosition) < 0.02f);
+        Assert.True(Vector3.Distance(new Vector3(1.5f, 0.1f, -33f), scene.HeroPosition) < 0.02f);
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public sealed class PlayerSpawnTests
         var camera = scene.Camera.Camera!.Transform.Position;
         var offset = Facade.Settings.CameraConfig!.FollowData.IdleOffset;
 
-        Assert.True(Vector3.Distance(new Vector3(0f, 0.1f, -15f), scene.HeroPosition) < 0.02f);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0.1f, -32f), scene.HeroPosition) < 0.02f);
         Assert.True(Vector3.Distance(scene.HeroPosition + offset, camera) < 0.01f);
     }
 

@@ -64,6 +64,10 @@ public sealed class GameFactoryTests : IDisposable
         Services.Register(world.FindObjectOfType<CameraService>()!);
         Services.Register(new HealService());
         Services.Register(new Lodestar.Game.Player.PlayerInputService());
+        // The hero's pick-up collector takes these when the hero is made.
+        Services.Register(new Lodestar.Game.Rewards.AutoGetRewardsService());
+        Services.Register(new Lodestar.Game.Haptic.VibrationsService());
+        Services.Register(new Lodestar.Game.Audio.AudioService());
         Services.Register(new LocalInventoriesService());
         Services.Register(_drops);
         _drops.Inject();
