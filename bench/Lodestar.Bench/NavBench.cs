@@ -11,6 +11,7 @@ namespace Lodestar.Bench;
 public static class NavBench
 {
     private const int Searches = 2000;
+    private const float NearReach = 20f;
     private const float FrameGoalMs = 1.5f;
     private const int AllocFrames = 200;
     private static readonly int[] Crowds = [100, 300, 1000];
@@ -22,7 +23,9 @@ public static class NavBench
         {
             var navigation = Navigation.Of(host.World);
             ReportBake(navigation);
-            ReportSearches(navigation);
+            ReportRebake(host.World, navigation);
+            ReportSearches(navigation, float.PositiveInfinity, "anywhere on the map");
+            ReportSearches(navigation, NearReach, $"at most {NearReach} m apart, as a unit's chase or patrol");
         }
         var perAgent = new double[Crowds.Length];
         for (var i = 0; i < Crowds.Length; i++) perAgent[i] = ReportCrowd(Crowds[i]);
@@ -53,7 +56,29 @@ public static class NavBench
         Console.WriteLine($"nav: main map grid {grid.Width} x {grid.Depth} cells of {grid.CellSize} m, {walkable} walkable; bake median {times[2]:0.00} ms");
     }
 
-    private static void ReportSearches(Navigation navigation)
+    /// <summary>A static obstacle of the map goes and comes back: the local bake each time.</summary>
+    private static void ReportRebake(World world, Navigation navigation)
+    {
+        var obstacle = world.FindObjectsOfType<BoxCollider>().First(c => c.GameObject.Layer == 0 && c.Bounds.Max.Y - c.Bounds.Min.Y > 1f &&
+                                                                         c.Bounds.Max.X - c.Bounds.Min.X < 10f && c.Bounds.Max.Z - c.Bounds.Min.Z < 10f);
+        var times = new double[10];
+        for (var i = 0; i < times.Length + 4; i++)
+        {
+            obstacle.Enabled = i % 2 == 1;
+            var start = Stopwatch.GetTimestamp();
+            _ = navigation.Grid;
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (i >= 4) times[i - 4] = ms;
+            else Thread.Sleep(250);
+        }
+        obstacle.Enabled = true;
+        _ = navigation.Grid;
+        Array.Sort(times);
+        var size = obstacle.Bounds.Max - obstacle.Bounds.Min;
+        Console.WriteLine($"  local bake round '{obstacle.Name}' ({size.X:0.0} x {size.Z:0.0} m) going or coming: median {times[times.Length / 2]:0.00} ms");
+    }
+
+    private static void ReportSearches(Navigation navigation, float reach, string what)
     {
         var grid = navigation.Grid!;
         var random = new Random(1);
@@ -62,8 +87,11 @@ public static class NavBench
         while (pairs.Count < Searches)
         {
             var from = RandomWalkable(grid, random);
-            var to = RandomWalkable(grid, random);
-            if (grid.RegionOf(grid.CellAt(from)) == grid.RegionOf(grid.CellAt(to)) && !grid.IsLineWalkable(from, to)) pairs.Add((from, to));
+            var to = float.IsPositiveInfinity(reach) ? RandomWalkable(grid, random) : from + new Vector3((random.NextSingle() * 2f - 1f) * reach, 0f, (random.NextSingle() * 2f - 1f) * reach);
+            var cell = grid.CellAt(to);
+            if (!grid.IsWalkable(cell) || Vector3.Distance(from, to) > reach) continue;
+            to = grid.CellCenter(cell);
+            if (grid.RegionOf(grid.CellAt(from)) == grid.RegionOf(cell) && !grid.IsLineWalkable(from, to)) pairs.Add((from, to));
         }
         var corners = new List<Vector3>();
         for (var round = 0; round < 4; round++)
@@ -76,7 +104,8 @@ public static class NavBench
         foreach (var (from, to) in pairs)
             if (navigation.CalculatePath(from, to, corners)) found++;
         var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        Console.WriteLine($"  {Searches / ms:0.0} path searches per ms ({ms * 1000.0 / Searches:0.0} us each, {found} of {Searches} found) between random points with no straight line");
+        Console.WriteLine($"  {Searches / ms:0.00} path searches per ms ({ms * 1000.0 / Searches:0.0} us each, {found} of {Searches} found) " +
+                          $"between random points {what} with no straight line between them");
     }
 
     private static double ReportCrowd(int count)
@@ -86,7 +115,9 @@ public static class NavBench
         var navigation = Navigation.Of(world);
         var grid = navigation.Grid!;
         var goalRegion = grid.RegionOf(grid.CellAt(Goal));
-        var baseline = Timing.MedianMs(() => world.Frame(HeadlessHost.DefaultStep));
+        // Best of three, so one slow spell of a busy machine does not skew the figure taken off the crowd's.
+        var baseline = double.MaxValue;
+        for (var round = 0; round < 3; round++) baseline = Math.Min(baseline, Timing.MedianMs(() => world.Frame(HeadlessHost.DefaultStep)));
 
         var random = new Random(count);
         var agents = new NavAgent[count];
@@ -107,7 +138,8 @@ public static class NavBench
         }
         // Every first search is done before measuring starts.
         for (var i = 0; i < count / navigation.Config.SearchesPerFrame + 10; i++) Frame();
-        var median = Timing.MedianMs(Frame);
+        var median = double.MaxValue;
+        for (var round = 0; round < 3; round++) median = Math.Min(median, Timing.MedianMs(Frame));
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < AllocFrames; i++) Frame();
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)AllocFrames;

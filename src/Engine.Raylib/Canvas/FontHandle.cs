@@ -73,6 +73,12 @@ public sealed unsafe class FontHandle : IDisposable
             if (glyphs == null) continue;
             Rectangle* recs;
             var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, GlyphPadding, 0);
+            // Text is drawn from the atlas; the glyphs' own images would only sit in memory.
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                RL.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             RL.ImageMipmaps(ref atlas);
             return new FontBake(atlas, glyphs, recs, codepoints.Length);
         }

@@ -25,6 +25,9 @@ internal enum RawFlags : byte
 internal sealed class NavGridBaker
 {
     private const int Tile = 8;
+    // The side directions of the grid's links that point back along the sweep.
+    private const int West = 1;
+    private const int South = 3;
     private const int MaxCells = 4096 * 4096;
 
     private readonly PhysicsWorld _physics;
@@ -33,6 +36,9 @@ internal sealed class NavGridBaker
     private readonly List<Collider> _tile = new();
     private int[] _queue = [];
     private int[] _regionSize = [];
+    private byte[] _keptRaw = [];
+    private byte[] _keptLinks = [];
+    private float[] _keptHeight = [];
     private float _top;
     private float _bottom;
 
@@ -76,12 +82,12 @@ internal sealed class NavGridBaker
         var grid = new NavGrid(bounds.Min.X, bounds.Min.Z, width, depth, cell);
         _top = bounds.Max.Y + 1f;
         _bottom = bounds.Min.Y - 1f;
-        Rebake(grid, 0, 0, width - 1, depth - 1);
+        Rebake(grid, 0, 0, width - 1, depth - 1, whole: true);
         return grid;
     }
 
-    /// <summary>Bakes again the cells a world box touches, and whatever their change reaches.</summary>
-    public void RebakeBox(NavGrid grid, in Aabb box, out int minX, out int minZ, out int maxX, out int maxZ)
+    /// <summary>Bakes again the cells a world box touches, and whatever their change reaches; true when anything changed.</summary>
+    public bool RebakeBox(NavGrid grid, in Aabb box, out int minX, out int minZ, out int maxX, out int maxZ)
     {
         _physics.SyncTransforms();
         _top = MathF.Max(_top, box.Max.Y + 1f);
@@ -92,25 +98,73 @@ internal sealed class NavGridBaker
         minZ = Math.Max(0, grid.CellZ(box.Min.Z - grow));
         maxX = Math.Min(grid.Width - 1, grid.CellX(box.Max.X + grow));
         maxZ = Math.Min(grid.Depth - 1, grid.CellZ(box.Max.Z + grow));
-        if (minX > maxX || minZ > maxZ) return;
-        Rebake(grid, minX, minZ, maxX, maxZ);
+        return minX <= maxX && minZ <= maxZ && Rebake(grid, minX, minZ, maxX, maxZ);
     }
 
-    private void Rebake(NavGrid grid, int minX, int minZ, int maxX, int maxZ)
+    /// <summary>
+    /// Bakes the cells again and everything their change reaches. Regions are numbered again only when a cell's
+    /// walkability or links changed, and the grid's version moves only when anything changed: a collider that
+    /// alters no cell (a pick-up, a post inside a wall) costs no more than its own cells.
+    /// </summary>
+    private bool Rebake(NavGrid grid, int minX, int minZ, int maxX, int maxZ, bool whole = false)
     {
-        for (var tz = minZ; tz <= maxZ; tz += Tile)
-            for (var tx = minX; tx <= maxX; tx += Tile)
-                BakeTile(grid, tx, tz, Math.Min(tx + Tile - 1, maxX), Math.Min(tz + Tile - 1, maxZ));
         // Erosion looks this many cells around; links one more.
         var rings = ErosionRings(grid);
         var ex0 = Math.Max(0, minX - rings);
         var ez0 = Math.Max(0, minZ - rings);
         var ex1 = Math.Min(grid.Width - 1, maxX + rings);
         var ez1 = Math.Min(grid.Depth - 1, maxZ + rings);
+        var lx0 = Math.Max(0, ex0 - 1);
+        var lz0 = Math.Max(0, ez0 - 1);
+        var lx1 = Math.Min(grid.Width - 1, ex1 + 1);
+        var lz1 = Math.Min(grid.Depth - 1, ez1 + 1);
+        if (!whole) Keep(grid, lx0, lz0, lx1, lz1);
+        for (var tz = minZ; tz <= maxZ; tz += Tile)
+            for (var tx = minX; tx <= maxX; tx += Tile)
+                BakeTile(grid, tx, tz, Math.Min(tx + Tile - 1, maxX), Math.Min(tz + Tile - 1, maxZ));
         Erode(grid, ex0, ez0, ex1, ez1, rings);
-        Link(grid, Math.Max(0, ex0 - 1), Math.Max(0, ez0 - 1), Math.Min(grid.Width - 1, ex1 + 1), Math.Min(grid.Depth - 1, ez1 + 1));
-        FindRegions(grid);
-        grid.Version++;
+        Link(grid, lx0, lz0, lx1, lz1);
+        var (walkChanged, anyChanged) = whole ? (true, true) : Compare(grid, lx0, lz0, lx1, lz1);
+        if (walkChanged) FindRegions(grid);
+        if (anyChanged) grid.Version++;
+        return anyChanged;
+    }
+
+    private void Keep(NavGrid grid, int x0, int z0, int x1, int z1)
+    {
+        var count = (x1 - x0 + 1) * (z1 - z0 + 1);
+        if (_keptRaw.Length < count)
+        {
+            _keptRaw = new byte[count];
+            _keptLinks = new byte[count];
+            _keptHeight = new float[count];
+        }
+        var k = 0;
+        for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++, k++)
+            {
+                var index = grid.IndexOf(x, z);
+                _keptRaw[k] = grid.Raw[index];
+                _keptLinks[k] = grid.Links[index];
+                _keptHeight[k] = grid.Height[index];
+            }
+    }
+
+    private (bool walk, bool any) Compare(NavGrid grid, int x0, int z0, int x1, int z1)
+    {
+        var walk = false;
+        var any = false;
+        var k = 0;
+        for (var z = z0; z <= z1; z++)
+            for (var x = x0; x <= x1; x++, k++)
+            {
+                var index = grid.IndexOf(x, z);
+                var wasCandidate = ((RawFlags)_keptRaw[k] & RawFlags.Candidate) != 0;
+                var isCandidate = ((RawFlags)grid.Raw[index] & RawFlags.Candidate) != 0;
+                walk |= wasCandidate != isCandidate || _keptLinks[k] != grid.Links[index];
+                any |= _keptRaw[k] != grid.Raw[index] || _keptHeight[k] != grid.Height[index];
+            }
+        return (walk, any || walk);
     }
 
     private int ErosionRings(NavGrid grid) => (int)MathF.Ceiling(_config.AgentRadius / grid.CellSize + 0.5f);
@@ -299,44 +353,68 @@ internal sealed class NavGridBaker
     /// <summary>Numbers the linked areas; areas smaller than the minimum are no longer walkable.</summary>
     private void FindRegions(NavGrid grid)
     {
+        // Two sweeps in memory order: join each cell to its linked west and south neighbours (union-find with
+        // the smaller index as root), then number the roots as they come; far quicker than a flood on a big map.
         var count = grid.CellCount;
+        var width = grid.Width;
         if (_queue.Length < count) _queue = new int[count];
-        Array.Clear(grid.Region);
+        var parent = _queue;
+        var links = grid.Links;
+        for (var i = 0; i < count; i++)
+        {
+            if (!IsCandidate(grid, i))
+            {
+                parent[i] = -1;
+                continue;
+            }
+            parent[i] = i;
+            if ((links[i] & (1 << West)) != 0) Union(parent, i, i - 1);
+            if ((links[i] & (1 << South)) != 0) Union(parent, i, i - width);
+        }
+        var region = grid.Region;
+        Array.Clear(region);
         var next = 0;
         var sizes = _regionSize;
-        for (var start = 0; start < count; start++)
+        for (var i = 0; i < count; i++)
         {
-            if (grid.Region[start] != 0 || !IsCandidate(grid, start)) continue;
-            var id = ++next;
-            if (sizes.Length <= id) Array.Resize(ref sizes, Math.Max(16, id * 2));
-            var head = 0;
-            var tail = 0;
-            _queue[tail++] = start;
-            grid.Region[start] = id;
-            while (head < tail)
+            if (parent[i] < 0) continue;
+            var root = Find(parent, i);
+            if (root == i)
             {
-                var index = _queue[head++];
-                var x = grid.XOf(index);
-                var z = grid.ZOf(index);
-                for (var d = 0; d < 4; d++)
-                {
-                    if (!grid.IsLinked(index, d)) continue;
-                    var other = grid.IndexOf(x + NavGrid.Dx[d], z + NavGrid.Dz[d]);
-                    if (grid.Region[other] != 0) continue;
-                    grid.Region[other] = id;
-                    _queue[tail++] = other;
-                }
+                region[i] = ++next;
+                if (sizes.Length <= next) Array.Resize(ref sizes, Math.Max(16, next * 2));
+                sizes[next] = 0;
             }
-            sizes[id] = tail;
+            else region[i] = region[root];
+            sizes[region[i]]++;
         }
         _regionSize = sizes;
         var min = Math.Max(1, _config.MinRegionCells);
         for (var i = 0; i < count; i++)
         {
-            var id = grid.Region[i];
+            var id = region[i];
             if (id == 0 || sizes[id] >= min) continue;
-            grid.Region[i] = 0;
-            grid.Links[i] = 0;
+            region[i] = 0;
+            links[i] = 0;
         }
+    }
+
+    private static int Find(int[] parent, int i)
+    {
+        while (parent[i] != i)
+        {
+            parent[i] = parent[parent[i]];
+            i = parent[i];
+        }
+        return i;
+    }
+
+    private static void Union(int[] parent, int a, int b)
+    {
+        a = Find(parent, a);
+        b = Find(parent, b);
+        if (a == b) return;
+        if (a < b) parent[b] = a;
+        else parent[a] = b;
     }
 }

@@ -5,27 +5,29 @@ namespace Lodestar.Engine;
 /// <summary>
 /// Where agents are sent and how their paths are found: the destination resolved on the grid (or the nearest
 /// reachable point), a straight line where it is clear, a kept path while the goal stays in its cell or in
-/// sight of the path's last turn, and otherwise a search. Searches beyond the frame's budget wait in order.
+/// sight of the path's last turn, and otherwise a search. Searches beyond the frame's budget wait in order; one
+/// search at a time may run on over several frames when it needs more cells than a frame allows.
 /// </summary>
 internal sealed class NavPaths
 {
     private readonly Navigation _navigation;
-    private readonly PathSearch _search;
+    private readonly PathSearch _search = new();
     private readonly Queue<NavAgent> _queue = new();
     private readonly List<Vector3> _corners = new();
     private long _budgetFrame = -1;
     private int _searchesThisFrame;
+    private int _cellsThisFrame;
+    // The agent whose search runs on over frames, and the destination that search heads for.
+    private NavAgent? _active;
+    private Vector3 _activeGoal;
+    private int _activeVersion;
 
-    public NavPaths(Navigation navigation, PathSearch search)
-    {
-        _navigation = navigation;
-        _search = search;
-    }
+    public NavPaths(Navigation navigation) => _navigation = navigation;
 
-    /// <summary>Agents whose search waits for a later turn.</summary>
+    /// <summary>Agents whose path is pending: waiting for their turn, or being searched.</summary>
     public int Waiting { get; private set; }
 
-    public bool AnyQueued => _queue.Count > 0;
+    public bool AnyQueued => _queue.Count > 0 || _active != null;
 
     public void ClearPath(NavAgent agent)
     {
@@ -40,6 +42,9 @@ internal sealed class NavPaths
         if (!agent.Queued) return;
         agent.Queued = false;
         Waiting--;
+        if (agent != _active) return;
+        _search.Cancel();
+        _active = null;
     }
 
     /// <summary>Sends a placed agent to the target; false when it can reach no point of the grid at all.</summary>
@@ -68,7 +73,11 @@ internal sealed class NavPaths
             agent.Corners[^1] = agent.Destination;
             return true;
         }
-        if (Waiting == 0 && TakeBudget()) return Search(grid, agent);
+        if (Waiting == 0 && TakeBudget())
+        {
+            Start(grid, agent);
+            return agent.HasDestination;
+        }
         Request(agent);
         return true;
     }
@@ -113,19 +122,55 @@ internal sealed class NavPaths
         Unqueue(agent);
     }
 
-    private bool Search(NavGrid grid, NavAgent agent)
+    /// <summary>Begins the agent's search and runs it as far as this frame's cells allow.</summary>
+    private void Start(NavGrid grid, NavAgent agent)
     {
-        Unqueue(agent);
-        if (!_search.Find(grid, agent.NavPosition, agent.Destination, _corners))
+        if (!_search.Begin(grid, agent.NavPosition, agent.Destination))
         {
-            ClearPath(agent);
-            agent.HasDestination = false;
-            return false;
+            Fail(agent);
+            return;
+        }
+        if (!agent.Queued)
+        {
+            agent.Queued = true;
+            Waiting++;
+        }
+        _active = agent;
+        _activeGoal = agent.Destination;
+        _activeVersion = grid.Version;
+        Run(grid);
+    }
+
+    /// <summary>Goes on with the running search; its agent gets the path once it is found.</summary>
+    private void Run(NavGrid grid)
+    {
+        var progress = _search.Continue(Math.Max(0, _navigation.Config.SearchCellsPerFrame - _cellsThisFrame), out var used);
+        _cellsThisFrame += used;
+        if (progress == PathSearch.Progress.Running) return;
+        var agent = _active!;
+        _active = null;
+        Unqueue(agent);
+        if (progress == PathSearch.Progress.Failed || !_search.Finish(_corners))
+        {
+            // A grid baked again under the search: ask again on the new one.
+            if (grid.Version != _activeVersion) Request(agent);
+            else Fail(agent);
+            return;
         }
         agent.Corners.Clear();
         agent.Corners.AddRange(_corners);
         agent.CornerIndex = 0;
-        return true;
+        if (agent.Destination == _activeGoal) return;
+        // The goal moved on while the search ran: keep the path if its last turn still sees the new goal.
+        var lastTurn = agent.Corners.Count >= 2 ? agent.Corners[^2] : agent.NavPosition;
+        if (grid.IsLineWalkable(lastTurn, agent.Destination)) agent.Corners[^1] = agent.Destination;
+        else Request(agent);
+    }
+
+    private void Fail(NavAgent agent)
+    {
+        ClearPath(agent);
+        agent.HasDestination = false;
     }
 
     /// <summary>A search for the agent at a later turn; the agent keeps walking any old path meanwhile.</summary>
@@ -137,37 +182,58 @@ internal sealed class NavPaths
         _queue.Enqueue(agent);
     }
 
-    private bool TakeBudget()
+    private void NewFrame()
     {
         var frame = _navigation.World.Time.FrameCount;
-        if (frame != _budgetFrame)
-        {
-            _budgetFrame = frame;
-            _searchesThisFrame = 0;
-        }
-        if (_searchesThisFrame >= _navigation.Config.SearchesPerFrame) return false;
+        if (frame == _budgetFrame) return;
+        _budgetFrame = frame;
+        _searchesThisFrame = 0;
+        _cellsThisFrame = 0;
+    }
+
+    /// <summary>Whether this frame may begin one more search: under its count, with cells left.</summary>
+    private bool TakeBudget()
+    {
+        NewFrame();
+        var config = _navigation.Config;
+        if (_searchesThisFrame >= config.SearchesPerFrame || _cellsThisFrame >= config.SearchCellsPerFrame) return false;
         _searchesThisFrame++;
         return true;
     }
 
     public void RunWaiting(NavGrid grid)
     {
+        if (_active != null)
+        {
+            // The search running on from earlier frames has the first go at this frame's cells.
+            NewFrame();
+            Run(grid);
+            if (_active != null) return;
+        }
         while (_queue.Count > 0)
         {
             var agent = _queue.Peek();
-            // Reset, disabled or answered since it was asked.
-            if (!agent.Queued || agent.Slot < 0)
+            // Reset, disabled, answered or already being searched since it was asked.
+            if (!agent.Queued || agent.Slot < 0 || agent == _active)
             {
                 _queue.Dequeue();
                 continue;
             }
             if (!TakeBudget()) return;
             _queue.Dequeue();
-            Unqueue(agent);
-            if (!_navigation.Place(grid, agent)) continue;
+            if (!_navigation.Place(grid, agent))
+            {
+                Unqueue(agent);
+                continue;
+            }
             if (agent.GridVersion != grid.Version && !Resolve(grid, agent)) continue;
-            if (grid.IsLineWalkable(agent.NavPosition, agent.Destination)) StraightPath(agent);
-            else Search(grid, agent);
+            if (grid.IsLineWalkable(agent.NavPosition, agent.Destination))
+            {
+                StraightPath(agent);
+                continue;
+            }
+            Start(grid, agent);
+            if (_active != null) return;
         }
     }
 }

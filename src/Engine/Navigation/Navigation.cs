@@ -19,7 +19,8 @@ public sealed class Navigation
     private readonly PhysicsWorld _physics;
     private readonly List<NavAgent> _agents = new();
     private readonly List<(Collider collider, Aabb bounds)> _dirty = new();
-    private readonly PathSearch _search = new();
+    // Paths asked for outside the agents' budget get their own search, so a running one is never disturbed.
+    private PathSearch? _toolSearch;
     private readonly NavCrowd _crowd = new();
     private readonly NavPaths _paths;
     private NavGridBaker? _baker;
@@ -30,7 +31,7 @@ public sealed class Navigation
     {
         _world = world;
         Config = LoadConfig(world);
-        _paths = new NavPaths(this, _search);
+        _paths = new NavPaths(this);
         _physics = PhysicsWorld.Of(world);
         _physics.ColliderChanged += OnColliderChanged;
         // The new scene's grid is baked as soon as it stands, not in the middle of its first frame.
@@ -135,7 +136,7 @@ public sealed class Navigation
         {
             // Where it was when it came or went, and where it stands now (sized or moved since).
             var box = bounds.Union(collider.Bounds);
-            _baker!.RebakeBox(grid, box, out var minX, out var minZ, out var maxX, out var maxZ);
+            if (!_baker!.RebakeBox(grid, box, out var minX, out var minZ, out var maxX, out var maxZ)) continue;
             var changed = new Aabb(
                 new Vector3(grid.OriginX + minX * cell, float.NegativeInfinity, grid.OriginZ + minZ * cell),
                 new Vector3(grid.OriginX + (maxX + 1) * cell, float.PositiveInfinity, grid.OriginZ + (maxZ + 1) * cell));
@@ -297,6 +298,6 @@ public sealed class Navigation
     {
         var grid = EnsureGrid();
         corners.Clear();
-        return grid != null && _search.Find(grid, from, to, corners);
+        return grid != null && (_toolSearch ??= new PathSearch()).Find(grid, from, to, corners);
     }
 }

@@ -27,8 +27,14 @@ public sealed class NavigationConfig : Asset
     /// <summary>Walkable patches smaller than this many cells (tops of crates and walls) are dropped.</summary>
     public int MinRegionCells = 16;
 
-    /// <summary>Path searches run per frame; further requests wait for the next frames.</summary>
+    /// <summary>Path searches begun per frame; further requests wait for the next frames.</summary>
     public int SearchesPerFrame = 8;
+
+    /// <summary>
+    /// Cells all path searches together may visit in one frame; a search that needs more goes on in the next
+    /// frames, its agent's path pending meanwhile.
+    /// </summary>
+    public int SearchCellsPerFrame = 4000;
 
     /// <summary>How far an agent or a warp target is moved onto the grid when it stands off it.</summary>
     public float SnapDistance = 2f;

@@ -4,11 +4,14 @@ namespace Lodestar.Engine;
 
 /// <summary>
 /// A* over the grid's links (eight directions, octile distance), then string pulling: corners are kept only
-/// where the straight line from the last corner stops being walkable. The search state is reused by every
-/// search, so a search allocates nothing once its arrays have grown to the grid.
+/// where the straight line from the last corner stops being walkable. A search can run in slices of a given
+/// number of cells, frame after frame, so one long search never stalls a frame. The search state is reused by
+/// every search, so a search allocates nothing once its arrays have grown to the grid.
 /// </summary>
 internal sealed class PathSearch
 {
+    public enum Progress { Running, Found, Failed }
+
     private const float Diagonal = 1.41421356f;
     // A slightly heavier heuristic breaks ties towards the goal; paths stay within a fraction of a cell of the best.
     private const float HeuristicWeight = 1.001f;
@@ -21,52 +24,82 @@ internal sealed class PathSearch
     private int _heapCount;
     private readonly List<int> _cells = new();
     private readonly List<int> _turns = new();
+    private NavGrid? _grid;
+    private int _gridVersion;
+    private int _to;
+    private Vector3 _start;
+    private Vector3 _goal;
+
+    /// <summary>A search has begun and has neither found its way nor failed.</summary>
+    public bool IsRunning { get; private set; }
 
     /// <summary>
     /// The corners from <paramref name="start"/> (not included) to <paramref name="goal"/> (included) into
-    /// <paramref name="corners"/>; false when no linked way joins the two cells.
+    /// <paramref name="corners"/>, searched to the end at once; false when no linked way joins the two cells.
     /// </summary>
     public bool Find(NavGrid grid, Vector3 start, Vector3 goal, List<Vector3> corners)
     {
         corners.Clear();
+        return Begin(grid, start, goal) && Continue(int.MaxValue, out _) == Progress.Found && Finish(corners);
+    }
+
+    /// <summary>Starts a search; false when the two points are not on linked walkable cells.</summary>
+    public bool Begin(NavGrid grid, Vector3 start, Vector3 goal)
+    {
+        IsRunning = false;
         var from = grid.CellAt(start);
         var to = grid.CellAt(goal);
         if (!grid.IsWalkable(from) || !grid.IsWalkable(to) || grid.RegionOf(from) != grid.RegionOf(to)) return false;
-        if (!Search(grid, from, to)) return false;
-        Pull(grid, start, goal, corners);
-        return true;
-    }
-
-    private bool Search(NavGrid grid, int from, int to)
-    {
         Grow(grid.CellCount);
         if (++_generation >= int.MaxValue / 2)
         {
             Array.Clear(_nodes);
             _generation = 1;
         }
+        (_grid, _gridVersion, _to, _start, _goal) = (grid, grid.Version, to, start, goal);
+        _heapCount = 0;
+        _nodes[from] = new Node(0f, -1, _generation * 2);
+        Push(from, Heuristic(grid.XOf(from), grid.ZOf(from), grid.XOf(to), grid.ZOf(to)));
+        IsRunning = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Takes up to <paramref name="cells"/> cells off the open list. A grid baked again since the search began
+    /// fails it: its cells no longer mean what they did.
+    /// </summary>
+    public Progress Continue(int cells, out int used)
+    {
+        used = 0;
+        if (!IsRunning) return Progress.Failed;
+        var grid = _grid!;
+        if (grid.Version != _gridVersion)
+        {
+            IsRunning = false;
+            return Progress.Failed;
+        }
         var open = _generation * 2;
         var closed = open + 1;
         var width = grid.Width;
-        var goalX = grid.XOf(to);
-        var goalZ = grid.ZOf(to);
+        var goalX = grid.XOf(_to);
+        var goalZ = grid.ZOf(_to);
         var nodes = _nodes;
         var links = grid.Links;
         Span<int> offsets = stackalloc int[NavGrid.Directions];
         for (var d = 0; d < NavGrid.Directions; d++) offsets[d] = NavGrid.Dz[d] * width + NavGrid.Dx[d];
-        _heapCount = 0;
-        nodes[from] = new Node(0f, -1, open);
-        Push(from, Heuristic(grid.XOf(from), grid.ZOf(from), goalX, goalZ));
         while (_heapCount > 0)
         {
+            if (used >= cells) return Progress.Running;
             var index = Pop();
             ref var node = ref nodes[index];
             if (node.Stamp == closed) continue;
             node.Stamp = closed;
-            if (index == to)
+            used++;
+            if (index == _to)
             {
-                Trace(to);
-                return true;
+                IsRunning = false;
+                Trace(_to);
+                return Progress.Found;
             }
             var z = index / width;
             var x = index - z * width;
@@ -84,8 +117,21 @@ internal sealed class PathSearch
                 Push(next, g + Heuristic(x + NavGrid.Dx[d], z + NavGrid.Dz[d], goalX, goalZ));
             }
         }
-        return false;
+        IsRunning = false;
+        return Progress.Failed;
     }
+
+    /// <summary>The corners of the way the last search found.</summary>
+    public bool Finish(List<Vector3> corners)
+    {
+        corners.Clear();
+        if (_grid == null || _grid.Version != _gridVersion) return false;
+        Pull(_grid, _start, _goal, corners);
+        return true;
+    }
+
+    /// <summary>Drops a running search.</summary>
+    public void Cancel() => IsRunning = false;
 
     private static float Heuristic(int x, int z, int goalX, int goalZ)
     {

@@ -44,8 +44,20 @@ public sealed class RectTransform : Component
         AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>Moves the pivot onto a canvas point, as laid out in the parent's last rectangle.</summary>
-    public void PlaceAt(Vector2 canvasPoint) => AnchoredPosition = canvasPoint - AnchorReference(ParentRect);
+    /// <summary>
+    /// Moves the pivot onto a canvas point, as laid out in the parent's last rectangle; an element made since
+    /// that pass takes its parent's rectangle, which is what the next pass gives it.
+    /// </summary>
+    public void PlaceAt(Vector2 canvasPoint) => AnchoredPosition = canvasPoint - AnchorReference(LaidOutParentRect());
+
+    private UiRect LaidOutParentRect()
+    {
+        if (Canvas != null) return ParentRect;
+        var parent = Transform.Parent?.GameObject;
+        if (parent == null) return ParentRect;
+        if (parent.GetComponent<RectTransform>() is { Canvas: not null } parentRect) return parentRect.Rect;
+        return parent.GetComponent<Canvas>()?.Rect ?? ParentRect;
+    }
 
     /// <summary>The rectangle inside a parent rectangle.</summary>
     public UiRect Compute(UiRect parent)

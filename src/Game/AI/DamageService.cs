@@ -60,11 +60,11 @@ public sealed class DamageService : IService, IInject, IUpdate
         var from = info.RepulsionFrom ?? (hero.IsAlive() ? hero.GetTransform.Position : Vector3.Zero);
         var attackerType = info.AttackerInfo?.AttackerType ?? AttackerType.None;
 
-        if (attackerType == AttackerType.Player && _unitService.GetUnit(health) is { } unit && unit.Info.IsAttacker && hero.IsAlive())
+        if (attackerType == AttackerType.Player && _unitService.GetUnit(health) is { } unit)
         {
             // A hit by the hero makes it the target of a unit that can fight back, at any distance.
-            unit.Info.AttackTarget = hero.Info;
-            // The hit pulse and the push come with the units' hit reactions.
+            if (unit.Info.IsAttacker && hero.IsAlive()) unit.Info.AttackTarget = hero.Info;
+            unit.TakeDamageLogic.TryPlay(from, info.Repulsion, info.RepulsionForce);
         }
 
         if (attackerType == AttackerType.Player || isHero) PlayHitReaction(target);

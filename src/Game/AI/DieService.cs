@@ -14,6 +14,9 @@ namespace Lodestar.Game.AI;
 /// </summary>
 public sealed class DieService : IService, IInject, IUpdate
 {
+    /// <summary>Seconds a fallen ragdoll lies before its body goes.</summary>
+    public const float RagdollLifeTime = 3f;
+
     private readonly RequestQueue<DieInfo> _killObjects = new();
     private readonly List<UnitInfo> _newDieUnits = new();
     private UnitService _unitService = null!;
@@ -71,8 +74,7 @@ public sealed class DieService : IService, IInject, IUpdate
         });
         if (view.IsAlive() && view.OnDeathEffectData is { } effect && effect.Validate(false)) _effectService.Spawn(effect);
         unit.Clear();
-        // The ragdoll and the blast come with the units' hit reactions; until then every body goes at once.
-        if (unit.Physics.IsAlive()) EngineObject.Destroy(unit.Physics.GameObject);
+        PlayDeath(unit, info);
         _newDieUnits.Add(unitInfo);
         _unitService.RemoveUnit(health);
         var id = unit.Config.Id;
@@ -80,5 +82,23 @@ public sealed class DieService : IService, IInject, IUpdate
         ConditionService.Check(typeof(KillUnits));
         if (info.AttackerInfo?.AttackerType == AttackerType.Player)
             _questService.AddValue(new AddQuestValueInfo { UnitConfig = unit.Config, Value = 1 });
+    }
+
+    private static void PlayDeath(Unit unit, DieInfo info)
+    {
+        if (unit.DieAoeDamageLogic != null)
+        {
+            // The body stays until the blast takes it.
+            unit.DieAoeDamageLogic.Play();
+            return;
+        }
+        if (!unit.Physics.IsAlive()) return;
+        if (unit.RagdollDeathLogic != null)
+        {
+            unit.RagdollDeathLogic.Play(info.From, info.RepulsionForce);
+            EngineObject.Destroy(unit.Physics.GameObject, RagdollLifeTime);
+            return;
+        }
+        EngineObject.Destroy(unit.Physics.GameObject);
     }
 }

@@ -22,6 +22,10 @@ public sealed class Unit : ICanRegen, IUpdate
     private readonly UnitAttackTargetChecker? _attackTargetChecker;
     private readonly WaitTimeLogic _healthRegenCooldawn = new();
     private readonly UnitAnimationEventHandler? _animationEvents;
+    private readonly UnitTakeDamageLogic _takeDamageLogic;
+    private readonly UnitRagdollDeathLogic? _ragdollDeathLogic;
+    private readonly UnitDieAoeDamageLogic? _dieAoeDamageLogic;
+    private ColorRendererHolder? _colorRendererHolder;
     private Action? _onStartAttack;
     private Action? _onEndAttack;
 
@@ -56,7 +60,18 @@ public sealed class Unit : ICanRegen, IUpdate
             _attackTargetChecker.Init();
             _unitInfo.AttackAbilities = attackAbilities;
         }
-        // The hit pulse and the ragdoll and blast deaths come with the units' hit reactions.
+        var ignoreRepulsion = attackAbilities == null || config.IgnoreRepulsion;
+        _takeDamageLogic = new UnitTakeDamageLogic(view.ScaleDummy, health, moveAgent, ColorRendererHolder, ignoreRepulsion);
+        if (config.DeathWithRagdoll)
+        {
+            _ragdollDeathLogic = new UnitRagdollDeathLogic(_unitInfo, physics);
+            _ragdollDeathLogic.Init();
+        }
+        if (config.DeathWithAoeDamage && config.DeathAoeDamageData != null)
+        {
+            _dieAoeDamageLogic = new UnitDieAoeDamageLogic();
+            _dieAoeDamageLogic.Init(physics, _unitInfo, config.DeathAoeDamageData);
+        }
         _unitBrain.StartAI();
     }
 
@@ -71,6 +86,10 @@ public sealed class Unit : ICanRegen, IUpdate
     public AIBrain Brain => _unitBrain;
     public HealthRegen HealthRegen => _healthRegen;
     public bool IsRegenCooldown => _healthRegenCooldawn.IsWait;
+    public UnitTakeDamageLogic TakeDamageLogic => _takeDamageLogic;
+    public UnitRagdollDeathLogic? RagdollDeathLogic => _ragdollDeathLogic;
+    public UnitDieAoeDamageLogic? DieAoeDamageLogic => _dieAoeDamageLogic;
+    public ColorRendererHolder ColorRendererHolder => _colorRendererHolder ??= new ColorRendererHolder(_unitInfo.UnitView.Renderer);
 
     public void GameUpdate(float delta)
     {
@@ -87,6 +106,7 @@ public sealed class Unit : ICanRegen, IUpdate
         _attackTargetChecker?.DoUpdate(delta);
         _healthRegen.GameUpdate(delta);
         _unitBrain.DoUpdate(delta);
+        _takeDamageLogic.DoUpdate(delta);
     }
 
     public bool CanRegen() => !_healthRegenCooldawn.IsWait && _unitInfo.Attacker == null;

@@ -14,6 +14,13 @@ public sealed class UnitConfig : Asset
     public float AgroRadius = 0.5f;
     /// <summary>The unit drops the hero as its target beyond this distance.</summary>
     public float ResetAgroRadius = 3f;
+    /// <summary>Hits never push it.</summary>
+    public bool IgnoreRepulsion;
+    /// <summary>Its look falls apart when it dies.</summary>
+    public bool DeathWithRagdoll;
+    /// <summary>It blows up a moment after its death; wins over the ragdoll.</summary>
+    public bool DeathWithAoeDamage;
+    public AoeDamageData? DeathAoeDamageData;
     public List<ItemInstance> Rewards = new();
     /// <summary>Granted when the hero kills it.</summary>
     public List<IGameReward> GameRewards = new();

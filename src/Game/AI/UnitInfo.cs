@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.Audio;
+using Lodestar.Game.Buffs;
 using Lodestar.Game.Common;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Player;
@@ -8,7 +9,7 @@ using Lodestar.Game.Player;
 namespace Lodestar.Game.AI;
 
 /// <summary>A hostile unit as the rest of the game sees it: a target, an attacker and a weighted choice for assistants.</summary>
-public sealed class UnitInfo : AIInfo, ITargetInfo, IAttackerInfo, IGetWeight
+public sealed class UnitInfo : AIInfo, ITargetInfo, IAttackerInfo, IGetWeight, IBuffHolder
 {
     private readonly Health _health;
     private readonly Func<Vector3, Vector3> _getClosestPoint;
@@ -76,6 +77,7 @@ public sealed class UnitInfo : AIInfo, ITargetInfo, IAttackerInfo, IGetWeight
     public float GetWeight => Config.CatchPriority;
 
     public UnitView View => UnitView;
+    IBuffHolderView? IBuffHolder.View => UnitView.IsAlive() ? UnitView : null;
 
     public bool IsAttacker => AttackAbilities is { Count: > 0 };
     public bool HasAttacker => Attacker != null;

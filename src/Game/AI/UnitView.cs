@@ -1,10 +1,11 @@
 using Lodestar.Engine;
+using Lodestar.Game.Buffs;
 using Lodestar.Game.UI;
 
 namespace Lodestar.Game.AI;
 
 /// <summary>A unit's look: its animator, the marker of the hero's hold, its anchor points, its health bar.</summary>
-public sealed class UnitView : Component
+public sealed class UnitView : Component, IBuffHolderView
 {
     [SerializeField] private GameObject? _targetView = null;
     [SerializeField] private Animator? _animator = null;
@@ -12,9 +13,10 @@ public sealed class UnitView : Component
     [SerializeField] private Transform? _attackPoint = null;
     [SerializeField] private Transform? _shotPoint = null;
     [SerializeField] private Transform? _scaleDummy = null;
-    [SerializeField] private MeshRenderer? _renderer = null;
+    [SerializeField] private ModelRenderer? _renderer = null;
     [SerializeField] private EffectData? _onHitEffectData = null;
     [SerializeField] private EffectData? _onDeathEffectData = null;
+    [SerializeField] private Transform? _burnDebuffDummy = null;
     private Transform? _transform;
     private readonly TriggerAnimatorHolder _triggerAnimatorHolder = new();
     private HealthProgressBar? _healthBar;
@@ -26,11 +28,13 @@ public sealed class UnitView : Component
     public Transform AttackPoint => _attackPoint.IsAlive() ? _attackPoint : CachedTransform;
     public Transform ShotPoint => _shotPoint.IsAlive() ? _shotPoint : CachedTransform;
     public Transform ScaleDummy => _scaleDummy.IsAlive() ? _scaleDummy : CachedTransform;
-    public MeshRenderer? Renderer => _renderer.IsAlive() ? _renderer : null;
+    public ModelRenderer? Renderer => _renderer.IsAlive() ? _renderer : null;
     public EffectData? OnHitEffectData => _onHitEffectData;
     public EffectData? OnDeathEffectData => _onDeathEffectData;
     public TriggerAnimatorHolder TriggerAnimatorHolder => _triggerAnimatorHolder;
     public HealthProgressBar? HealthBar => _healthBar;
+
+    public Transform GetBurnDebuffDummy() => _burnDebuffDummy.IsAlive() ? _burnDebuffDummy : AttackPoint;
 
     /// <summary>The receiver of the animator's events, added on first use; none without an animator.</summary>
     public UnitAnimationEventHandler? AnimationEventHandler

@@ -1,7 +1,12 @@
+using Lodestar.Game.AI;
+
 namespace Lodestar.Game.Buffs;
 
-/// <summary>A buff's tuning; its effects arrive with the buffs.</summary>
-public sealed class BuffData
+/// <summary>One buff kind's tuning; it makes the buff for one target.</summary>
+public abstract class BuffData
 {
-    public string Id = "";
+    /// <summary>Seconds the buff lasts.</summary>
+    public float Duration;
+
+    public abstract Buff CreateBuff(IAttackerInfo? from, ITargetInfo owner, IBuffHolder? holder);
 }

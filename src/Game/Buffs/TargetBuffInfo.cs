@@ -7,10 +7,10 @@ public sealed class TargetBuffInfo
 {
     public readonly IAttackerInfo? From;
     public readonly ITargetInfo TargetInfo;
-    public readonly object? BuffHolder;
+    public readonly IBuffHolder? BuffHolder;
     public readonly BuffData BuffData;
 
-    public TargetBuffInfo(IAttackerInfo? from, ITargetInfo targetInfo, object? buffHolder, BuffData buffData)
+    public TargetBuffInfo(IAttackerInfo? from, ITargetInfo targetInfo, IBuffHolder? buffHolder, BuffData buffData)
     {
         From = from;
         TargetInfo = targetInfo;

@@ -1,7 +1,10 @@
 namespace Lodestar.Game.Buildings;
 
-/// <summary>The construction part of a building's state.</summary>
+/// <summary>Construction progress: whether it is built and what has been paid of each item.</summary>
 public class BuildingPlaceState
 {
     public bool IsBuilt;
+
+    /// <summary>Item id to the count paid so far; an item counts as paid when it leaves the inventory.</summary>
+    public Dictionary<string, double> SpendItems = new();
 }

@@ -47,6 +47,15 @@ public sealed class InventoryHud : Singleton<InventoryHud>
         return CentreOf(_panels[0]);
     }
 
+    /// <summary>The panel whose point <see cref="GetPositionItemOnScreen"/> gives, or none without panels.</summary>
+    public InventoryPanelUI? GetPanelOnScreen(ItemAsset? itemAsset)
+    {
+        if (_panels.Count == 0) return null;
+        foreach (var panel in _panels)
+            if (panel.IsAlive() && panel.ItemAsset == itemAsset) return panel;
+        return _panels[0].IsAlive() ? _panels[0] : null;
+    }
+
     private static Vector3 CentreOf(Component panel)
     {
         var rect = panel.GetComponent<RectTransform>();

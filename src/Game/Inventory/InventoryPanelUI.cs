@@ -20,6 +20,12 @@ public sealed class InventoryPanelUI : PanelUI
 
     public ItemAsset? ItemAsset => _itemAsset;
 
+    /// <summary>The pulse of a counter that icons have just flown into.</summary>
+    public void Punch()
+    {
+        if (GetComponent<ScaleUpObject>() is { } punch) punch.ScaleUpAndDown();
+    }
+
     protected override void Awake()
     {
         base.Awake();

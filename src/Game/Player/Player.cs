@@ -1,8 +1,10 @@
 using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.AI;
+using Lodestar.Game.Buildings;
 using Lodestar.Game.Common;
 using Lodestar.Game.Dungeons;
+using Lodestar.Game.PickUpItems;
 using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game.Player;
@@ -11,13 +13,18 @@ namespace Lodestar.Game.Player;
 /// The hero. Owns what acts for it each frame: regeneration, movement, the attack, the spawn-position
 /// bookkeeping, the interaction animation and the aiming of the view. Ticked by the hero's service.
 /// </summary>
-public sealed class Player : Component, ICanRegen
+public sealed class Player : Component, ICanRegen, IPickUpCollector
 {
     [SerializeField] private Transform? _viewHolder = null;
     [SerializeField] private PlayerMove? _playerMove = null;
+    [SerializeField] private UnitTargetAttackChecker? _enemyAttackChecker = null;
+    [SerializeField] private MiningTargetAttackChecker? _miningObjectAttackChecker = null;
+    [SerializeField] private PickUpItemsChecker? _pickUpItemsChecker = null;
     public PlayerInfo Info = null!;
     private PlayerInteractLogic? _interactLogic;
     private PlayerAttack? _playerAttack;
+    private PlayerPickUpItemsCollector? _pickUpItemsCollector;
+    private Func<Transform?>? _pickUpPoint;
     private readonly TriggerAnimatorHolder _triggerAnimatorHolder = new();
     private readonly IKControlHolder _ikControlHolder = new();
     private PlayerState? _playerState;
@@ -35,8 +42,10 @@ public sealed class Player : Component, ICanRegen
     /// <summary>Hit points healed per regeneration period; the hero's upgrades set it.</summary>
     public float RegenValue = 1f;
 
-    /// <summary>The range in which the hero finds enemies; the hero's upgrades set its radius and cone.</summary>
-    public readonly TargetAttackChecker EnemyAttackChecker = new();
+    /// <summary>The range in which the hero finds enemies; the hero's upgrades set its radius and cone. None on a template without one.</summary>
+    public UnitTargetAttackChecker? EnemyAttackChecker => _enemyAttackChecker.IsAlive() ? _enemyAttackChecker : null;
+
+    public MiningTargetAttackChecker? MiningTargetAttackChecker => _miningObjectAttackChecker.IsAlive() ? _miningObjectAttackChecker : null;
 
     public Transform ViewHolder => _viewHolder.IsAlive() ? _viewHolder : Transform;
     public Health Health => Info.Health;
@@ -46,9 +55,15 @@ public sealed class Player : Component, ICanRegen
     public Transform GetTransform => PlayerMove.GetTransform();
     public Collider? Collider => _collider ??= GetComponent<Collider>();
     public PlayerView? View => Info?.View;
+    public PickUpItemsChecker? PickUpItemsChecker => _pickUpItemsChecker.IsAlive() ? _pickUpItemsChecker : null;
+    public PlayerPickUpItemsCollector? PickUpItemsCollector => _pickUpItemsCollector;
+
+    // One function for every pick-up: they read it each frame of their flight.
+    Func<Transform?> IPickUpCollector.GetPickUpPointFunc => _pickUpPoint ??= () => GetPickUpPointFunc()();
 
     public PlayerAttack PlayerAttack =>
-        _playerAttack ??= new PlayerAttack(Transform, Info, _triggerAnimatorHolder, PlayerMove, _ikControlHolder);
+        _playerAttack ??= new PlayerAttack(Transform, Info, _triggerAnimatorHolder, PlayerMove, EnemyAttackChecker, MiningTargetAttackChecker,
+            GetMiningWeaponDummy, _ikControlHolder);
 
     public PlayerInteractLogic InteractLogic => _interactLogic ??= new PlayerInteractLogic(_triggerAnimatorHolder);
 
@@ -67,6 +82,7 @@ public sealed class Player : Component, ICanRegen
         // The first view aims like every later one.
         _ikControlHolder.Init(view.IKWeaponControl);
         PlayerMove.Init(_triggerAnimatorHolder, stick);
+        _pickUpItemsCollector = new PlayerPickUpItemsCollector(new PickUpCollectorData(IsDead, this), PickUpItemsChecker);
 
         view.Init(IsMainWeaponDummyActive);
         view.UpdateMainWeaponDummy();
@@ -76,6 +92,7 @@ public sealed class Player : Component, ICanRegen
         SubscribeAnimationEvents(view);
         InteractLogic.AnimationInteractionUpdated += _updateMainWeaponDummy;
         PlayerAttack.AttackTypeUpdated += _updateMainWeaponDummy;
+        GetComponent<BuildingInteractBeacon>()?.Init(this);
     }
 
     public void GameUpdate(float delta)
@@ -91,9 +108,13 @@ public sealed class Player : Component, ICanRegen
             _healthRegen.GameUpdate(delta);
             _additionalHealthRegen?.GameUpdate(delta);
             PlayerMove.DoUpdate(delta);
+            EnemyAttackChecker?.DoUpdate(delta);
+            MiningTargetAttackChecker?.DoUpdate(delta);
             PlayerAttack.DoUpdate(delta);
             UpdateSpawnPosition();
         }
+        // Dead or alive: the collector lets go of its pick-ups while the hero is dead.
+        _pickUpItemsCollector?.GameUpdate(delta);
         InteractLogic.DoUpdate(delta);
         if (Info.View.IsAlive()) Info.View.GameUpdate(delta);
     }
@@ -115,6 +136,7 @@ public sealed class Player : Component, ICanRegen
 
     public void Clear()
     {
+        GetComponent<BuildingInteractBeacon>()?.Clear();
         UnsubscribeAnimationEvents();
         if (_updateMainWeaponDummy == null) return;
         InteractLogic.AnimationInteractionUpdated -= _updateMainWeaponDummy;
@@ -125,6 +147,8 @@ public sealed class Player : Component, ICanRegen
 
     public bool CanRegen() => !Info.Health.IsDied;
 
+    private bool IsDead() => Info.Health.IsDied;
+
     public Transform? GetShowHealPoint() => Info.View.IsAlive() ? Info.View.HealthRegenDummy : null;
 
     public float GetRegenCount() => RegenValue / _regenHpCooldawn;
@@ -132,6 +156,16 @@ public sealed class Player : Component, ICanRegen
     public Vector3 GetClosestPoint(Vector3 from) => Collider.IsAlive() ? Collider.ClosestPoint(from) : PlayerMove.GetTransform().Position;
 
     public ITargetInfo? GetMainAttackTarget() => PlayerAttack.MainTarget;
+
+    /// <summary>The mining tool's hand point of the view worn now; none when the view has no point of its own.</summary>
+    public Transform? GetMiningWeaponDummy()
+    {
+        var view = Info?.View;
+        if (!view.IsAlive()) return null;
+        var dummy = view.MiningWeaponDummy;
+        // Hiding the fallback would hide the whole view.
+        return dummy == view.Transform ? null : dummy;
+    }
 
     public bool IsMainWeaponDummyActive() => !PlayerAttack.IsMiningAttack && !InteractLogic.HasAnimationInteraction;
 

@@ -1,4 +1,5 @@
 using Lodestar.Engine;
+using Lodestar.Game.Conditions;
 
 namespace Lodestar.Game.Player;
 
@@ -21,6 +22,12 @@ public sealed class PlayerConfig : Asset
 
     /// <summary>Skins the alien upgrade unlocks, in unlock order.</summary>
     public List<PlayerViewConfig> UpgradeViewConfigs = new();
+
+    /// <summary>When the waypoint markers beside the hero may show; none set means always.</summary>
+    public ConditionData? ShowWaypointCondition;
+
+    /// <summary>The marker that points from the hero to the hero's death loot.</summary>
+    public Template? DeathLootMarker;
 
     public Template? PlayerHealthProgressBar;
     public float RemoveAttackUnitsRadiusMultiplier = 1.15f;

@@ -2,12 +2,13 @@ using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.AI;
 using Lodestar.Game.Audio;
+using Lodestar.Game.Buffs;
 using Lodestar.Game.Common;
 
 namespace Lodestar.Game.Player;
 
 /// <summary>The hero as the combat code sees it: a target, an attacker, and the holder of perks and buffs.</summary>
-public sealed class PlayerInfo : ITargetInfo, IAttackerInfo, IGetWeight
+public sealed class PlayerInfo : ITargetInfo, IAttackerInfo, IGetWeight, IBuffHolder
 {
     public const string PlayerAttackerId = "Player";
 
@@ -16,6 +17,8 @@ public sealed class PlayerInfo : ITargetInfo, IAttackerInfo, IGetWeight
 
     public PlayerView? View;
     public readonly PlayerMove PlayerMove;
+
+    IBuffHolderView? IBuffHolder.View => View.IsAlive() ? View : null;
 
     public PlayerInfo(Health health, PlayerMove playerMove, Func<Vector3, Vector3> getClosestPoint, Func<ITargetInfo?>? getMainAttackTarget)
     {

@@ -156,6 +156,8 @@ public sealed class PlayerService : IService, IInject, IStart, IUpdate, IDestroy
     {
         var player = Player!;
         player.PlayerMove.SetPosition(RespawnPoint());
+        // Pick-ups still in range at the new place join again as the trigger reports them.
+        player.PickUpItemsChecker?.RemoveAll();
         player.PlayerMove.Respawn();
         player.Health.Respawn();
         player.PlayerAttack.Start();

@@ -36,7 +36,8 @@ public sealed partial class GameFactoryService
     public AoeDamageIndicator? CreateAoeDamageIndicator(Template? template, Vector3 position, float radius)
     {
         var indicator = Create<AoeDamageIndicator>(template, "AoeDamageIndicator", position, Quaternion.Identity);
-        indicator?.UpdateView(0f, radius);
+        indicator?.UpdateInsideCircleView(0f);
+        indicator?.UpdateOutsideCircleView(radius);
         return indicator;
     }
 }

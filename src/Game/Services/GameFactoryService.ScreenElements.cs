@@ -37,7 +37,7 @@ public sealed partial class GameFactoryService
     public BuildingPlacePanel? CreateUIBuildingPlacePanel(IGetProgress getProgress, Transform followPoint)
     {
         var panel = CreateOnScreen<BuildingPlacePanel>(Facade.Settings.UIConfig?.BuildingPlacePanelPrefab, "BuildingPlacePanelPrefab", UiService.BuildingPlacePanelParent, followPoint, bindFollowPoint: true);
-        if (panel != null) panel.GetProgress = getProgress;
+        panel?.Init(getProgress);
         return panel;
     }
 
@@ -47,7 +47,7 @@ public sealed partial class GameFactoryService
         var panel = Create<BuildingPlacePanel>(Facade.Settings.UIConfig?.WorldBuildingPlacePanelPrefab, "WorldBuildingPlacePanelPrefab", AssetsCollection.BuildingPlacePanelParent);
         if (panel == null) return null;
         panel.Transform.Position = followPoint.Position;
-        panel.GetProgress = getProgress;
+        panel.Init(getProgress);
         return panel;
     }
 

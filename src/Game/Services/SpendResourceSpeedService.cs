@@ -5,7 +5,7 @@ namespace Lodestar.Game;
 /// <summary>Makes payment ramps from presets and advances every one of them each frame, in creation order.</summary>
 public sealed class SpendResourceSpeedService : IService, IUpdate
 {
-    // Ramps stay for the service's life, even after their owner is gone.
+    // An owner that goes takes its ramp out, so ramps of replaced owners are not advanced for the rest of the scene.
     private readonly List<SpendResourceSpeedLogic> _logics;
 
     public SpendResourceSpeedService()
@@ -26,6 +26,8 @@ public sealed class SpendResourceSpeedService : IService, IUpdate
         _logics.Add(logic);
         return logic;
     }
+
+    public void Remove(SpendResourceSpeedLogic logic) => _logics.Remove(logic);
 
     public void GameUpdate(float delta)
     {

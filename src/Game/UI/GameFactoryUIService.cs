@@ -155,6 +155,25 @@ public sealed class GameFactoryUIService : IService, IInject
         return lockText;
     }
 
+    /// <summary>Icons of a screen flight under the HUD's flight parent, each showing the sprite; none for a count of 0 or less.</summary>
+    public List<UIFlightItem> CreateFlightItems(Template? template, string icon, int count)
+    {
+        var items = new List<UIFlightItem>(Math.Max(count, 0));
+        if (count <= 0) return items;
+        if (template == null)
+        {
+            Log.Error("GameFactoryUIService: flight item template is null in UIConfig");
+            return items;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var item = template.Instantiate<UIFlightItem>(_uIHudService.FlightItemsParent);
+            item.SetIcon(icon);
+            items.Add(item);
+        }
+        return items;
+    }
+
     private PopupWindow? Placeholder(Template? template, string name) => Queue(Make<PopupWindow>(template, name));
 
     private T? Make<T>(Template? template, string name) where T : PopupWindow

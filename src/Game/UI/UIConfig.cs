@@ -20,6 +20,8 @@ public sealed class UIConfig : Asset
     public Template? FlyCollectedItemPrefab;
     public Template? FlightItemPrefab;
     public Template? WeaponFlightItemPrefab;
+    public CircleFlightItemsData FlightItemsData = new();
+    public GiveRewardFlightItemsData GiveRewardFlightItemsData = new();
     public Template? TutorialArrowPrefab;
     public Template? GateLockText;
     public Template? AssistantProgressBarPrefab;

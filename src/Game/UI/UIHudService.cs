@@ -29,7 +29,7 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private Transform? _buildingPlacePanelParent = null;
     [SerializeField] private Transform? _chestInfoPanelParent = null;
     [SerializeField] private JoystickView? _joystick = null;
-    [SerializeField] private GameObject? _flyText = null;
+    [SerializeField] private UIFlyText? _flyText = null;
     [SerializeField] private PlayerLevelProgressBar? _playerLevelProgressBar = null;
     [SerializeField] private OpenUpgradesWindowButton? _openUpgradesWindowButton = null;
     [SerializeField] private OpenAchievementsWindowButton? _openAchievementsWindowButton = null;
@@ -67,7 +67,7 @@ public sealed class UIHudService : MonoService, IInject
 
     /// <summary>The stick the hero reads; a HUD without its view still gets a working (undrawn) one.</summary>
     public Stick Joystick => _joystick.IsAlive() ? _joystick.Stick : _fallbackStick ??= new Stick(GameObject.World.Input);
-    public GameObject? FlyText => _flyText;
+    public UIFlyText? FlyText => _flyText.IsAlive() ? _flyText : null;
     public PlayerLevelProgressBar? PlayerLevelProgressBar => _playerLevelProgressBar;
     public OpenUpgradesWindowButton? OpenUpgradesWindowButton => _openUpgradesWindowButton;
     public OpenAchievementsWindowButton? OpenAchievementsWindowButton => _openAchievementsWindowButton;
@@ -88,9 +88,9 @@ public sealed class UIHudService : MonoService, IInject
     public GameObject? FirstOpenUpgradesWindowTutorialFadePanel => _firstOpenUpgradesWindowTutorialFadePanel;
     public GameObject? TutorialBackground => _tutorialBackground;
 
-    // The flying-text layer is initialised here once it exists.
     public void Inject()
     {
+        if (_flyText.IsAlive()) _flyText.Init();
         var world = GameObject.World;
         if (_damageViewUI.IsAlive()) _damageViewUI.Init(world.FindObjectOfType<CameraService>(), world.FindObjectOfType<CoroutineService>());
     }

@@ -19,6 +19,7 @@ public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUp
     private UpgradesService _upgradeService = null!;
     private GameFactoryUIService _gameFactoryUIService = null!;
     private ConditionService _conditionService = null!;
+    private FlightItemsService _flightItemsService = null!;
     private bool _needUpdate;
     private OpenUpgradesWindowButton? _openUpgradesWindowButton;
     private UpgradesWindow? _upgradesWindow;
@@ -49,6 +50,7 @@ public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUp
         _upgradeService = Services.Get<UpgradesService>();
         _gameFactoryUIService = Services.Get<GameFactoryUIService>();
         _conditionService = Services.Get<ConditionService>();
+        _flightItemsService = Services.Get<FlightItemsService>();
         _openUpgradesWindowButton = Services.Get<UIHudService>().OpenUpgradesWindowButton;
     }
 
@@ -105,7 +107,27 @@ public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUp
 
     public void CloseUpgradesWindow() => _upgradesWindow?.Close();
 
-    private void Buy(UpgradeInfo upgrade) => _upgradeService.TryBuyUpgrade(upgrade, false);
+    private void Buy(UpgradeInfo upgrade)
+    {
+        var costs = upgrade.GetNextUpgradeData()?.Costs;
+        if (!_upgradeService.TryBuyUpgrade(upgrade, false) || costs == null) return;
+        FlyPayment(upgrade, costs);
+    }
+
+    /// <summary>The price's icons fly from the window's counters to the button that bought the level.</summary>
+    private void FlyPayment(UpgradeInfo upgrade, List<ItemInstance> costs)
+    {
+        var window = _upgradesWindow;
+        if (window == null || !window.TryGetBuyButton(upgrade, out var button)) return;
+        foreach (var cost in costs)
+        {
+            if (cost.ItemAsset == null || !window.TryGetCounter(cost.ItemAsset, out var counter)) continue;
+            _flightItemsService.ShowFromCounter(counter.Transform, cost.ItemAsset.Sprite, cost.Count, button.Transform, () =>
+            {
+                if (button.IsAlive()) button.Punch();
+            });
+        }
+    }
 
     private void OnWindowClosed(PopupWindow window)
     {

@@ -1,4 +1,5 @@
 using Lodestar.Engine;
+using Lodestar.Game.Common.UI;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.UI;
 
@@ -68,6 +69,32 @@ public sealed class UpgradesWindow : PopupWindow
             cell.Init(upgrade, OnCellButtonClick);
             _cells.Add(cell);
         }
+    }
+
+    public bool TryGetBuyButton(UpgradeInfo upgrade, out BuyButton button)
+    {
+        foreach (var cell in _cells)
+        {
+            if (!cell.IsAlive() || cell.Info != upgrade || !cell.BuyButton.IsAlive()) continue;
+            button = cell.BuyButton;
+            return true;
+        }
+        button = null!;
+        return false;
+    }
+
+    /// <summary>The window's own counter of the item, when it has one.</summary>
+    public bool TryGetCounter(ItemAsset item, out InventoryPanelUI counter)
+    {
+        if (_upgradeInventoryHud.IsAlive())
+            foreach (var panel in _upgradeInventoryHud.Panels)
+            {
+                if (!panel.IsAlive() || panel.ItemAsset != item) continue;
+                counter = panel;
+                return true;
+            }
+        counter = null!;
+        return false;
     }
 
     private void OnCellButtonClick(UpgradeCell cell)

@@ -297,6 +297,38 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void ASearchLongerThanAFrameAllowsGoesOnInLaterFramesAndOthersWaitBehindIt()
+    {
+        using var scene = new NavScene();
+        scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
+        // Few cells a frame: the search round the wall needs many frames.
+        scene.Nav.Config.SearchCellsPerFrame = 40;
+        var first = scene.Agent(Start, "First");
+        var second = scene.Agent(Start + new Vector3(2f, 0f, 0f), "Second");
+        scene.Frames();
+
+        Assert.True(first.SetDestination(Goal));
+        Assert.True(second.SetDestination(Goal));
+        var frames = 0;
+        while (first.PathPending && frames < 1000)
+        {
+            Assert.True(second.PathPending);
+            Assert.Equal(first.RemainingDistance, Vector3.Distance(first.Transform.Position, first.Destination), 4);
+            scene.Frames();
+            frames++;
+        }
+
+        Assert.InRange(frames, 5, 999);
+        var found = new List<Vector3>();
+        first.GetPath(found);
+        var expected = new List<Vector3>();
+        Assert.True(scene.Nav.CalculatePath(Start, first.Destination, expected));
+        Assert.Equal(expected, found);
+        for (var i = 0; i < 1000 && second.PathPending; i++) scene.Frames();
+        Assert.True(second.HasPath);
+    }
+
+    [Fact]
     public void APushedAgentSlidesAlongAWallAndStopsWhenThePushEnds()
     {
         using var scene = new NavScene();

@@ -81,6 +81,20 @@ public class RectLayoutTests
         Assert.Equal(new Vector2(540, 960), label.CanvasRect.Center);
     }
 
+    [Fact]
+    public void An_element_placed_before_its_first_layout_lands_on_the_point_inside_a_laid_out_parent()
+    {
+        using var ui = new UiFixture();
+        var panel = ui.Element("Panel", null, Vector2.Zero, Vector2.Zero, new(400, 300), new(300, 500), pivot: Vector2.Zero);
+        ui.Ui.UpdateLayout();
+        var icon = ui.Element("Icon", panel, new(0.5f, 0.5f), new(0.5f, 0.5f), new(20, 20));
+
+        icon.PlaceAt(new Vector2(350, 520));
+        ui.Ui.UpdateLayout();
+
+        Assert.Equal(new Vector2(350, 520), icon.CanvasRect.Center);
+    }
+
     internal static void AssertRect(UiRect expected, UiRect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

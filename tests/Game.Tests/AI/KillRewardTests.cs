@@ -28,11 +28,12 @@ public sealed class KillRewardTests
         Facade.State.UpgradesState.GetOrCreateState("UnitRewardValuePercentShop").Level = 2;
     });
 
+    // The hero's drop hops out as pick-ups where the unit fell, out of the hero's reach here.
     [Theory]
-    [InlineData("the hero gets experience with its bonus, cut to whole points, and the drop", AttackerType.Player, 7d, 6d, 1d, "+7.5exp")]
-    [InlineData("an assistant gets the drop straight away and no experience", AttackerType.Assistant, 0d, 6d, 1d, null)]
-    [InlineData("a kill by no one pays nothing", AttackerType.None, 0d, 0d, 0d, null)]
-    public void A_kill_pays_by_who_made_it(string row, AttackerType killer, double exp, double coins, double crystals, string? panel)
+    [InlineData("the hero gets experience with its bonus, cut to whole points, and the drop as pick-ups", AttackerType.Player, 7d, 0d, 0d, 7d, "+7.5exp")]
+    [InlineData("an assistant gets the drop straight away and no experience", AttackerType.Assistant, 0d, 6d, 1d, 0d, null)]
+    [InlineData("a kill by no one pays nothing", AttackerType.None, 0d, 0d, 0d, 0d, null)]
+    public void A_kill_pays_by_who_made_it(string row, AttackerType killer, double exp, double coins, double crystals, double lying, string? panel)
     {
         using var scene = WithBonuses();
         var unit = scene.Spawn("Spitter", FarAway);
@@ -43,8 +44,9 @@ public sealed class KillRewardTests
         scene.Hit(unit.Info, 1000f, killer == AttackerType.Player ? null : new Attacker(killer));
         scene.Frames(1);
 
-        Assert.True((exp, coins, crystals) == (InventoryManager.GetItemCount("Exp"), InventoryManager.GetItemCount("Coins") - coinsBefore,
-            InventoryManager.GetItemCount("Crystal")), row);
+        var pickUps = Services.Get<Lodestar.Game.PickUpItems.PickUpItemsService>().PickUpItems.Sum(p => p.Reward!.GetCount());
+        Assert.True((exp, coins, crystals, lying) == (InventoryManager.GetItemCount("Exp"), InventoryManager.GetItemCount("Coins") - coinsBefore,
+            InventoryManager.GetItemCount("Crystal"), pickUps), row);
         var panels = Services.Get<UIHudService>().ExpPanelParent!.GetComponentsInChildren<ExpPanelUI>();
         Assert.Equal(panel, panels.Count == 0 ? null : panels[0].GetComponentInChildren<Text>()!.Value);
         Assert.DoesNotContain(unit.Drop, Services.Get<DropsService>().Drops);

@@ -91,6 +91,23 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_line_draws_as_a_strip_of_its_width_facing_the_camera()
+    {
+        Open();
+        var line = new GameObject("Line", World).AddComponent<LineRenderer>();
+        line.Color = Color.Green;
+        // Across the view at 5 m; 0.2 m wide is about three pixels of the 64 there.
+        line.Width = 0.2f;
+        line.SetPositions([new Vector3(-3, 0, 5), new Vector3(3, 0, 5)]);
+
+        var pixels = Frame();
+
+        Assert.Equal(255, Centre(pixels).G);
+        Assert.NotEqual(255, pixels[(Size / 2 - 6) * Size + Size / 2].G);
+        Assert.Equal(1, _renderer!.Stats.DrawCalls);
+    }
+
+    [DisplayFact]
     public void A_texture_camera_draws_only_its_layer_into_its_texture_on_a_clear_background()
     {
         Open();

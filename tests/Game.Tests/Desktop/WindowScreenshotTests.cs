@@ -14,6 +14,12 @@ public sealed class WindowScreenshotTests : IDisposable
     {
         Assert.True(DisplayFactAttribute.HasDisplay, "CI needs a display: run the tests under xvfb-run -a");
         var shot = Path.Combine(_dir, "shot.png");
+        // The base core stands built, as after the first payment of a game.
+        Directory.CreateDirectory(Path.Combine(_dir, "data"));
+        File.WriteAllText(Path.Combine(_dir, "data", "store.json"), Newtonsoft.Json.JsonConvert.SerializeObject(new Dictionary<string, string>
+        {
+            ["game_state_save"] = """{"GeneralState":{"CurrentSaveVersion":6},"BuildingsState":{"States":{"BaseCore":{"$type":"EmptyBuildingState","Id":"BaseCore","BuildingPlaceState":{"IsBuilt":true}}}}}""",
+        }));
 
         var (exitCode, output) = RunProgram("--frames", "60", "--scene", "MainMap", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
 

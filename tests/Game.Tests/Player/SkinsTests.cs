@@ -84,6 +84,20 @@ public sealed class SkinsTests
         }
     }
 
+    [Theory]
+    [InlineData("Pioneer", "HeroViewPioneer")]
+    [InlineData("Warden", "HeroViewWarden")]
+    public void A_save_that_owns_a_look_starts_in_it_and_the_view_taken_off_is_never_posed(string id, string view)
+    {
+        // The default view is made first and swapped out in the same frame; posing it after its parts are
+        // gone would warn of every part its clips move.
+        using var scene = new HeroScene(beforeBoot: () => Facade.State.PlayerViewsState.GetOrCreateState(id).Has = true);
+        scene.Frames(2);
+
+        Assert.Equal(view, Worn(scene));
+        Assert.Empty(scene.Harness.Logs.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message));
+    }
+
     [Fact]
     public void Granting_an_earlier_look_announces_it_but_keeps_the_later_one_worn()
     {

@@ -31,8 +31,8 @@ public sealed class HeroRewardKindsTests : IDisposable
     [Fact]
     public void A_buff_goes_to_the_live_hero_only()
     {
-        var buff = new BuffConfig { Data = new BuffData { Id = "Haste" } };
-        var late = new BuffConfig { Data = new BuffData { Id = "Late" } };
+        var buff = new BuffConfig { Data = new AidKitBuffData { Duration = 5f } };
+        var late = new BuffConfig { Data = new AidKitBuffData { Duration = 5f } };
 
         RewardManager.TryGiveReward(new GiveBuffRewardData(buff), null);
         _scene.Hero.Health.Die();

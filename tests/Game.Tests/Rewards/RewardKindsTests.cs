@@ -67,6 +67,19 @@ public sealed class RewardKindsTests : IDisposable
         Assert.Equal("Coins", ((IGameReward)reward).GetItemAsset()!.Id);
     }
 
+    [Fact]
+    public void A_player_level_shop_item_with_no_counts_gives_nothing_and_says_so()
+    {
+        Start();
+        var reward = Read<RewardData>("""{ "$type": "GiveShopPlayerLevelItemRewardData", "_giveItemAsset": "ItemAssets/Coins" }""");
+
+        RewardManager.TryGiveReward(reward, null);
+
+        Assert.Equal(0, ((IGameReward)reward).GetCount());
+        Assert.Equal(0, InventoryManager.GetItemCount("Coins"));
+        Assert.Equal(new[] { "GiveShopPlayerLevelItemRewardData: item record or counts are not set" }, _world!.Errors);
+    }
+
     [Theory]
     [InlineData("every upgrade at level 1 gives count times base", 1, null, 2f, 200.0, 200)]
     [InlineData("every upgrade at level 2", 2, null, 1f, 103.5478, 103)]

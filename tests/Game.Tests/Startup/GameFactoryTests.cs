@@ -64,6 +64,10 @@ public sealed class GameFactoryTests : IDisposable
         Services.Register(world.FindObjectOfType<CameraService>()!);
         Services.Register(new HealService());
         Services.Register(new Lodestar.Game.Player.PlayerInputService());
+        // The hero's pick-up collector takes these when the hero is made.
+        Services.Register(new Lodestar.Game.Rewards.AutoGetRewardsService());
+        Services.Register(new Lodestar.Game.Haptic.VibrationsService());
+        Services.Register(new Lodestar.Game.Audio.AudioService());
         Services.Register(new LocalInventoriesService());
         Services.Register(_drops);
         _drops.Inject();
@@ -161,7 +165,14 @@ public sealed class GameFactoryTests : IDisposable
 
         var bullet = _factory.CreateBullet(Load("Shot"), new Vector3(0, 1, 0), data)!;
 
-        Assert.Same(data, bullet.Data);
+        var expected = kind switch
+        {
+            "target" => typeof(LineProjectileMoveLogic),
+            "direction" => typeof(DirectionProjectileMoveLogic),
+            "parabola" => typeof(ParabolaProjectileMoveLogic),
+            _ => null,
+        };
+        Assert.Equal(expected, bullet.MoveLogic?.GetType());
         Assert.Equal(Quaternion.Identity, bullet.Transform.Rotation);
     }
 

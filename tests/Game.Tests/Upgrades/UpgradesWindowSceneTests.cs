@@ -108,6 +108,42 @@ public sealed class UpgradesWindowSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_flies_its_coins_from_the_windows_counter_to_the_button_and_a_refused_one_flies_nothing()
+    {
+        var window = Open();
+        var speed = Cell("PlayerMovementSpeed");
+        var damage = Cell("PlayerDamage");
+        var flights = Services.Get<FlightItemsService>();
+        var counter = window.Transform.Find("Panel/Currencies")!.Children.Single(c => c.Name == "Coins").GetComponent<RectTransform>()!;
+        var button = speed.BuyButton!.GetComponent<RectTransform>()!;
+        static Vector2 Pivot(RectTransform r) => new(r.CanvasRect.X + r.CanvasRect.Width * r.Pivot.X, r.CanvasRect.Y + r.CanvasRect.Height * r.Pivot.Y);
+
+        // Where the counter stands when the price is paid: a second currency shows after the purchase.
+        var counterAt = Pivot(counter);
+        Click(speed.BuyButton!);
+        var flight = (CircleFlightItemsLogic)flights.Logics.Single();
+        var icons = flight.Items.ToList();
+        var sprite = icons[0].Sprite;
+        // Still scattering: each icon lies between the counter and its own offset from it.
+        var fromCounter = icons.Select((icon, i) => Vector2.Distance(counterAt, icon.CanvasPosition) - flight.ScatterOffsets[i].Length()).ToList();
+        _scene.Seconds(0.2f);
+        Click(damage.BuyButton!);
+        var refused = flights.Logics.Count;
+        for (var frame = 0; frame < 120 && flights.Logics.Count > 0; frame++) _scene.Frames(1);
+        _scene.Frames(2);
+        // The click's own pulse is long over: this one is the landing's.
+        var pulse = button.Transform.LocalScale;
+
+        Assert.Equal(5, icons.Count);
+        Assert.All(fromCounter, d => Assert.True(d < 1f, "beyond its offset by " + d));
+        Assert.Equal(1, refused);
+        Assert.Empty(flights.Logics);
+        Assert.All(icons, i => Assert.True(i.IsDestroyed));
+        Assert.NotEqual(Vector3.One, pulse);
+        Assert.Equal("coins", sprite);
+    }
+
+    [Fact]
     public void A_locked_next_level_keeps_the_blackout_and_the_last_level_loses_its_button_until_the_close_button()
     {
         var window = Open();
@@ -204,5 +240,19 @@ public sealed class UpgradesWindowSceneTests : IDisposable
 
         button.ShowTutorial = false;
         Assert.False(Active(button, "FirstInteract"));
+    }
+
+    [Fact]
+    public void A_description_with_a_placeholder_beyond_its_values_shows_as_written_and_is_logged_once()
+    {
+        AssetsManager.Upgrades.Single(u => u.Id == "PlayerMovementSpeed").DescriptionFormat = "Speed {0} > {2}";
+
+        Open();
+        var speed = Cell("PlayerMovementSpeed");
+        speed.UpdateDescriptionText();
+
+        Assert.Equal("Speed {0} > {2}", TextOf(speed, "Description"));
+        Assert.Equal("Health 100 > 120", TextOf(Cell("PlayerHp"), "Description"));
+        Assert.Single(_scene.Harness.ErrorLines(), l => l.StartsWith("UpgradeCell: description format", StringComparison.Ordinal));
     }
 }

@@ -41,6 +41,12 @@ public class ButtonUI : Component
         if (_button.IsAlive()) _button.Interactable = interactable;
     }
 
+    /// <summary>The button's pulse without a click.</summary>
+    public void Punch()
+    {
+        if (_scaleUpObject.IsAlive()) _scaleUpObject.ScaleUpAndDown();
+    }
+
     public virtual void OnButtonClick()
     {
         if (_isLock) return;
