@@ -6,7 +6,8 @@ namespace Lodestar.Game.Desktop;
 /// <summary>
 /// SIGTERM, SIGINT (Ctrl+C) and SIGHUP (a closed terminal) take the path of closing the window: the frame loop
 /// ends, the quit save runs, then the process ends. Without this the runtime would end it at once and lose
-/// everything since the last save. Made before the world, so a signal during start-up is not lost either.
+/// everything since the last save. Made before the world, so a signal during start-up is not lost either. A
+/// second signal ends the process as the runtime would.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
@@ -31,13 +32,20 @@ public sealed class QuitSignals : IDisposable
         }
     }
 
-    private void OnSignal(PosixSignalContext context)
+    private void OnSignal(PosixSignalContext context) => context.Cancel = Receive();
+
+    /// <summary>
+    /// True when the signal is held off for the quit path. A second one is not: a game stuck in a frame or in
+    /// its quit save would otherwise outlive every Ctrl+C and kill -TERM.
+    /// </summary>
+    internal bool Receive()
     {
-        context.Cancel = true;
         lock (_lock)
         {
+            if (_received) return false;
             _received = true;
             _app?.RequestQuit();
+            return true;
         }
     }
 

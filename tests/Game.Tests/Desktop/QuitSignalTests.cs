@@ -56,6 +56,19 @@ public sealed class QuitSignalTests : IDisposable
         Assert.True((double)save["StatisticState"]!["TotalTimeInGameInSeconds"]! > 0, "the quit save is not the last state");
     }
 
+    // A game whose frame or quit save never ends must still give way: the second signal is not held off.
+    [Fact]
+    public void The_first_signal_asks_for_the_quit_and_a_second_one_ends_the_process_at_once()
+    {
+        using var harness = SaveSystem.GameWorlds.Create();
+        using var signals = new QuitSignals();
+        signals.Attach(harness.World.App);
+
+        Assert.True(signals.Receive(), "the first signal was not held off for the quit save");
+        Assert.True(harness.World.App.QuitRequested);
+        Assert.False(signals.Receive(), "the second signal was held off too");
+    }
+
     [Fact]
     public void A_closed_terminal_ends_the_game_through_the_quit_save()
     {
