@@ -19,9 +19,10 @@ public sealed class SteadyFrameTests
     public void A_steady_frame_of_the_main_map_with_the_hero_walking_allocates_nothing()
     {
         using var scene = new HeroScene();
-        // Out in the field, so leaving the base (a one-off) falls outside the measured frames.
-        scene.Hero.PlayerMove.SetPosition(new Vector3(1.2f, 0f, -12f));
-        scene.Harness.Hold(Key.W);
+        // Out in the field, so leaving the base (a one-off) falls outside the measured frames, and walking along
+        // the east edge away from every zone: a unit's blow on the hero spawns its hit effect, which is no steady frame.
+        scene.Hero.PlayerMove.SetPosition(new Vector3(15f, 0f, -20f));
+        scene.Harness.Hold(Key.D);
         scene.Frames(WarmUpFrames);
         // The hero fights the units it meets on the way; healed whole, no regeneration number shows while measured.
         scene.Hero.Health.SetValue(scene.Hero.Health.MaxHp);

@@ -14,6 +14,8 @@ public sealed class Template : Asset
 
     private Blueprint? _blueprint;
     private bool _interpreted;
+    private GameObject? _peekRoot;
+    private World? _peekWorld;
 
     internal Template(JObject root)
     {
@@ -44,6 +46,26 @@ public sealed class Template : Asset
     {
         var go = Instantiate(parent);
         return go.GetComponent<T>() ?? go.AddComponent<T>();
+    }
+
+    /// <summary>
+    /// The root's component of type T as the template holds it, never woken and in no scene: for reading the
+    /// tuning a template carries (a bullet's lifetime, its collider's size) without making a copy. Read only.
+    /// </summary>
+    public T? Peek<T>() where T : class => PeekRoot().GetComponent<T>();
+
+    /// <summary>The root's own scale as the template holds it.</summary>
+    public Vector3 PeekLocalScale() => PeekRoot().Transform.LocalScale;
+
+    private GameObject PeekRoot()
+    {
+        var world = World.RequireCurrent();
+        if (_peekRoot == null || _peekWorld != world)
+        {
+            _peekRoot = ObjectBuilder.TemplatePrototype(world, this).Roots[0];
+            _peekWorld = world;
+        }
+        return _peekRoot;
     }
 
     /// <summary>

@@ -64,7 +64,7 @@ public sealed class UnitDieAoeDamageLogic : IUpdate
         if (_aoeDamageIndicator.IsAlive())
         {
             _aoeDamageIndicator.Transform.Position = _owner.Transform.Position;
-            _aoeDamageIndicator.UpdateInsideCircleView(GetInsideCircleScale(_currentTime, data.Time, data.Radius));
+            _aoeDamageIndicator.UpdateInsideCircleView(AoeDamageIndicator.GetInsideCircleScale(_currentTime, data.Time, data.Radius));
         }
         TryDamage();
     }
@@ -85,10 +85,6 @@ public sealed class UnitDieAoeDamageLogic : IUpdate
         }
         _isEnd = true;
     }
-
-    /// <summary>The inner ring's radius: it meets the outer one at the moment of the blast.</summary>
-    public static float GetInsideCircleScale(float currentTime, float maxTime, float radius) =>
-        maxTime <= 0f ? radius : MathF.Min(currentTime / maxTime, 1f) * radius;
 
     private void DestroyIndicator()
     {

@@ -21,11 +21,10 @@ public sealed class AchievementsService : IService, IInject, IStart, IUpdate
     public HashSet<AchievementInfo> ChangedAchievements { get; } = new();
     public HashSet<AchievementInfo> CollectedAchievements { get; } = new();
 
-    /// <summary>
-    /// Whether a zone has a spawner and it is empty. Waits for the unit spawners: until the spawner service offers
-    /// its lookup by zone id, no zone has one, so zone requests count nothing.
-    /// </summary>
-    public Func<string, bool> IsZoneCleared { get; set; } = static _ => false;
+    /// <summary>Whether a zone has a spawner in this scene and no unit of it lives; the spawners' lookup unless set.</summary>
+    public Func<string, bool> IsZoneCleared { get; set; }
+
+    public AchievementsService() => IsZoneCleared = HasClearedSpawner;
 
     public UnitSpawnerService? UnitSpawnerService => _unitSpawnerService;
 
@@ -55,6 +54,9 @@ public sealed class AchievementsService : IService, IInject, IStart, IUpdate
         }
         _tryCollectAchievements.Clear();
     }
+
+    private bool HasClearedSpawner(string zoneId) =>
+        _unitSpawnerService != null && _unitSpawnerService.TryGetSpawner(zoneId, out var spawner) && spawner.IsEmpty;
 
     private void CreateWrappers()
     {

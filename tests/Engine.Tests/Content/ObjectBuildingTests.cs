@@ -52,6 +52,24 @@ public sealed class ObjectBuildingTests : IDisposable
     }
 
     [Fact]
+    public void PeekReadsTheTemplatesOwnValuesWithoutMakingOrWakingACopy()
+    {
+        _t.Write("Templates/Shell", """{ "$type": "Template", "root": { "name": "Shell", "scale": [2, 1, 1], "components": [ { "$type": "Probe" }, { "$type": "SphereCollider", "Radius": 0.25 } ] } }""");
+        _t.World.MakeCurrent();
+        var template = _t.World.Content.Load<Template>("Templates/Shell")!;
+        var roots = _t.World.Roots.Count;
+
+        var probe = template.Peek<Probe>();
+
+        Assert.Equal(0.25f, template.Peek<SphereCollider>()!.Radius);
+        Assert.Equal(new Vector3(2f, 1f, 1f), template.PeekLocalScale());
+        Assert.NotNull(probe);
+        Assert.Null(template.Peek<Pointer>());
+        Assert.Empty(_t.Journal.Lines);
+        Assert.Equal(roots, _t.World.Roots.Count);
+    }
+
+    [Fact]
     public void InstantiateUnderAParentKeepsTheTemplatesLocalPose()
     {
         var parent = _t.Object("Parent");

@@ -6,19 +6,21 @@ public sealed class EffectTemplateTests
     [InlineData("Hit")]
     [InlineData("Coins")]
     [InlineData("BuildDust")]
+    [InlineData("UnitDeath")]
     public void An_effect_template_bursts_and_plays_out(string name)
     {
         using var scene = new ParticleScene();
         var template = scene.World.Content.Load<Template>("Templates/Effects/" + name);
         Assert.NotNull(template);
-        var system = template.Instantiate<ParticleSystem>();
+        // An effect may layer systems on child objects (a flash over sparks); every one bursts at once.
+        var systems = template.Instantiate<ParticleSystem>().GetComponentsInChildren<ParticleSystem>();
 
         scene.Frames(1);
-        Assert.True(system.ParticleCount > 0);
-        Assert.Equal(system.ParticleCount, scene.Module.Billboards.Length);
+        Assert.All(systems, s => Assert.True(s.ParticleCount > 0, s.Name));
+        Assert.Equal(systems.Sum(s => s.ParticleCount), scene.Module.Billboards.Length);
 
         scene.Harness.Seconds(5f);
-        Assert.False(system.IsPlaying);
+        Assert.All(systems, s => Assert.False(s.IsPlaying, s.Name));
         Assert.Empty(scene.Harness.Errors);
     }
 }

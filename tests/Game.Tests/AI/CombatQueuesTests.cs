@@ -43,9 +43,11 @@ public sealed class CombatQueuesTests : IDisposable
         Assert.Single(Services.Get<QuestService>().PendingValues, v => v.UnitConfig == unit.Config && v.Value == 1);
         Assert.Equal(new[] { unit.Info }, Services.Get<DieService>().NewDieUnits);
         Assert.Null(_scene.UnitService.GetUnit(unit.Health));
-        Assert.False(unit.Physics.IsAlive());
         // Experience is paid once, in the frame of the kill.
         Assert.Equal(4d, Lodestar.Game.Inventory.InventoryManager.GetItemCount("Exp"));
+        // Its pieces lie a while before the body goes.
+        _scene.Seconds(DieService.RagdollLifeTime + 0.1f);
+        Assert.False(unit.Physics.IsAlive());
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class CombatRoadTests
         scene.Frames(1);
         var afterAMinute = units.Units.Values.Select(u => u.Config.Id).Order().ToArray();
 
-        Assert.Equal(18, spawned);
+        Assert.Equal(22, spawned);
         Assert.Equal(0, left);
         Assert.Equal((double)expected, gained);
         Assert.Equal(9, Facade.State.StatisticState.UnitKills["Skitter"]);

@@ -45,15 +45,19 @@ public sealed class AchievementsTests : IDisposable
     }
 
     /// <summary>The records are made inside the new world, as their item stacks look their items up.</summary>
-    private void Start(Dictionary<string, int> kills, ConditionData? hudCondition, Func<AchievementConfig[]> configs)
+    /// <param name="mapZones">Zones are looked up among the main map's spawners instead of the test's own set.</param>
+    private void Start(Dictionary<string, int> kills, ConditionData? hudCondition, Func<AchievementConfig[]> configs,
+        bool mapZones = false, Action? beforeBoot = null)
     {
         _scene = new ShopScene(beforeBoot: () =>
         {
             Facade.Settings.AchievementsConfig = new AchievementsConfig { Configs = configs().ToList() };
             Facade.Settings.UIConfig!.ShowOpenAchievementsButtonCondition = hudCondition;
             foreach (var (unit, count) in kills) Facade.State.StatisticState.UnitKills[unit] = count;
+            beforeBoot?.Invoke();
         });
-        _achievements = new AchievementsService { IsZoneCleared = _clearedZones.Contains };
+        _achievements = new AchievementsService();
+        if (!mapZones) _achievements.IsZoneCleared = _clearedZones.Contains;
         var notifications = new AchievementNotificationsService();
         _windows = new AchievementsWindowService();
         IService[] services = { _achievements, notifications, _windows };
@@ -149,6 +153,34 @@ public sealed class AchievementsTests : IDisposable
         Assert.Same(window, _windows.Window);
         Assert.Single(_scene!.Windows<AchievementsWindow>());
         Assert.Equal(new[] { "Ready", "Going", "Finished", "Done" }, window.Cells.Select(c => c.Info!.Id));
+    }
+
+    [Fact]
+    public void A_zone_is_cleared_when_the_map_has_its_spawner_and_no_unit_of_it_lives()
+    {
+        // WestField holds 4 units and EastField 3; saved as all dead but one of EastField, their respawns just begun.
+        Start(new(), null, () => new[]
+        {
+            Zones("Fields", new[] { "WestField", "EastField" }, Level(2, 1)), Zones("Lost", new[] { "WestField", "NoSuchZone" }, Level(1, 1)),
+        }, mapZones: true, beforeBoot: () =>
+        {
+            foreach (var (zone, dead) in new[] { ("WestField", 4), ("EastField", 2) })
+            {
+                var state = Facade.State.ZonesState.GetOrCreateState(zone);
+                state.SpawnCount = dead;
+                state.StartRespawnTime = TimeManager.Timestamp;
+            }
+        });
+
+        CheckZone("WestField");
+        _scene!.Frames(1);
+        Assert.Equal((0, 0), (Info("Fields").ProgressValue, Info("Lost").ProgressValue));
+
+        Assert.True(Services.Get<UnitSpawnerService>().TryGetSpawner("EastField", out var east));
+        east.ZoneState.SpawnCount = east.Count;
+        CheckZone("WestField");
+        _scene.Frames(1);
+        Assert.Equal((1, 0), (Info("Fields").ProgressValue, Info("Lost").ProgressValue));
     }
 
     [Fact]

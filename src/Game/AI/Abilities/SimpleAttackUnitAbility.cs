@@ -1,11 +1,11 @@
-using Lodestar.Game.Audio;
 using Lodestar.Game.Common;
 
 namespace Lodestar.Game.AI;
 
 /// <summary>
-/// A unit's single strike: started when the hero is within the stop distance and the cooldown is idle, dealt
-/// on the hit frame of the attack animation, over at the animation's end.
+/// A unit's single strike: started when the hero is within the stop distance and the cooldown is idle, perhaps
+/// after aiming, dealt on the hit frame of the attack animation (where the cooldown starts), over at the
+/// animation's end. It does not move the unit.
 /// </summary>
 public sealed class SimpleAttackUnitAbility : Ability, ICooldownAbility, IAttackAbility
 {
@@ -21,22 +21,23 @@ public sealed class SimpleAttackUnitAbility : Ability, ICooldownAbility, IAttack
 
     private readonly SimpleAttackUnitAbilityData _data;
     private readonly UnitInfo _unitInfo;
+    private readonly UnitShotLogic _shots;
     private readonly Action _onHitFrame;
     private readonly Action _onAnimationEnd;
     private AttackStage _attackStage;
-    private DamageService? _damageService;
-    private AudioService? _audioService;
 
     public SimpleAttackUnitAbility(AIBrain context, SimpleAttackUnitAbilityData data) : base(context)
     {
         _data = data;
         _unitInfo = (UnitInfo)context.Info;
+        _shots = new UnitShotLogic(data, _unitInfo);
         _onHitFrame = OnHitFrame;
         _onAnimationEnd = OnAnimationEnd;
     }
 
     public WaitTimeLogic CooldownLogic { get; } = new();
     public AttackStage Stage => _attackStage;
+    public UnitShotLogic Shots => _shots;
 
     public bool ReadyToUse => _unitInfo.AttackTarget != null && !CooldownLogic.IsWait;
     public float StartAttackDistance => _data.StopDistance;
@@ -51,13 +52,13 @@ public sealed class SimpleAttackUnitAbility : Ability, ICooldownAbility, IAttack
         _context.OnAttackAnim += _onHitFrame;
         _context.OnEndAttackAnim += _onAnimationEnd;
         _unitInfo.AnimatorHolder.GetAnimator()?.SetFloat(AnimationAttackSpeedMultiplierName, _data.AnimationAttackSpeedMultiplier);
-        // The aiming arrows before a shot come with the projectiles.
-        _attackStage = AttackStage.Attack;
-        _unitInfo.AnimatorHolder.SetTrigger(_data.AttackTriggerName);
+        if (_data.AttackWithLineBulletIndicator) StartAiming();
+        else StartAttack();
     }
 
     public override void DoUpdate(float delta)
     {
+        if (_attackStage == AttackStage.PreAttack && _shots.UpdateAiming(delta)) StartAttack();
         if (_attackStage is AttackStage.Attack or AttackStage.WaitEnd) _unitInfo.TurnToTarget();
         else _unitInfo.MoveAgent.TransformRotator.EndRotation();
     }
@@ -71,27 +72,30 @@ public sealed class SimpleAttackUnitAbility : Ability, ICooldownAbility, IAttack
         }
         _context.OnAttackAnim -= _onHitFrame;
         _context.OnEndAttackAnim -= _onAnimationEnd;
+        _shots.DestroyArrows();
+    }
+
+    private void StartAiming()
+    {
+        _attackStage = AttackStage.PreAttack;
+        _unitInfo.AnimatorHolder.SetTrigger(_data.PreAttackTriggerName);
+        _shots.StartAiming();
+    }
+
+    private void StartAttack()
+    {
+        _attackStage = AttackStage.Attack;
+        _shots.DestroyArrows();
+        _unitInfo.AnimatorHolder.SetTrigger(_data.AttackTriggerName);
     }
 
     private void OnHitFrame()
     {
         if (_attackStage != AttackStage.Attack) return;
-        var hero = _unitInfo.AttackTarget;
-        if (hero != null)
-        {
-            // Until projectiles fly, a shot lands at once like a blow.
-            (_damageService ??= Services.Get<DamageService>()).AddDamageInfo(new DamageInfo
-            {
-                AttackerInfo = _unitInfo,
-                To = hero,
-                Value = _data.Damage,
-                ShowDamagePosition = hero.GetAttackDummy().Position,
-            });
-        }
+        _shots.Strike(_data.Damage);
         CooldownLogic.Clear();
         CooldownLogic.SetMaxWaitTime(_data.Cooldown);
         CooldownLogic.Start();
-        if (_data.AttackSoundDataType != null) (_audioService ??= Services.Get<AudioService>()).AddData(_data.AttackSoundDataType);
         _attackStage = AttackStage.WaitEnd;
     }
 

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Lodestar.Engine;
+
+namespace Lodestar.Game.Tests.AI;
+
+public sealed class UnitLookTests : IDisposable
+{
+    private static readonly Vector3 FarAway = new(20f, 0f, 20f);
+    private readonly UnitsScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private Transform Effects => Services.Get<AssetsCollectionService>().EffectsParent;
+
+    private Transform? Effect(string name)
+    {
+        foreach (var child in Effects.Children)
+            if (!child.IsDestroyed && child.Name == name + "(Clone)") return child;
+        return null;
+    }
+
+    private static Transform? FindDeep(Transform t, string name)
+    {
+        foreach (var child in t.Children)
+        {
+            if (child.Name == name) return child;
+            if (FindDeep(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    // The animator moves the parts by name, and the shot leaves from the shooter's muzzle, which rides its arm.
+    [Theory]
+    [InlineData("Skitter", "")]
+    [InlineData("Spitter", "RightArm")]
+    [InlineData("Crusher", "")]
+    public void A_unit_wears_its_model_with_the_animated_parts_and_the_points_in_place(string kind, string shotParent)
+    {
+        var view = _scene.Spawn(kind, FarAway).View;
+
+        foreach (var part in new[] { "Body", "Head", "LeftArm", "RightArm", "LeftLeg", "RightLeg" })
+        {
+            var t = FindDeep(view.Transform, part);
+            Assert.True(t != null, $"{kind} has no {part}");
+            Assert.NotEmpty(t!.GameObject.GetComponentsInChildren<MeshRenderer>());
+        }
+        Assert.Same(shotParent.Length == 0 ? view.Transform : FindDeep(view.Transform, shotParent), view.ShotPoint.Parent);
+        Assert.True(view.HealthBarPoint.Position.Y > view.AttackPoint.Position.Y);
+    }
+
+    [Theory]
+    [InlineData("Skitter")]
+    [InlineData("Spitter")]
+    [InlineData("Crusher")]
+    public void A_hit_by_the_hero_sparks_at_the_body_and_a_kill_leaves_a_puff_where_it_stood(string kind)
+    {
+        var unit = _scene.Spawn(kind, FarAway);
+        // A unit can be hit from the frame after it is made.
+        _scene.Frames(1);
+        var body = unit.View.AttackPoint.Position;
+
+        _scene.Hit(unit.Info, 1f);
+        _scene.Frames(1);
+        var hit = Effect("Hit");
+        Assert.NotNull(hit);
+        Assert.True(Vector3.Distance(body, hit!.Position) < 0.01f);
+        Assert.Null(Effect("UnitDeath"));
+
+        _scene.Hit(unit.Info, 10000f);
+        _scene.Frames(1);
+        var puff = Effect("UnitDeath");
+        Assert.NotNull(puff);
+        Assert.True(Vector3.Distance(body, puff!.Position) < 0.01f);
+
+        _scene.Seconds(1.5f);
+        Assert.Null(Effect("UnitDeath"));
+    }
+}
