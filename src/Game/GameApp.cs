@@ -25,7 +25,7 @@ public static class GameApp
     {
         var config = world.Content.Load<LayersConfig>(LayersConfigPath);
         if (config == null) Log.Error("GameApp: Can not load " + LayersConfigPath);
-        else config.Apply();
+        else config.Apply(world);
     }
 
     /// <summary>

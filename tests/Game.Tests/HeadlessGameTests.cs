@@ -11,6 +11,7 @@ public sealed class HeadlessGameTests
     public void GameBootsIntoTheMainMapAndRunsCleanly()
     {
         using var harness = new SceneHarness(ContentStore.FindRoot(), new[] { typeof(GameApp).Assembly });
+        GameApp.ApplyLayers(harness.World);
         StartupProcess.Offline();
 
         harness.Boot(GameApp.FirstScene);

@@ -24,6 +24,8 @@ public sealed class SteadyFrameTests
         scene.Hero.PlayerMove.SetPosition(new Vector3(15f, 0f, -20f));
         scene.Harness.Hold(Key.D);
         scene.Frames(WarmUpFrames);
+        // The hero fights the units it meets on the way; healed whole, no regeneration number shows while measured.
+        scene.Hero.Health.SetValue(scene.Hero.Health.MaxHp);
 
         // The runtime's tiered compiler allocates on this thread when it promotes a batch of methods, at a moment
         // that depends on the machine's load; a frame that allocates shows in every window, a promotion in one.

@@ -1,44 +1,26 @@
 namespace Lodestar.Engine;
 
 /// <summary>
-/// The names of the 32 layers, shared by the whole program. The game fills it from its <see cref="LayersConfig"/>
-/// before content that names layers is loaded; until then only layer 0, "Default", has a name.
+/// The names of the 32 layers of the current world. The game fills them from its <see cref="LayersConfig"/>
+/// before content that names layers is loaded; until then, and outside a world, only layer 0, "Default", has a name.
 /// </summary>
 public static class Layers
 {
     public const int Count = 32;
     public const string DefaultName = "Default";
 
-    private static string[] _names = Fresh();
+    // Read only: what a world sees before it names its layers.
+    private static readonly LayerTable Unnamed = new();
 
-    public static void Configure(IReadOnlyList<string> names)
-    {
-        if (names.Count > Count) throw new ArgumentException($"At most {Count} layers", nameof(names));
-        var table = new string[Count];
-        Array.Fill(table, "");
-        for (var i = 0; i < names.Count; i++)
-        {
-            var name = names[i] ?? "";
-            if (name.Length > 0 && Array.IndexOf(table, name) >= 0) throw new ArgumentException($"Layer '{name}' named twice", nameof(names));
-            table[i] = name;
-        }
-        _names = table;
-    }
+    public static void Configure(IReadOnlyList<string> names) => Configure(World.RequireCurrent(), names);
 
-    public static bool TryGetLayer(string name, out int layer)
-    {
-        layer = name.Length == 0 ? -1 : Array.IndexOf(_names, name);
-        return layer >= 0;
-    }
+    public static void Configure(World world, IReadOnlyList<string> names) =>
+        world.GetModule(static _ => new LayerTable()).Configure(names);
+
+    public static bool TryGetLayer(string name, out int layer) => Current.TryGetLayer(name, out layer);
 
     /// <summary>The layer's name, empty for an unnamed layer.</summary>
-    public static string NameOf(int layer) => layer is >= 0 and < Count ? _names[layer] : "";
+    public static string NameOf(int layer) => Current.NameOf(layer);
 
-    private static string[] Fresh()
-    {
-        var table = new string[Count];
-        Array.Fill(table, "");
-        table[0] = DefaultName;
-        return table;
-    }
+    private static LayerTable Current => World.Current is { } world && world.TryGetModule<LayerTable>(out var table) ? table : Unnamed;
 }

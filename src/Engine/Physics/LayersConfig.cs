@@ -6,4 +6,6 @@ public sealed class LayersConfig : Asset
     public List<string> Names = new();
 
     public void Apply() => Layers.Configure(Names);
+
+    public void Apply(World world) => Layers.Configure(world, Names);
 }

@@ -26,6 +26,8 @@ internal sealed class SpatialGrid
 
     private readonly Dictionary<long, List<Collider>> _cells = new();
     private readonly List<Collider> _large = new();
+    // Lists of cells that emptied, reused for cells entered later, so things flying across the map allocate nothing.
+    private readonly Stack<List<Collider>> _spare = new();
     private readonly float _inverseCell;
     private int _stamp;
 
@@ -72,7 +74,14 @@ internal sealed class SpatialGrid
             for (var x = g.MinX; x <= g.MaxX; x++)
                 for (var y = g.MinY; y <= g.MaxY; y++)
                     for (var z = g.MinZ; z <= g.MaxZ; z++)
-                        if (_cells.TryGetValue(Key(x, y, z), out var list)) list.Remove(c);
+                    {
+                        var key = Key(x, y, z);
+                        if (!_cells.TryGetValue(key, out var list)) continue;
+                        list.Remove(c);
+                        if (list.Count > 0) continue;
+                        _cells.Remove(key);
+                        _spare.Push(list);
+                    }
         c.Cells.Filed = false;
     }
 
@@ -122,7 +131,7 @@ internal sealed class SpatialGrid
                 for (var z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
                     var key = Key(x, y, z);
-                    if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<Collider>(4);
+                    if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(4);
                     list.Add(c);
                 }
     }

@@ -58,6 +58,14 @@ public sealed class UnitSpawnerService : IService, IInject, IStart, IUpdate
             Log.Error("UnitSpawnerService: Spawner " + spawner.Id + " needs a unit record and a zone; it spawns nothing");
             return;
         }
+        // Only a damaged save holds more waiting units than the zone has, or fewer than none; a billion would
+        // all be made in one frame.
+        if (state.SpawnCount < 0 || state.SpawnCount > spawner.Count)
+        {
+            var kept = Math.Clamp(state.SpawnCount, 0, spawner.Count);
+            Log.Error("UnitSpawnerService: Zone " + spawner.Id + " saved " + state.SpawnCount + " units waiting, outside 0 to " + spawner.Count + "; " + kept + " is used");
+            state.SpawnCount = kept;
+        }
         state.ForceSpawnCount = spawner.Count - state.SpawnCount;
         var info = new SpawnUnitInfo(spawner);
         _infos.Add(spawner, info);

@@ -113,10 +113,9 @@ public sealed class InteractionTriggerActivationLogic : IBuildingInteract, IGetP
     private bool CanHold(Player.Player player)
     {
         _playerInputService ??= Services.TryGet<PlayerInputService>(out var input) ? input : null;
-        // The hero's attack status stands for its striking: idle is not attacking.
         return !player.Health.WasDamage
                && !player.PlayerMove.IsMoving
-               && player.PlayerAttack.Status == PlayerAttackStatus.Idle
+               && !player.PlayerAttack.IsAttacking
                && (_playerInputService?.HasPlayerInput ?? true)
                && (_canActivate == null || _canActivate());
     }

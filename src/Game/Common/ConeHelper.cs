@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lodestar.Engine;
 
 namespace Lodestar.Game.Common;
 
@@ -34,6 +35,16 @@ public static class ConeHelper
         var p = dx * x1 + dz * z1 + MathF.Cos(angle1) * s;
         var q = dx * z2 - dz * x2 - MathF.Sin(angle1) * s;
         return new Vector3((dx * p - dz * q) / lengthSquared, y, (dz * p + dx * q) / lengthSquared);
+    }
+
+    /// <summary>One flat triangle through the three corners.</summary>
+    public static Mesh GenerateTriangleMesh(TriangleData triangleData)
+    {
+        var mesh = new Mesh("Triangle");
+        mesh.SetVertices([triangleData.Point1, triangleData.Point2, triangleData.Point3]);
+        mesh.SetTriangles([0, 1, 2]);
+        mesh.RecalculateNormals();
+        return mesh;
     }
 
     // Double precision so that a point exactly on the cone's edge counts as inside.

@@ -17,6 +17,8 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
 {
     [SerializeField] private Transform? _viewHolder = null;
     [SerializeField] private PlayerMove? _playerMove = null;
+    [SerializeField] private UnitTargetAttackChecker? _enemyAttackChecker = null;
+    [SerializeField] private MiningTargetAttackChecker? _miningObjectAttackChecker = null;
     [SerializeField] private PickUpItemsChecker? _pickUpItemsChecker = null;
     public PlayerInfo Info = null!;
     private PlayerInteractLogic? _interactLogic;
@@ -40,8 +42,10 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
     /// <summary>Hit points healed per regeneration period; the hero's upgrades set it.</summary>
     public float RegenValue = 1f;
 
-    /// <summary>The range in which the hero finds enemies; the hero's upgrades set its radius and cone.</summary>
-    public readonly TargetAttackChecker EnemyAttackChecker = new();
+    /// <summary>The range in which the hero finds enemies; the hero's upgrades set its radius and cone. None on a template without one.</summary>
+    public UnitTargetAttackChecker? EnemyAttackChecker => _enemyAttackChecker.IsAlive() ? _enemyAttackChecker : null;
+
+    public MiningTargetAttackChecker? MiningTargetAttackChecker => _miningObjectAttackChecker.IsAlive() ? _miningObjectAttackChecker : null;
 
     public Transform ViewHolder => _viewHolder.IsAlive() ? _viewHolder : Transform;
     public Health Health => Info.Health;
@@ -58,7 +62,8 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
     Func<Transform?> IPickUpCollector.GetPickUpPointFunc => _pickUpPoint ??= () => GetPickUpPointFunc()();
 
     public PlayerAttack PlayerAttack =>
-        _playerAttack ??= new PlayerAttack(Transform, Info, _triggerAnimatorHolder, PlayerMove, _ikControlHolder);
+        _playerAttack ??= new PlayerAttack(Transform, Info, _triggerAnimatorHolder, PlayerMove, EnemyAttackChecker, MiningTargetAttackChecker,
+            GetMiningWeaponDummy, _ikControlHolder);
 
     public PlayerInteractLogic InteractLogic => _interactLogic ??= new PlayerInteractLogic(_triggerAnimatorHolder);
 
@@ -103,6 +108,8 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
             _healthRegen.GameUpdate(delta);
             _additionalHealthRegen?.GameUpdate(delta);
             PlayerMove.DoUpdate(delta);
+            EnemyAttackChecker?.DoUpdate(delta);
+            MiningTargetAttackChecker?.DoUpdate(delta);
             PlayerAttack.DoUpdate(delta);
             UpdateSpawnPosition();
         }
@@ -149,6 +156,16 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
     public Vector3 GetClosestPoint(Vector3 from) => Collider.IsAlive() ? Collider.ClosestPoint(from) : PlayerMove.GetTransform().Position;
 
     public ITargetInfo? GetMainAttackTarget() => PlayerAttack.MainTarget;
+
+    /// <summary>The mining tool's hand point of the view worn now; none when the view has no point of its own.</summary>
+    public Transform? GetMiningWeaponDummy()
+    {
+        var view = Info?.View;
+        if (!view.IsAlive()) return null;
+        var dummy = view.MiningWeaponDummy;
+        // Hiding the fallback would hide the whole view.
+        return dummy == view.Transform ? null : dummy;
+    }
 
     public bool IsMainWeaponDummyActive() => !PlayerAttack.IsMiningAttack && !InteractLogic.HasAnimationInteraction;
 

@@ -38,7 +38,7 @@ internal static class SaveReader
         if (repaired.Count > 0)
         {
             var kept = KeptSaves.Keep(world.Store, json);
-            Log.Error("GameStateManager: The save had nothing at " + LogText.Shorten(string.Join(", ", repaired))
+            Log.Error("GameStateManager: The save had nothing, or no number, at " + LogText.Shorten(string.Join(", ", repaired))
                       + "; those parts start anew, and the save as it was is kept under " + kept);
         }
         else if (version > SaveUpdater.CurrentSaveVersion)

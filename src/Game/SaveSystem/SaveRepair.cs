@@ -1,12 +1,14 @@
 using System.Collections;
+using System.Numerics;
 using System.Reflection;
 
 namespace Lodestar.Game.SaveSystem;
 
 /// <summary>
-/// One rule for a save that holds nulls: a member that a new record fills (a sub-state, a map, a list) gets
-/// that default back, and null entries are dropped from lists and maps. Members that are empty in a new record
-/// too (an optional position, an id) are left as they are.
+/// One rule for a save that holds nulls or numbers that are no numbers: a member that a new record fills (a
+/// sub-state, a map, a list) gets that default back, a number that is NaN or infinite (a position with such a
+/// part included) gets a new record's value, and such entries are dropped from lists and maps. Members that are
+/// empty in a new record too (an optional position, an id) are left as they are.
 /// </summary>
 internal sealed class SaveRepair
 {
@@ -49,7 +51,7 @@ internal sealed class SaveRepair
         List<object>? empty = null;
         foreach (DictionaryEntry entry in map)
         {
-            if (entry.Value == null) (empty ??= new List<object>()).Add(entry.Key);
+            if (entry.Value == null || !IsFinite(entry.Value)) (empty ??= new List<object>()).Add(entry.Key);
             else if (IsWalked(entry.Value.GetType())) Visit(entry.Value, path + "[" + entry.Key + "]");
         }
         if (empty == null) return;
@@ -65,7 +67,7 @@ internal sealed class SaveRepair
         for (var i = list.Count - 1; i >= 0; i--)
         {
             var item = list[i];
-            if (item == null)
+            if (item == null || !IsFinite(item))
             {
                 list.RemoveAt(i);
                 _repaired.Add(path + "[" + i + "]");
@@ -79,9 +81,15 @@ internal sealed class SaveRepair
         foreach (var member in MembersOf(value.GetType()))
         {
             var current = member.Get(value);
-            if (current == null)
+            if (member.IsNumber)
             {
-                if (!member.HasDefault) continue;
+                if (current == null || IsFinite(current)) continue;
+                member.Set(value, member.Fresh);
+                _repaired.Add(path + "." + member.Name);
+            }
+            else if (current == null)
+            {
+                if (member.Fresh == null) continue;
                 member.Set(value, member.Get(Activator.CreateInstance(value.GetType(), nonPublic: true)!));
                 _repaired.Add(path + "." + member.Name);
             }
@@ -112,19 +120,47 @@ internal sealed class SaveRepair
         var members = new List<Member>();
         foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
-            if (field.IsInitOnly || field.FieldType.IsValueType || field.FieldType == typeof(string)) continue;
-            members.Add(new Member(field.Name, field.GetValue, field.SetValue, fresh != null && field.GetValue(fresh) != null));
+            if (field.IsInitOnly) continue;
+            var member = MemberOf(field.Name, field.FieldType, field.GetValue, field.SetValue, fresh);
+            if (member != null) members.Add(member);
         }
         foreach (var property in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
         {
             if (property.GetIndexParameters().Length > 0 || property.GetMethod?.IsPublic != true || property.SetMethod?.IsPublic != true) continue;
-            if (property.PropertyType.IsValueType || property.PropertyType == typeof(string)) continue;
-            members.Add(new Member(property.Name, property.GetValue, property.SetValue, fresh != null && property.GetValue(fresh) != null));
+            var member = MemberOf(property.Name, property.PropertyType, property.GetValue, property.SetValue, fresh);
+            if (member != null) members.Add(member);
         }
         var array = members.ToArray();
         _members[type] = array;
         return array;
     }
 
-    private sealed record Member(string Name, Func<object?, object?> Get, Action<object?, object?> Set, bool HasDefault);
+    private static Member? MemberOf(string name, Type type, Func<object?, object?> get, Action<object?, object?> set, object? fresh)
+    {
+        if (IsNumberType(type))
+        {
+            // A new record's value; 0 (or no position) where the record has no empty constructor.
+            var value = fresh != null ? get(fresh) : Nullable.GetUnderlyingType(type) != null ? null : Activator.CreateInstance(type);
+            return new Member(name, get, set, true, value != null && !IsFinite(value) ? Activator.CreateInstance(type) : value);
+        }
+        if (type.IsValueType || type == typeof(string)) return null;
+        return new Member(name, get, set, false, fresh != null ? get(fresh) : null);
+    }
+
+    private static bool IsNumberType(Type type)
+    {
+        var t = Nullable.GetUnderlyingType(type) ?? type;
+        return t == typeof(float) || t == typeof(double) || t == typeof(Vector3);
+    }
+
+    private static bool IsFinite(object value) => value switch
+    {
+        float f => float.IsFinite(f),
+        double d => double.IsFinite(d),
+        Vector3 v => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z),
+        _ => true,
+    };
+
+    /// <summary>A member the repair looks at: a reference it can give back (<see cref="Fresh"/> set) or a number.</summary>
+    private sealed record Member(string Name, Func<object?, object?> Get, Action<object?, object?> Set, bool IsNumber, object? Fresh);
 }

@@ -14,8 +14,6 @@ public sealed class CircleFlightItemsLogic : UIFlightItemsLogic
     private readonly CircleFlightItemsData _data;
     private readonly CameraService? _cameraService;
     private readonly List<Vector2> _scatterOffsets = new();
-    private FlightPoint _start;
-    private FlightPoint _end;
     private bool _isStart;
     private bool _isEndScatter;
     private bool _isEnd;
@@ -31,28 +29,7 @@ public sealed class CircleFlightItemsLogic : UIFlightItemsLogic
 
     public IReadOnlyList<Vector2> ScatterOffsets => _scatterOffsets;
 
-    public void ShowScreenStartScreenEnd(Vector3 start, Vector3 end) =>
-        Show(FlightPoint.Of(start, PointSpaceType.Screen), FlightPoint.Of(end, PointSpaceType.Screen));
-
-    public void ShowScreenStartWorldEnd(Vector3 start, Transform end) =>
-        Show(FlightPoint.Of(start, PointSpaceType.Screen), FlightPoint.Of(end, PointSpaceType.World));
-
-    /// <summary>Both ends projected every frame, so the icons keep to the world as the camera moves.</summary>
-    public void ShowWorldStartWorldEnd(Vector3 start, Transform end) =>
-        Show(FlightPoint.Of(start, PointSpaceType.World), FlightPoint.Of(end, PointSpaceType.World));
-
-    /// <summary>A fixed screen start and an element of the HUD (a counter, a button) as the end.</summary>
-    public void ShowScreenStartScreenEnd(Vector3 start, Transform end) =>
-        Show(FlightPoint.Of(start, PointSpaceType.Screen), FlightPoint.Of(end, PointSpaceType.Screen));
-
-    private void Show(FlightPoint start, FlightPoint end)
-    {
-        _start = start;
-        _end = end;
-        Start();
-    }
-
-    public void Start()
+    public override void Start()
     {
         _isStart = true;
         _isEndScatter = false;

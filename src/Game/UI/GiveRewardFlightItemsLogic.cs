@@ -13,8 +13,6 @@ public sealed class GiveRewardFlightItemsLogic : UIFlightItemsLogic
     private readonly GiveRewardFlightItemsData _data;
     private readonly CameraService? _cameraService;
     private readonly List<Vector3> _startScales = new();
-    private FlightPoint _start;
-    private FlightPoint _end;
     private FlightStatus _status;
     private float _currentTime;
 
@@ -28,27 +26,7 @@ public sealed class GiveRewardFlightItemsLogic : UIFlightItemsLogic
 
     public FlightStatus Status => _status;
 
-    /// <summary>A fixed screen start and an element of the HUD (a quick-select slot) as the end.</summary>
-    public void ShowScreenStartScreenEnd(Vector3 start, Transform end) =>
-        Show(FlightPoint.Of(start, PointSpaceType.Screen), FlightPoint.Of(end, PointSpaceType.Screen));
-
-    public void ShowScreenStartScreenEnd(Vector3 start, Vector3 end) =>
-        Show(FlightPoint.Of(start, PointSpaceType.Screen), FlightPoint.Of(end, PointSpaceType.Screen));
-
-    public void ShowScreenStartWorldEnd(Vector3 start, Transform end) =>
-        Show(FlightPoint.Of(start, PointSpaceType.Screen), FlightPoint.Of(end, PointSpaceType.World));
-
-    public void ShowWorldStartWorldEnd(Vector3 start, Transform end) =>
-        Show(FlightPoint.Of(start, PointSpaceType.World), FlightPoint.Of(end, PointSpaceType.World));
-
-    private void Show(FlightPoint start, FlightPoint end)
-    {
-        _start = start;
-        _end = end;
-        Start();
-    }
-
-    public void Start()
+    public override void Start()
     {
         _status = FlightStatus.Start;
         _currentTime = 0f;

@@ -1,6 +1,7 @@
 using Lodestar.Engine;
 using Lodestar.Game.Common;
 using Lodestar.Game.Player;
+using Lodestar.Game.Weapons;
 
 namespace Lodestar.Game.Upgrades;
 
@@ -13,20 +14,30 @@ public sealed class PlayerUpgradesService : IService, IInject, IStart, IDestroy
 {
     private PlayerService _playerService = null!;
     private UpgradesService _upgradeService = null!;
+    private PlayerWeaponsService _playerWeaponsService = null!;
     private Action<string>? _onUpgraded;
+    private Action? _onCurrentWeaponChanged;
 
     public UpgradesConfig? Config => Facade.ConfigUpgrades;
+
+    /// <summary>The main hand's weapon; none while it is empty.</summary>
+    public WeaponInfo? CurrentMainWeapon => _playerWeaponsService.MainWeaponsHolderLogic?.CurrentWeapon;
+
+    private MainWeaponFactors Weapon => MainWeaponFactors.Of(CurrentMainWeapon);
 
     public void Inject()
     {
         _playerService = Services.Get<PlayerService>();
         _upgradeService = Services.Get<UpgradesService>();
+        _playerWeaponsService = Services.Get<PlayerWeaponsService>();
     }
 
     public void GameStart()
     {
         _onUpgraded = OnUpgraded;
         _upgradeService.OnUpgraded += _onUpgraded;
+        _onCurrentWeaponChanged = OnCurrentWeaponChanged;
+        if (_playerWeaponsService.MainWeaponsHolderLogic is { } holder) holder.OnCurrentWeaponChanged += _onCurrentWeaponChanged;
         if (!TryGetPlayer(out var player)) return;
         // Without roles every stat would be 0; the hero keeps what it was made with.
         if (Config == null)
@@ -51,6 +62,9 @@ public sealed class PlayerUpgradesService : IService, IInject, IStart, IDestroy
     {
         if (_onUpgraded != null) _upgradeService.OnUpgraded -= _onUpgraded;
         _onUpgraded = null;
+        if (_onCurrentWeaponChanged != null && _playerWeaponsService.MainWeaponsHolderLogic is { } holder)
+            holder.OnCurrentWeaponChanged -= _onCurrentWeaponChanged;
+        _onCurrentWeaponChanged = null;
     }
 
     // ---- cell values: the stat's own upgrade value, or the given one in its place
@@ -72,15 +86,33 @@ public sealed class PlayerUpgradesService : IService, IInject, IStart, IDestroy
 
     private void OnUpgraded(string upgradeId)
     {
-        // A purchase of the main weapon's own upgrade re-applies its factors once the weapon holders exist.
         var config = Config;
         if (config == null) return;
+        if (CurrentMainWeapon?.UpgradeInfo is { } weaponUpgrade && Is(upgradeId, weaponUpgrade.Id))
+        {
+            ApplyMultishotChance();
+            ApplyDamage();
+            ApplyAttackCone();
+            ApplyAttackSpeed();
+            ApplyAttackRadius();
+            return;
+        }
         if (Is(upgradeId, config.PlayerMovementSpeedUpgradeId) || Is(upgradeId, config.PlayerMovementSpeedBlackMarketUpgradeId)) ApplyMovementSpeed();
         else if (Is(upgradeId, config.PlayerHpUpgradeId) || Is(upgradeId, config.PlayerHpBlackMarketUpgradeId)) ApplyMaxHp();
         else if (Is(upgradeId, config.PlayerRegenHpUpgradeId)) ApplyRegenHp();
         else if (Is(upgradeId, config.PlayerAttackSpeedUpgradeId)) ApplyAttackSpeed();
         else if (Is(upgradeId, config.PlayerDamageUpgradeId) || Is(upgradeId, config.PlayerDamageBlackMarketUpgradeId)
                  || Is(upgradeId, config.AlienUpgradeId) || Is(upgradeId, config.PlayerDamageShopUpgradeId)) ApplyDamage();
+    }
+
+    private void OnCurrentWeaponChanged()
+    {
+        if (Config == null) return;
+        ApplyAttackRadius();
+        ApplyDamage();
+        ApplyMultishotChance();
+        ApplyAttackCone();
+        ApplyAttackSpeed();
     }
 
     private static bool Is(string upgradeId, string? roleId) => string.Equals(upgradeId, roleId, StringComparison.Ordinal);
@@ -129,32 +161,33 @@ public sealed class PlayerUpgradesService : IService, IInject, IStart, IDestroy
 
     private void ApplyAttackRadius()
     {
-        if (!TryGetPlayer(out var player)) return;
-        var weapon = MainWeaponFactors.Current;
-        player.EnemyAttackChecker.Radius = MathF.Min(weapon.BaseRadius + weapon.Radius, weapon.MaxRadius);
+        if (!TryGetPlayer(out var player) || player.EnemyAttackChecker is not { } checker) return;
+        var weapon = Weapon;
+        // The setter resizes the trigger and the views when the radius changed.
+        checker.Radius = MathF.Min(weapon.BaseRadius + weapon.Radius, weapon.MaxRadius);
     }
 
     private void ApplyMultishotChance()
     {
-        if (TryGetPlayer(out var player)) player.PlayerAttack.EnemyAttackLogic.MultishotChance = MainWeaponFactors.Current.MultishotChance;
+        if (TryGetPlayer(out var player)) player.PlayerAttack.EnemyAttackLogic.MultishotChance = Weapon.MultishotChance;
     }
 
     private void ApplyAttackCone()
     {
-        if (!TryGetPlayer(out var player)) return;
-        var weapon = MainWeaponFactors.Current;
-        player.EnemyAttackChecker.ConeAngle = weapon.ConeAngle + weapon.AdditionalCone;
+        if (!TryGetPlayer(out var player) || player.EnemyAttackChecker is not { } checker) return;
+        var weapon = Weapon;
+        checker.ConeAngle = weapon.ConeAngle + weapon.AdditionalCone;
     }
 
     // ---- formulas, in 32-bit floats
 
     private float MaxHp(float hp) => hp * (1f + Value(Config?.PlayerHpBlackMarketUpgradeId) / 100f);
 
-    private float AttackSpeed(float attackSpeed) => attackSpeed * (1f + MainWeaponFactors.Current.AttackSpeedPercent / 100f);
+    private float AttackSpeed(float attackSpeed) => attackSpeed * (1f + Weapon.AttackSpeedPercent / 100f);
 
     private int AttackDamage(float damage)
     {
-        var weapon = MainWeaponFactors.Current;
+        var weapon = Weapon;
         var sum = damage + Value(Config?.PlayerDamageBlackMarketUpgradeId);
         return CeilToInt(weapon.DamageMultiplier * sum * (1f + (weapon.DamagePercent + DamageBonusPercent()) / 100f));
     }

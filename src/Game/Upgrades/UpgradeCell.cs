@@ -20,6 +20,7 @@ public class UpgradeCell : Component
     [SerializeField] protected GameObject? _miniQuestView = null;
     protected UpgradeInfo? _info;
     private Action<UpgradeCell>? _onButtonClick;
+    private bool _formatErrorLogged;
 
     public UpgradeInfo? Info => _info;
 
@@ -67,9 +68,21 @@ public class UpgradeCell : Component
     {
         if (_info == null || !_descriptionText.IsAlive()) return;
         var config = _info.Config;
-        _descriptionText.Value = next != null
-            ? string.Format(CultureInfo.CurrentCulture, config.DescriptionFormat, current, next)
-            : string.Format(CultureInfo.CurrentCulture, config.FinalDescriptionFormat, current);
+        var format = next != null ? config.DescriptionFormat : config.FinalDescriptionFormat;
+        try
+        {
+            _descriptionText.Value = next != null
+                ? string.Format(CultureInfo.CurrentCulture, format, current, next)
+                : string.Format(CultureInfo.CurrentCulture, format, current);
+        }
+        catch (FormatException)
+        {
+            // A record's text with a placeholder it has no value for: shown as written, reported once per cell.
+            _descriptionText.Value = format;
+            if (_formatErrorLogged) return;
+            _formatErrorLogged = true;
+            Log.Error("UpgradeCell: description format \"" + format + "\" of upgrade " + config.Id + " does not fit its values");
+        }
     }
 
     public void OnBuyButtonClick() => _onButtonClick?.Invoke(this);

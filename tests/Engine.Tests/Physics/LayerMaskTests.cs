@@ -7,7 +7,6 @@ public sealed class LayerMaskTests
         public LayerMask Mask;
     }
 
-    // The layer table is shared by the process; only this test names layers.
     [Fact]
     public void Named_layers_come_from_the_config_and_content_masks_resolve_through_them()
     {
@@ -18,9 +17,8 @@ public sealed class LayerMaskTests
             File.WriteAllText(Path.Combine(root, "Layers.json"), """{ "$type": "LayersConfig", "Names": ["Default", "Ground", "Player", "Unit", "Base", "Trigger", "Obstacle"] }""");
             File.WriteAllText(Path.Combine(root, "Good.json"), """{ "$type": "MaskHolder", "Mask": ["Ground", "Base"] }""");
             File.WriteAllText(Path.Combine(root, "Bad.json"), """{ "$type": "MaskHolder", "Mask": ["Ground", "Lava"] }""");
-            var types = new TypeRegistry();
-            types.Register(typeof(LayerMaskTests).Assembly);
-            var store = new ContentStore(root, types);
+            using var harness = new Testing.SceneHarness(root, new[] { typeof(LayerMaskTests).Assembly });
+            var store = harness.World.Content;
 
             store.Load<LayersConfig>("Layers")!.Apply();
             var mask = store.Load<MaskHolder>("Good")!.Mask;
@@ -33,6 +31,12 @@ public sealed class LayerMaskTests
             var error = Assert.Throws<ContentException>(() => store.Load<MaskHolder>("Bad"));
             Assert.Contains("Lava", error.Message);
             Assert.Throws<ArgumentException>(() => LayerMask.Of("Lava"));
+
+            // Each world names its own layers: another one has only "Default" until it is told more.
+            using var other = new Testing.SceneHarness(root, new[] { typeof(LayerMaskTests).Assembly });
+            other.World.MakeCurrent();
+            Assert.False(Layers.TryGetLayer("Base", out _));
+            Assert.Equal("Default", Layers.NameOf(0));
         }
         finally
         {

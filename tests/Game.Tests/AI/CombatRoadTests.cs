@@ -75,6 +75,8 @@ public sealed class CombatRoadTests
     {
         using var scene = new UnitsScene();
         var hero = scene.Hero;
+        // Only the units' attacks count here: the hero does not fight back.
+        hero.PlayerAttack.Stop();
         var position = hero.GetTransform.Position - new Vector3(0f, 0.1f, 0f);
         var left = scene.Spawn("Skitter", position + new Vector3(-1f, 0f, 0f));
         var right = scene.Spawn("Crusher", position + new Vector3(1.2f, 0f, 0f));

@@ -10,7 +10,12 @@ public sealed class DeathBlastTests : IDisposable
 {
     private readonly UnitsScene _scene = new();
 
-    public DeathBlastTests() => _scene.Harness.Step = 1f / 64f;
+    public DeathBlastTests()
+    {
+        _scene.Harness.Step = 1f / 64f;
+        // Only the blast hurts here: the armed hero does not strike the units around it.
+        _scene.Hero.PlayerAttack.Stop();
+    }
 
     public void Dispose() => _scene.Dispose();
 

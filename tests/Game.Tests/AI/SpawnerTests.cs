@@ -76,6 +76,24 @@ public sealed class SpawnerTests
         Assert.Equal((0, UnitsScene.Stamp(180)), (Spawner(scene).ZoneState.SpawnCount, Spawner(scene).ZoneState.StartRespawnTime));
     }
 
+    // A damaged save may say anything; the zone holds its own count of units, neither more nor a billion waiting.
+    [Theory]
+    [InlineData("more waiting than the zone holds", 1_000_000_000)]
+    [InlineData("fewer than none waiting", -4)]
+    public void A_saved_waiting_count_outside_the_zone_is_logged_and_brought_within_it(string row, int saved)
+    {
+        using var scene = new UnitsScene(new[] { Zone(5, 60f) }, now: 300, beforeBoot: () =>
+        {
+            var state = Facade.State.ZonesState.GetOrCreateState("Den");
+            state.SpawnCount = saved;
+            state.StartRespawnTime = UnitsScene.Stamp(0);
+        });
+
+        Assert.True(scene.UnitsOf(Spawner(scene)).Count() == 5, row);
+        Assert.Equal(0, Spawner(scene).ZoneState.SpawnCount);
+        Assert.Contains(scene.Harness.ErrorLines(), e => e.StartsWith("UnitSpawnerService: Zone Den saved " + saved + " units waiting", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("a respawning zone keeps its living and its waiting units", 60f, 3, 5)]
     [InlineData("a cleared one-time zone stays empty", null, 0, 0)]

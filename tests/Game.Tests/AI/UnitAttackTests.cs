@@ -13,6 +13,9 @@ public sealed class UnitAttackTests : IDisposable
 {
     private readonly UnitsScene _scene = new();
 
+    // Only the units' attacks count here: the armed hero does not fight back.
+    public UnitAttackTests() => _scene.Hero.PlayerAttack.Stop();
+
     public void Dispose() => _scene.Dispose();
 
     private DamageService Damage => Services.Get<DamageService>();

@@ -48,7 +48,8 @@ public sealed class AutoGetRewardsTests : IDisposable
         using (var first = new HeroScene(_dataDir, beforeBoot: () => InventoryManager.OnInventoryChanged += Note))
         {
             Facade.State.WeaponsState.GetOrCreateState("Blaster");
-            Facade.State.WeaponsState.CurrentWeaponId = "Pistol";
+            Facade.State.WeaponsState.GetOrCreateState("Scorcher").IsBought = true;
+            Facade.State.WeaponsState.CurrentWeaponId = "Scorcher";
             var service = Services.Get<AutoGetRewardsService>();
             var shared = new ItemInstance("Coins", 7).CreateGiveItemsRewardData().GetAutoGetRewardState;
             var collected = new Items_AutoGetRewardState("Coins", 100);
@@ -68,7 +69,8 @@ public sealed class AutoGetRewardsTests : IDisposable
         Assert.Equal(new[] { ("Coins", 7.0, false) }, CoinEvents());
         var weapons = Facade.State.WeaponsState;
         Assert.True(weapons.States["Blaster"].IsBought);
-        Assert.Equal("Pistol", weapons.CurrentWeaponId);
+        // Granted without equipping: the hand keeps the saved weapon.
+        Assert.Equal("Scorcher", weapons.CurrentWeaponId);
         Assert.Empty(Facade.State.AutoGetRewardsState.States);
         Assert.Empty(second.Harness.ErrorLines());
     }

@@ -42,6 +42,9 @@ public sealed class DamagedStartTests : IDisposable
         { "PlayerState is null", Outcome.Repaired },
         { "CohortDates is null", Outcome.Repaired },
         { "a quest state is null", Outcome.Repaired },
+        { "the hero's position is not a number", Outcome.Repaired },
+        { "a coin count is infinite", Outcome.Repaired },
+        { "a pending reward's count is not a number", Outcome.Repaired },
         { "an automatic reward has a null $type", Outcome.NewRecord },
         { "an automatic reward is an array", Outcome.NewRecord },
         { "the version is negative", Outcome.NewRecord },
@@ -66,6 +69,8 @@ public sealed class DamagedStartTests : IDisposable
             Assert.Matches("^(GameStateManager|KeyValueStore): ", error);
             Assert.Equal(outcome == Outcome.Repaired, Facade.State.InventoryState.Items.TryGetValue("Crystal", out var crystal) && crystal == 42);
             Assert.Equal(outcome == Outcome.NotSaved, Notice(first).ActiveSelf);
+            Assert.All(Facade.State.InventoryState.Items.Values, count => Assert.True(double.IsFinite(count)));
+            Assert.True(first.World.FindObjectOfType<Lodestar.Game.Player.Player>() is not { } hero || float.IsFinite(hero.Transform.Position.Length()), "the hero stands nowhere");
             first.World.App.NotifyQuit();
         }
 
@@ -91,6 +96,10 @@ public sealed class DamagedStartTests : IDisposable
             case "PlayerState is null": return WithSave(dir, """{"GeneralState": {"IsGDPRAccepted": true}, "PlayerState": null, """ + Progress + "}");
             case "CohortDates is null": return WithSave(dir, """{"StatisticState": {"CohortDates": null}, """ + Progress + "}");
             case "a quest state is null": return WithSave(dir, """{"QuestsState": {"States": {"Q1": null}}, """ + Progress + "}");
+            case "the hero's position is not a number": return WithSave(dir, """{"PlayerState": {"CurrentPosition": {"x": NaN, "y": 0, "z": 0}}, """ + Progress + "}");
+            case "a coin count is infinite": return WithSave(dir, """{"InventoryState": {"Items": {"Crystal": 42, "Coins": Infinity}}}""");
+            case "a pending reward's count is not a number":
+                return WithSave(dir, """{"AutoGetRewardsState": {"States": [{"$type": "Items_AutoGetRewardState", "ItemId": "Coins", "Count": "NaN"}]}, """ + Progress + "}");
             case "an automatic reward has a null $type": return WithSave(dir, """{"AutoGetRewardsState": {"States": [{"$type": null}]}, """ + Progress + "}");
             case "an automatic reward is an array": return WithSave(dir, """{"AutoGetRewardsState": {"States": [[1, 2]]}, """ + Progress + "}");
             case "the version is negative": return WithSave(dir, """{"GeneralState": {"CurrentSaveVersion": -3}, """ + Progress + "}");
@@ -171,6 +180,7 @@ public sealed class DamagedStartTests : IDisposable
     private static SceneHarness Start(string dataDir)
     {
         var harness = new SceneHarness(assemblies: new[] { typeof(GameApp).Assembly }, dataDir: dataDir);
+        GameApp.ApplyLayers(harness.World);
         harness.Boot(GameApp.FirstScene);
         StartupProcess.Offline();
         harness.Seconds(0.8f);

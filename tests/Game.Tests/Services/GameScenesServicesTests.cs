@@ -143,6 +143,7 @@ public sealed class GameScenesServicesTests : IDisposable
     [InlineData("Dungeon")]
     public void A_game_scene_registers_every_service_and_files_them_in_table_order(string scene)
     {
+        GameApp.ApplyLayers(_harness.World);
         _harness.Boot(scene).Frames(2);
 
         Assert.Empty(_harness.Errors);
@@ -158,6 +159,7 @@ public sealed class GameScenesServicesTests : IDisposable
     [Fact]
     public void Switching_from_the_main_map_to_the_dungeon_makes_new_scene_services_and_keeps_the_advert_service()
     {
+        GameApp.ApplyLayers(_harness.World);
         _harness.Boot("MainMap").Frames(2);
         var timelines = Services.Get<TimelinesService>();
         var tutorial = Services.Get<TutorialService>();

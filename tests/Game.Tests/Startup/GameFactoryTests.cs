@@ -165,7 +165,14 @@ public sealed class GameFactoryTests : IDisposable
 
         var bullet = _factory.CreateBullet(Load("Shot"), new Vector3(0, 1, 0), data)!;
 
-        Assert.Same(data, bullet.Data);
+        var expected = kind switch
+        {
+            "target" => typeof(LineProjectileMoveLogic),
+            "direction" => typeof(DirectionProjectileMoveLogic),
+            "parabola" => typeof(ParabolaProjectileMoveLogic),
+            _ => null,
+        };
+        Assert.Equal(expected, bullet.MoveLogic?.GetType());
         Assert.Equal(Quaternion.Identity, bullet.Transform.Rotation);
     }
 

@@ -22,6 +22,7 @@ public sealed class LaunchTests : IDisposable
     private SceneHarness Launch()
     {
         var harness = new SceneHarness(assemblies: new[] { typeof(GameApp).Assembly }, dataDir: _dataDir);
+        GameApp.ApplyLayers(harness.World);
         harness.Boot(GameApp.FirstScene);
         return harness;
     }

@@ -130,6 +130,7 @@ public sealed class PlayStatisticsTests : IDisposable
     public void A_played_session_is_reported_in_the_session_file_of_the_data_folder()
     {
         Singleton<AnalyticsController>.Activate();
+        GameApp.ApplyLayers(_harness.World);
         _harness.Boot("MainMap").Seconds(1.5f);
 
         var lines = File.ReadAllLines(Path.Combine(_harness.DataDir, SessionAnalytics.FileName)).Select(JObject.Parse).ToList();

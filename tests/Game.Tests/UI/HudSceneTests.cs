@@ -19,6 +19,7 @@ public sealed class HudSceneTests : IDisposable
     public HudSceneTests()
     {
         _harness = GameWorlds.Create();
+        GameApp.ApplyLayers(_harness.World);
         _harness.Boot("MainMap").Frames(3);
     }
 

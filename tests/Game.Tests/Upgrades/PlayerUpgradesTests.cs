@@ -26,10 +26,16 @@ public sealed class PlayerUpgradesTests
 
     private static PlayerUpgradesService Cells => Services.Get<PlayerUpgradesService>();
 
-    [Fact]
-    public void A_fresh_save_gives_the_hero_the_first_levels_and_no_weapon_part()
+    /// <summary>The hero owns no fighting weapon, so the weapon's part of every stat is neutral.</summary>
+    private static void NoMainWeapon()
     {
-        using var scene = new HeroScene();
+        foreach (var weapon in Facade.Settings.WeaponsConfig!.MainWeapons) weapon.HasAtStart = false;
+    }
+
+    [Fact]
+    public void Without_a_main_weapon_a_fresh_save_gives_the_hero_the_first_levels_and_no_weapon_part()
+    {
+        using var scene = new HeroScene(beforeBoot: NoMainWeapon);
         var hero = scene.Hero;
         var attack = hero.PlayerAttack.EnemyAttackLogic;
 
@@ -39,8 +45,8 @@ public sealed class PlayerUpgradesTests
         Assert.Equal(1f, hero.RegenValue);
         Assert.Equal((10f, 10f), (attack.Damage, hero.Info.BaseDamage));
         Assert.Equal(1f, attack.AttackSpeed);
-        Assert.Equal((0f, 2), (attack.MultishotChance, attack.AttacksNumber));
-        Assert.Equal((0f, 0f), (hero.EnemyAttackChecker.Radius, hero.EnemyAttackChecker.ConeAngle));
+        Assert.Equal((0f, 1), (attack.MultishotChance, attack.AttacksNumber));
+        Assert.Equal((0f, 0f), (hero.EnemyAttackChecker!.Radius, hero.EnemyAttackChecker.ConeAngle));
         Assert.Empty(scene.Harness.ErrorLines());
     }
 
@@ -56,7 +62,7 @@ public sealed class PlayerUpgradesTests
         try
         {
             float bought, currentHp;
-            using (var first = new HeroScene(dataDir))
+            using (var first = new HeroScene(dataDir, NoMainWeapon))
             {
                 Assert.Equal(before, Read(first, stat), 4);
                 Buy(upgradeId);
@@ -65,7 +71,7 @@ public sealed class PlayerUpgradesTests
                 first.Harness.World.App.NotifyQuit();
             }
 
-            using var second = new HeroScene(dataDir);
+            using var second = new HeroScene(dataDir, NoMainWeapon);
 
             Assert.Equal(after, bought, 4);
             Assert.Equal(after, Read(second, stat), 4);
@@ -91,7 +97,7 @@ public sealed class PlayerUpgradesTests
     [Fact]
     public void Percent_upgrades_on_damage_round_up_and_only_the_damage_group_is_reapplied()
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(beforeBoot: NoMainWeapon);
         var attack = scene.Hero.PlayerAttack.EnemyAttackLogic;
         attack.AttackSpeed = 7f;
 
@@ -113,6 +119,7 @@ public sealed class PlayerUpgradesTests
     {
         using var scene = new HeroScene(beforeBoot: () =>
         {
+            NoMainWeapon();
             Record("PlayerHpBlackMarket").Datas[0].Value = 2.5f;
             Record("PlayerAttackSpeed").Datas[0].Value = 1.125f;
             Record("PlayerAttackSpeed").Datas[1].Value = 1.375f;

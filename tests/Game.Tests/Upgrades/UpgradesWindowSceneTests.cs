@@ -241,4 +241,18 @@ public sealed class UpgradesWindowSceneTests : IDisposable
         button.ShowTutorial = false;
         Assert.False(Active(button, "FirstInteract"));
     }
+
+    [Fact]
+    public void A_description_with_a_placeholder_beyond_its_values_shows_as_written_and_is_logged_once()
+    {
+        AssetsManager.Upgrades.Single(u => u.Id == "PlayerMovementSpeed").DescriptionFormat = "Speed {0} > {2}";
+
+        Open();
+        var speed = Cell("PlayerMovementSpeed");
+        speed.UpdateDescriptionText();
+
+        Assert.Equal("Speed {0} > {2}", TextOf(speed, "Description"));
+        Assert.Equal("Health 100 > 120", TextOf(Cell("PlayerHp"), "Description"));
+        Assert.Single(_scene.Harness.ErrorLines(), l => l.StartsWith("UpgradeCell: description format", StringComparison.Ordinal));
+    }
 }

@@ -1,0 +1,7 @@
+namespace Lodestar.Game.AI;
+
+/// <summary>A flight path that moves a transform each frame.</summary>
+public interface IProjectileMoveLogic
+{
+    void DoUpdate(float delta);
+}

@@ -1,0 +1,7 @@
+namespace Lodestar.Game.AI;
+
+public enum ParabolaProjectileMoveLogicType
+{
+    Speed = 0,
+    Time = 1,
+}

@@ -1,8 +1,0 @@
-namespace Lodestar.Game.AI;
-
-public enum PlayerAttackStatus
-{
-    Idle,
-    Enemy,
-    Mining,
-}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Lodestar.Engine;
+
+namespace Lodestar.Game.AI;
+
+/// <summary>Damage to one target where the flight ends, whatever its colliders or its attackable flag say.</summary>
+public sealed class TargetBulletDamageLogic : BulletDamageLogic
+{
+    private readonly ITargetInfo? _target;
+    private readonly EffectData? _hitEffectData;
+
+    public TargetBulletDamageLogic(Transform owner, IAttackerInfo? attackerInfo, ITargetInfo? target, float damage, bool withRepulsion,
+        float repulsionForce, EffectData? hitEffectData)
+        : base(owner, attackerInfo, damage, withRepulsion, repulsionForce)
+    {
+        _target = target;
+        _hitEffectData = hitEffectData;
+    }
+
+    public override void EndMoveDamage(Vector3 centerPoint)
+    {
+        if (_target == null || _target.Health.IsDied) return;
+        Services.Get<DamageService>().AddDamageInfo(new DamageInfo
+        {
+            AttackerInfo = _attackerInfo,
+            To = _target,
+            Value = _damage,
+            ShowDamagePosition = _target.GetAttackDummy().Position,
+            Repulsion = _withRepulsion,
+            RepulsionForce = _repulsionForce,
+        });
+        if (_hitEffectData != null) Services.Get<EffectService>().Spawn(_hitEffectData);
+    }
+}
