@@ -35,6 +35,16 @@ public sealed class ContentLintTests
     [Fact]
     public void ContentFolderHasScenes() => Assert.Contains("Scenes/" + GameApp.FirstScene, ContentFiles());
 
+    // A stage whose scene is missing would end the game at the switch to it.
+    [Fact]
+    public void TheSceneListNamesScenesThatExist()
+    {
+        using var harness = new SceneHarness(Root, new[] { typeof(GameApp).Assembly });
+        var list = harness.World.Content.Load<Lodestar.Game.MapManager.MapAssetDB>(Lodestar.Game.MapManager.MapAssetManager.MapAssetDBPath)!;
+        foreach (var scene in new[] { list.LoadingSceneName, list.MainMap.SceneName, list.DungeonMap.SceneName })
+            Assert.True(harness.World.Content.Exists("Scenes/" + scene), "content/Settings/MapAssetDB.json names no scene '" + scene + "'");
+    }
+
     [Theory]
     [MemberData(nameof(ContentFiles))]
     public void FileLoadsStrictly(string path) => Lint(Root, path);
@@ -78,6 +88,7 @@ public sealed class ContentLintTests
     [InlineData("""{ "$type": "UIConfig", "ShowDeathWindowDelay": -1.5 }""", "'ShowDeathWindowDelay' is -1.5")]
     [InlineData("""{ "$type": "UIConfig", "FullInventoryToolTipCooldown": "-2" }""", "'FullInventoryToolTipCooldown' is -2")]
     [InlineData("""{ "$type": "PlayerConfig", "BaseSpeed": Infinity }""", "'BaseSpeed' is Infinity")]
+    [InlineData("""{ "$type": "PlayerConfig", "BaseSpeed": "NaN" }""", "'BaseSpeed' is NaN")]
     [InlineData("""{ "$type": "GeneralSettings", "StartItems": [ { "Count": -5 } ] }""", "'StartItems[0].Count' is -5")]
     public void NumberOutOfRangeFailsTheLintWithItsFileAndPath(string json, string expected) =>
         WithBrokenScene(json, root =>

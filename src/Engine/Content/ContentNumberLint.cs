@@ -53,8 +53,10 @@ public static class ContentNumberLint
     {
         double number;
         if (v.Type is JTokenType.Float or JTokenType.Integer) number = Convert.ToDouble(v.Value, CultureInfo.InvariantCulture);
-        // The reader turns "NaN" or "-1" into a number where the member is one.
-        else if (kind != null && v.Type == JTokenType.String && double.TryParse((string?)v, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)) number = parsed;
+        // The reader turns "NaN" or "-1" into a number where the member is one. "NaN" is no name either, so it is
+        // checked in any member ("Infinity" is: an icon is called so).
+        else if (v.Type == JTokenType.String && double.TryParse((string?)v, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
+                 && (kind != null || double.IsNaN(parsed))) number = parsed;
         else return;
         if (!double.IsFinite(number)) problems.Add($"'{v.Path}' is {Text(number)}{Line(v)}; a number must be finite");
         else if (kind != null && number < 0) problems.Add($"'{v.Path}' is {Text(number)}{Line(v)}; a {kind} can not be negative");
