@@ -1,6 +1,6 @@
 namespace Lodestar.Game.AI;
 
-/// <summary>A request to fire a bullet; each kind has its own flight and its own initialisation.</summary>
+/// <summary>How a bullet flies and what it carries; each kind has its own initialisation.</summary>
 public abstract class BulletData
 {
     /// <summary>Units per second.</summary>

@@ -1,4 +1,5 @@
 using Lodestar.Engine;
+using Lodestar.Game.AI;
 using Lodestar.Game.Conditions;
 
 namespace Lodestar.Game.Player;
@@ -26,12 +27,24 @@ public sealed class PlayerConfig : Asset
     /// <summary>When the waypoint markers beside the hero may show; none set means always.</summary>
     public ConditionData? ShowWaypointCondition;
 
+    /// <summary>The marker from the hero toward the base.</summary>
+    public Template? WaypointMarker;
+
+    /// <summary>The marker the quest markers use.</summary>
+    public Template? QuestWaypointMarker;
+
     /// <summary>The marker that points from the hero to the hero's death loot.</summary>
     public Template? DeathLootMarker;
+
+    /// <summary>The marker toward a dungeon level's exit.</summary>
+    public Template? DungeonMarker;
 
     public Template? PlayerHealthProgressBar;
     public float RemoveAttackUnitsRadiusMultiplier = 1.15f;
     public float ShowDamageVignetteRemainingHealthPercentage = 0.2f;
+
+    /// <summary>Kept with the hero's settings; nothing reads it.</summary>
+    public AttackData AttackData = new();
     public PlayerPowerData PlayerPowerData = new();
     public List<PlayerLevelData> LevelDatas = new();
 

@@ -7,6 +7,10 @@ public sealed class EffectTemplateTests
     [InlineData("Coins")]
     [InlineData("BuildDust")]
     [InlineData("UnitDeath")]
+    [InlineData("ChipsWood")]
+    [InlineData("ChipsStone")]
+    [InlineData("ChipsCrystal")]
+    [InlineData("ChipsGems")]
     public void An_effect_template_bursts_and_plays_out(string name)
     {
         using var scene = new ParticleScene();

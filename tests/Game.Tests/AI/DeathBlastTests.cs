@@ -13,7 +13,7 @@ public sealed class DeathBlastTests : IDisposable
     public DeathBlastTests()
     {
         _scene.Harness.Step = 1f / 64f;
-        // Only the blast hurts here: the armed hero does not strike the units around it.
+        // The blast alone hurts here: the hero does not fight back.
         _scene.Hero.PlayerAttack.Stop();
     }
 

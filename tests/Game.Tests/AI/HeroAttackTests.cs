@@ -85,3 +85,36 @@ public sealed class HeroAttackTests : IDisposable
         Assert.Equal(PlayerAttack.PlayerAttackType.None, Attack.AttackType);
     }
 }
+
+/// <summary>The scorcher's look while it burns: the cone on the ground and the flame at the nozzle.</summary>
+public sealed class ScorcherViewTests : IDisposable
+{
+    private readonly UnitsScene _scene = new(beforeBoot: () =>
+    {
+        var state = Lodestar.Game.Common.Facade.State.WeaponsState;
+        state.GetOrCreateState("Scorcher").IsBought = true;
+        state.CurrentWeaponId = "Scorcher";
+    });
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void The_cone_and_the_flame_show_only_while_a_unit_is_burnt()
+    {
+        var hero = _scene.Hero;
+        var view = hero.PlayerAttack.EnemyAttackLogic.Data.Weapon!.View!;
+        var cone = hero.EnemyAttackChecker!.GetComponentInChildren<Lodestar.Game.Common.ConeVision>(true)!;
+        var idle = (cone.GameObject.ActiveSelf, view.AttackEffect!.IsEmitting);
+
+        var unit = _scene.Spawn("Crusher", hero.GetTransform.Position + hero.Transform.Forward * 2f);
+        _scene.Frames(20);
+        var burning = (cone.GameObject.ActiveSelf, view.AttackEffect.IsEmitting, cone.Mesh?.VertexCount);
+        EngineObject.Destroy(unit.Physics.GameObject);
+        unit.Health.Die();
+        _scene.Frames(3);
+
+        Assert.Equal((false, false), idle);
+        Assert.Equal((true, true, 38), burning);
+        Assert.Equal((false, false), (cone.GameObject.ActiveSelf, view.AttackEffect.IsEmitting));
+    }
+}

@@ -104,6 +104,29 @@ public sealed class ProjectileTests : IDisposable
     }
 
     [Fact]
+    public void A_homing_bolt_whose_target_goes_flies_on_straight_along_its_way_so_far_until_its_lifetime_ends()
+    {
+        var template = _scene.Harness.World.Content.Load<Template>("Templates/Weapons/BlasterBolt")!;
+        var target = new GameObject("Mark", _scene.Harness.World).Transform;
+        // High above the map, where nothing stands in the way.
+        target.Position = new Vector3(20, 12, -20);
+        var bullet = Services.Get<GameFactoryService>().CreateBullet(template, new Vector3(10, 12, -20),
+            new TargetBulletData { Speed = 2f, AttackerInfo = _scene.Hero.Info, Target = target })!;
+        _scene.Seconds(0.5f);
+        EngineObject.Destroy(target.GameObject);
+        _scene.Seconds(0.5f);
+        var straight = bullet.Transform.Position;
+
+        Assert.True(bullet.IsAlive(), "gone at " + bullet.Transform.Position);
+        Assert.IsType<DirectionProjectileMoveLogic>(bullet.MoveLogic);
+        Assert.Equal((12f, -20f), (straight.Y, straight.Z));
+        Assert.InRange(straight.X, 11.8f, 12.2f);
+        // The lifetime counts from the shot: three seconds in all.
+        _scene.Seconds(2.1f);
+        Assert.False(bullet.IsAlive());
+    }
+
+    [Fact]
     public void A_landing_circle_goes_in_the_first_update_after_its_bullet_and_the_others_stay()
     {
         var template = _scene.Harness.World.Content.Load<Template>("Templates/Weapons/BlasterBolt")!;

@@ -13,7 +13,7 @@ public sealed class UnitAttackTests : IDisposable
 {
     private readonly UnitsScene _scene = new();
 
-    // Only the units' attacks count here: the armed hero does not fight back.
+    // The units' attacks alone: the hero does not fight back.
     public UnitAttackTests() => _scene.Hero.PlayerAttack.Stop();
 
     public void Dispose() => _scene.Dispose();

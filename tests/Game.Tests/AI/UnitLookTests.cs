@@ -34,6 +34,8 @@ public sealed class UnitLookTests : IDisposable
     [InlineData("Skitter", "")]
     [InlineData("Spitter", "RightArm")]
     [InlineData("Crusher", "")]
+    [InlineData("Sweeper", "Head")]
+    [InlineData("Spinner", "")]
     public void A_unit_wears_its_model_with_the_animated_parts_and_the_points_in_place(string kind, string shotParent)
     {
         var view = _scene.Spawn(kind, FarAway).View;
@@ -52,6 +54,8 @@ public sealed class UnitLookTests : IDisposable
     [InlineData("Skitter")]
     [InlineData("Spitter")]
     [InlineData("Crusher")]
+    [InlineData("Sweeper")]
+    [InlineData("Spinner")]
     public void A_hit_by_the_hero_sparks_at_the_body_and_a_kill_leaves_a_puff_where_it_stood(string kind)
     {
         var unit = _scene.Spawn(kind, FarAway);
@@ -74,5 +78,24 @@ public sealed class UnitLookTests : IDisposable
 
         _scene.Seconds(1.5f);
         Assert.Null(Effect("UnitDeath"));
+    }
+
+    // Each deposit of the main map throws chips of what it gives where it stands when the hero strikes it.
+    [Fact]
+    public void A_deposit_struck_by_the_hero_throws_chips_of_its_own_kind()
+    {
+        _scene.Frames(1);
+        var deposits = Services.Get<Lodestar.Game.Mining.MiningObjectsService>().MiningObjects;
+        Assert.NotEmpty(deposits);
+        foreach (var deposit in deposits)
+        {
+            _scene.Hit(deposit.Info!, 0.01f);
+            _scene.Frames(1);
+            var chips = Effects.Children.Where(c => !c.IsDestroyed && c.Name.StartsWith("Chips", StringComparison.Ordinal)).ToList();
+            Assert.True(chips.Count == 1, deposit.Name);
+            Assert.True(Vector3.Distance(deposit.Transform.Position, chips[0].Position) < 0.01f, deposit.Name);
+            Assert.Contains(deposit.Name.Split(' ')[0] switch { "Tree" => "Wood", "Rock" => "Stone", "Gem" => "Gems", var k => k }, chips[0].Name);
+            _scene.Seconds(1.5f);
+        }
     }
 }
