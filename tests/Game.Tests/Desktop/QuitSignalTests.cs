@@ -13,7 +13,7 @@ public sealed class QuitSignalTests : IDisposable
     private const int SIGHUP = 1;
     private const int SIGINT = 2;
     private const int SIGTERM = 15;
-    private static readonly TimeSpan Guard = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan Guard = GameProcessLog.Guard;
 
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "lodestar-signal-" + System.Guid.NewGuid().ToString("N"));
 
@@ -37,7 +37,7 @@ public sealed class QuitSignalTests : IDisposable
         try
         {
             // The scene load writes the first save; from then on the game runs frame after frame.
-            Assert.True(WaitFor(() => SaveLines() >= 1, process), "the game never saved:\n" + Log());
+            Assert.True(GameProcessLog.WaitFor(() => SaveLines() >= 1, process), "the game never saved:\n" + Log());
             Assert.Equal(0, kill(process.Id, signal));
             Assert.True(process.WaitForExit(Guard), "the game did not end");
         }
@@ -80,10 +80,10 @@ public sealed class QuitSignalTests : IDisposable
         var game = 0;
         try
         {
-            Assert.True(WaitFor(() => SaveLines() >= 1, terminal), "the game never saved:\n" + Log());
+            Assert.True(GameProcessLog.WaitFor(() => SaveLines() >= 1, terminal), "the game never saved:\n" + Log());
             game = int.Parse(File.ReadAllText($"/proc/{terminal.Id}/task/{terminal.Id}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries).Single(), System.Globalization.CultureInfo.InvariantCulture);
             terminal.Kill();
-            Assert.True(WaitFor(() => !Directory.Exists($"/proc/{game}"), terminal: null), "the game did not end");
+            Assert.True(GameProcessLog.WaitFor(() => !Directory.Exists($"/proc/{game}"), null), "the game did not end");
         }
         finally
         {
@@ -95,27 +95,10 @@ public sealed class QuitSignalTests : IDisposable
         Assert.DoesNotContain("[ERR]", Log());
     }
 
-    private string Log()
-    {
-        var path = Path.Combine(_dataDir, DataPaths.LogFileName);
-        if (!File.Exists(path)) return "";
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(stream).ReadToEnd();
-    }
+    private string Log() => GameProcessLog.Read(_dataDir);
 
-    private int SaveLines() => Log().Split('\n').Count(l => l.Contains("[INF] Save Lodestar.Game.SaveSystem.GameState by path", StringComparison.Ordinal));
+    private int SaveLines() => GameProcessLog.SaveLines(_dataDir);
 
-    // A guard against a program that never gets going, not a measurement.
-    private static bool WaitFor(Func<bool> ready, Process? terminal)
-    {
-        var deadline = DateTime.UtcNow + Guard;
-        while (DateTime.UtcNow < deadline && terminal?.HasExited != true)
-        {
-            if (ready()) return true;
-            Thread.Sleep(50);
-        }
-        return ready();
-    }
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);

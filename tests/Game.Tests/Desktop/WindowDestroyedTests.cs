@@ -8,7 +8,7 @@ namespace Lodestar.Game.Tests.Desktop;
 /// <summary>The real program's window destroyed by another X client, as a window manager or a crash of the display can.</summary>
 public sealed class WindowDestroyedTests : IDisposable
 {
-    private static readonly TimeSpan Guard = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan Guard = GameProcessLog.Guard;
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "lodestar-destroyed-" + System.Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -28,7 +28,7 @@ public sealed class WindowDestroyedTests : IDisposable
         var errors = process.StandardError.ReadToEndAsync();
         try
         {
-            Assert.True(WaitFor(() => SaveLines() >= 1, process), "the game never saved:\n" + Log());
+            Assert.True(GameProcessLog.WaitFor(() => SaveLines() >= 1, process), "the game never saved:\n" + Log());
             Assert.True(DestroyWindowOf(process.Id), "no window to destroy");
             Assert.True(process.WaitForExit(Guard), "the game did not end");
         }
@@ -43,27 +43,10 @@ public sealed class WindowDestroyedTests : IDisposable
         Assert.Contains("[ERR] RaylibWindow: X error BadDrawable", Log());
     }
 
-    private string Log()
-    {
-        var path = Path.Combine(_dataDir, DataPaths.LogFileName);
-        if (!File.Exists(path)) return "";
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(stream).ReadToEnd();
-    }
+    private string Log() => GameProcessLog.Read(_dataDir);
 
-    private int SaveLines() => Log().Split('\n').Count(l => l.Contains("[INF] Save Lodestar.Game.SaveSystem.GameState by path", StringComparison.Ordinal));
+    private int SaveLines() => GameProcessLog.SaveLines(_dataDir);
 
-    // A guard against a program that never gets going, not a measurement.
-    private static bool WaitFor(Func<bool> ready, Process process)
-    {
-        var deadline = DateTime.UtcNow + Guard;
-        while (DateTime.UtcNow < deadline && !process.HasExited)
-        {
-            if (ready()) return true;
-            Thread.Sleep(50);
-        }
-        return ready();
-    }
 
     // By the process the window belongs to: other tests may have windows of the same title open.
     private static bool DestroyWindowOf(int pid)
