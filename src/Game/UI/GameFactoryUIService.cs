@@ -50,6 +50,20 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
+    public QuestWindow? CreateQuestWindow(Quests.Quest quest, Action onCollect)
+    {
+        var window = Make<QuestWindow>(UIConfig?.QuestWindowPrefab, "QuestWindowPrefab");
+        window?.SetContent(quest, onCollect);
+        return Queue(window);
+    }
+
+    public SpecialQuestWindow? CreateSpecialQuestWindow(Quests.Quest quest, Quests.QuestService questService, Action onCollect)
+    {
+        var window = Make<SpecialQuestWindow>(UIConfig?.SpecialQuestWindowPrefab, "SpecialQuestWindowPrefab");
+        window?.SetContent(quest, questService, onCollect);
+        return Queue(window);
+    }
+
     public PlayerDeathWindow? CreatePlayerDeathWindow() => Queue(Make<PlayerDeathWindow>(UIConfig?.PlayerDeathWindow, "PlayerDeathWindow"));
 
     public ShopWindow? CreateShopWindow(List<UpgradeInfo> upgrades, Action<UpgradeInfo> onBuyUpgrade,
@@ -120,8 +134,6 @@ public sealed class GameFactoryUIService : IService, IInject
     public PopupWindow? CreateGetPerkWindow(PerkConfig perkConfig) => Placeholder(UIConfig?.GetPerkWindowPrefab, "GetPerkWindow");
     public PopupWindow? CreateWeaponsWindow() => Placeholder(UIConfig?.WeaponsWindowPrefab, "WeaponsWindowPrefab");
     public PopupWindow? CreateNewWeaponWindow() => Placeholder(UIConfig?.NewWeaponWindowPrefab, "NewWeaponWindowPrefab");
-    public PopupWindow? CreateQuestWindow() => Placeholder(UIConfig?.QuestWindowPrefab, "QuestWindowPrefab");
-    public PopupWindow? CreateSpecialQuestWindow() => Placeholder(UIConfig?.SpecialQuestWindowPrefab, "SpecialQuestWindowPrefab");
     public PopupWindow? CreateEntranceToDungeonWindow() => Placeholder(UIConfig?.EntranceToDungeonWindowPrefab, "EntranceToDungeonWindowPrefab");
     public PopupWindow? CreateDungeonPauseWindow() => Placeholder(UIConfig?.DungeonPauseWindowPrefab, "DungeonPauseWindowPrefab");
     public PopupWindow? CreateFinishDungeonWindow() => Placeholder(UIConfig?.FinishDungeonWindowPrefab, "FinishDungeonWindowPrefab");

@@ -112,7 +112,7 @@ public sealed class RewardKindsTests : IDisposable
         RewardManager.TryGiveReward(rewards, null);
 
         var queued = Assert.Single(Services.Get<CollectQuestItemsService>().PendingItems);
-        Assert.Equal(("Gem", 3.0), (queued.ItemAsset!.Id, queued.Count));
+        Assert.Equal(("Gem", 3.0), (queued.Item.ItemAsset!.Id, queued.Item.Count));
         Assert.Equal(0, InventoryManager.GetItemCount("Gem"));
         Assert.Equal(new[] { "Key", "Map" }, Services.Get<QuestService>().PendingValues.Select(v => v.QuestItemConfig!.Id));
         Assert.Equal((3.0, 2.0), (rewards[0].GetCount(), rewards[1].GetCount()));
