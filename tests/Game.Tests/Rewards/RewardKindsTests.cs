@@ -42,7 +42,10 @@ public sealed class RewardKindsTests : IDisposable
         _world = new EconomyWorld(content.ToArray());
         save?.Invoke(Facade.State);
         _upgrades = new UpgradesService();
-        _world.RegisterServices(new CollectQuestItemsService(), new QuestService(), new PlayerLevelService(), _upgrades);
+        _world.RegisterServices(new PlayerLevelService(), _upgrades);
+        // Only their queues are read here, so their peers (the HUD, the windows, the hero) are left out.
+        Services.Register(new CollectQuestItemsService());
+        Services.Register(new QuestService());
     }
 
     private T Read<T>(string json) => _world!.Read<T>(json);
