@@ -16,7 +16,7 @@ internal sealed class QuestsScene : IDisposable
 {
     public const string Hale = "HaleWolves";
     public const string Vey = "VeyScrap";
-    public const string Osk = "OskWhirlers";
+    public const string Osk = "OskRaiders";
     public const string Shrine = "ShrineRelics";
 
     public QuestsScene(string? dataDir = null, Action? beforeBoot = null) => Units = new UnitsScene(dataDir: dataDir, beforeBoot: beforeBoot);
