@@ -19,7 +19,7 @@ internal sealed class QuestsScene : IDisposable
     public const string Osk = "OskRaiders";
     public const string Shrine = "ShrineRelics";
 
-    public QuestsScene(string? dataDir = null, Action? beforeBoot = null) => Units = new UnitsScene(dataDir: dataDir, beforeBoot: beforeBoot);
+    public QuestsScene(string? dataDir = null, Action? beforeBoot = null) => Units = new UnitsScene(dataDir: dataDir, beforeBoot: beforeBoot, withQuestGivers: true);
 
     public UnitsScene Units { get; }
     public QuestService Service => Services.Get<QuestService>();

@@ -1,10 +1,9 @@
-using System.Collections;
 using Lodestar.Engine;
 using Newtonsoft.Json;
 
 namespace Lodestar.Game.Quests;
 
-public sealed class HideObjects : AbstractAction
+public sealed class HideObjects : SwitchObjectsAction
 {
     [JsonProperty] private List<GameObject?> _hideObjects = new();
 
@@ -14,15 +13,6 @@ public sealed class HideObjects : AbstractAction
 
     public HideObjects(List<GameObject?> hideObjects) => _hideObjects = hideObjects;
 
-    public override IEnumerator Execute(FinishActionPeers peers)
-    {
-        Finish();
-        yield return null;
-    }
-
-    public override void Finish()
-    {
-        foreach (var hide in _hideObjects)
-            if (hide.IsAlive()) hide.SetActive(false);
-    }
+    protected override List<GameObject?> Objects => _hideObjects;
+    protected override bool IsActive => false;
 }

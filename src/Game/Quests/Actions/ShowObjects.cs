@@ -1,10 +1,9 @@
-using System.Collections;
 using Lodestar.Engine;
 using Newtonsoft.Json;
 
 namespace Lodestar.Game.Quests;
 
-public sealed class ShowObjects : AbstractAction
+public sealed class ShowObjects : SwitchObjectsAction
 {
     [JsonProperty] private List<GameObject?> _showObjects = new();
 
@@ -14,15 +13,6 @@ public sealed class ShowObjects : AbstractAction
 
     public ShowObjects(List<GameObject?> showObjects) => _showObjects = showObjects;
 
-    public override IEnumerator Execute(FinishActionPeers peers)
-    {
-        Finish();
-        yield return null;
-    }
-
-    public override void Finish()
-    {
-        foreach (var show in _showObjects)
-            if (show.IsAlive()) show.SetActive(true);
-    }
+    protected override List<GameObject?> Objects => _showObjects;
+    protected override bool IsActive => true;
 }
