@@ -23,6 +23,7 @@ public sealed class GameFactoryUIService : IService, IInject
     private CameraService _cameraService = null!;
     private PopupWindowsService _popupWindowsService = null!;
     private PlayerPowerService _playerPowerService = null!;
+    private Quests.QuestService _questService = null!;
 
     public UIConfig? UIConfig => Facade.Settings.UIConfig;
 
@@ -32,6 +33,7 @@ public sealed class GameFactoryUIService : IService, IInject
         _cameraService = Services.Get<CameraService>();
         _popupWindowsService = Services.Get<PopupWindowsService>();
         _playerPowerService = Services.Get<PlayerPowerService>();
+        _questService = Services.Get<Quests.QuestService>();
     }
 
     public SettingsWindow? CreateSettingsWindow(bool musicOn, bool soundsOn, bool vibrationOn,
@@ -47,6 +49,7 @@ public sealed class GameFactoryUIService : IService, IInject
     {
         var window = Make<UpgradesWindow>(UIConfig?.PlayerUpgradesWindowPrefab, "PlayerUpgradesWindowPrefab");
         window?.SetContent(placementId, upgrades, miniQuestUpgradeId, onBuy);
+        window?.ShowSpecialQuest(_questService);
         return Queue(window);
     }
 

@@ -193,5 +193,21 @@ public sealed class QuestServiceTests : IDisposable
         Assert.False(Services.Get<UIHudService>().QuestsUI!.IsShow);
     }
 
+    [Fact]
+    public void The_upgrades_window_shows_the_special_quest_only_while_it_is_taken_and_not_collected()
+    {
+        var upgrades = Services.Get<Lodestar.Game.Upgrades.PlayerUpgradesWindowService>();
+        GameObject Panel() => upgrades.Window!.Transform.Find("Panel/SpecialQuest")!.GameObject;
+        upgrades.OpenUpgradesWindow(Lodestar.Game.Upgrades.PlayerUpgradesWindowService.HudPlacement);
+        Assert.False(Panel().ActiveSelf);
+        upgrades.CloseUpgradesWindow();
+
+        _scene.Tap(QuestsScene.Shrine).Frames(1);
+        upgrades.OpenUpgradesWindow(Lodestar.Game.Upgrades.PlayerUpgradesWindowService.HudPlacement);
+
+        Assert.True(Panel().ActiveSelf);
+        Assert.Equal("0/3", Panel().Transform.Find("Bar/Progress")!.GameObject.GetComponent<Lodestar.Engine.UI.Text>()!.Value);
+    }
+
     private int Analytics(string eventName) => _analytics.Names.Count(n => n == eventName);
 }
