@@ -57,6 +57,24 @@ public sealed class FinishActionsTests : IDisposable
     }
 
     [Fact]
+    public void An_animation_is_waited_out_for_the_length_of_the_state_it_asked_for()
+    {
+        var animator = _scene.Units.Hero.TriggerAnimatorHolder.GetAnimator()!;
+        var coins = InventoryManager.GetItemCount("Coins");
+        var before = animator.GetCurrentStateInfo(0);
+        animator.Play("Interact");
+        var length = animator.GetCurrentStateInfo(0).Length;
+        Assert.True(Math.Abs(length - before.Length) > 0.3f, "the states must differ in length for the test to tell them apart");
+
+        Finish(false, new PlayAnimation(animator, "Interact"), Coins(3));
+        _scene.Seconds(length - 0.1f);
+        Assert.Equal(coins, InventoryManager.GetItemCount("Coins"));
+        _scene.Seconds(0.2f);
+
+        Assert.Equal(coins + 3, InventoryManager.GetItemCount("Coins"));
+    }
+
+    [Fact]
     public void A_forced_finish_applies_only_end_states_at_once()
     {
         var hidden = Point(0f, 40f);
