@@ -27,6 +27,17 @@ internal static class GameWorlds
             if (!state.TutorialState.CompletedTutorialSequenceNames.Contains(name)) state.TutorialState.CompletedTutorialSequenceNames.Add(name);
     }
 
+    /// <summary>Taps through an opening cut-scene that is playing and waits for its end, as a new player would.</summary>
+    public static void WatchOpening(SceneHarness harness)
+    {
+        if (!Services.TryGet<Lodestar.Game.Timelines.TimelinesService>(out var timelines)) return;
+        for (var i = 0; i < 30 && timelines.ShowTimelineLogic != null; i++)
+        {
+            harness.Hold(Lodestar.Engine.Key.Space).Frames(1);
+            harness.Release(Lodestar.Engine.Key.Space).Seconds(0.5f);
+        }
+    }
+
     public static readonly string[] MainMapTutorials = { "MainMapBuildBase", "MainMapUpgrades" };
 
     public static int SaveLines(this SceneHarness harness) => harness.Logs.Count(l => l.Level == LogLevel.Info && l.Message == SaveLine);
