@@ -166,7 +166,7 @@ public sealed class ArmoryTests
         Assert.True(Saved.BuildingPlaceState.IsBuilt);
         Assert.Equal(20d, Saved.BuildingPlaceState.SpendItems["Crystal"]);
         Assert.Equal("ArmoryScorcher", TheArmory.CurrentOffer?.Id);
-        Assert.Single(scene.Harness.Logs, l => l.Message.StartsWith("BuildingsState: building Armory was saved as EmptyBuildingState"));
+        Assert.Single(scene.Harness.Logs, l => l.Message.StartsWith("BuildingsState: Building Armory was saved as EmptyBuildingState"));
         Assert.True(scene.Harness.World.Store.TryGetString(GameStateManager.CorruptSaveKey, out _));
     }
 }

@@ -14,10 +14,8 @@ namespace Lodestar.Game.Buildings;
 /// condition holds, shown on the panel while the hero stands in the zone. A bought weapon drops as a pick-up
 /// that flies to the hero. Weapons bought in an earlier launch are granted again if the catalogue lost them.
 /// </summary>
-public sealed class Armory : Building
+public sealed class Armory : KindBuilding<ArmoryData, ArmoryState>
 {
-    private readonly ArmoryData _armoryData;
-    private readonly ArmoryState _state;
     private readonly ArmoryPanel? _armoryPanel;
     private readonly ConditionService _conditionService;
     private readonly WeaponsService _weaponsService;
@@ -32,8 +30,6 @@ public sealed class Armory : Building
     public Armory(ArmoryData data, ArmoryState state, BuildingPhysics physics, ArmoryPanel? panel, ConditionService conditionService,
         WeaponsService weaponsService, PlayerService playerService) : base(data, state, physics)
     {
-        _armoryData = data;
-        _state = state;
         _armoryPanel = panel;
         _conditionService = conditionService;
         _weaponsService = weaponsService;
@@ -42,7 +38,6 @@ public sealed class Armory : Building
         InventoryManager.OnInventoryChanged += _onInventoryChanged;
     }
 
-    public ArmoryData Data => _armoryData;
     public ArmoryPanel? Panel => _armoryPanel.IsAlive() ? _armoryPanel : null;
     public ArmoryOfferData? CurrentOffer => _currentOffer;
     public bool CurrentOfferOnSale => _currentOfferOnSale;
@@ -75,25 +70,25 @@ public sealed class Armory : Building
         var offer = _currentOffer;
         if (offer == null || !InventoryManager.HasEnough(offer.BuildingCosts)) return;
         InventoryManager.Withdraw(offer.BuildingCosts);
-        _state.GetOrCreateOfferState(offer.Id).BuildingPlaceState.IsBuilt = true;
+        KindState.GetOrCreateOfferState(offer.Id).BuildingPlaceState.IsBuilt = true;
         FinishOffer();
     }
 
     /// <summary>Bought offers whose weapon the catalogue does not own are granted again; owned ones are left alone.</summary>
     public void TryGiveStartRewards()
     {
-        foreach (var offer in _armoryData.OfferDatas)
+        foreach (var offer in Data.OfferDatas)
         {
             if (offer.Weapon == null || !IsBought(offer)) continue;
             _weaponsService.ForceBuyWeapon(offer.Weapon);
         }
     }
 
-    private bool IsBought(ArmoryOfferData offer) => _state.GetOrCreateOfferState(offer.Id).BuildingPlaceState.IsBuilt;
+    private bool IsBought(ArmoryOfferData offer) => KindState.GetOrCreateOfferState(offer.Id).BuildingPlaceState.IsBuilt;
 
     private void TryFindOffer()
     {
-        foreach (var offer in _armoryData.OfferDatas)
+        foreach (var offer in Data.OfferDatas)
         {
             if (IsBought(offer)) continue;
             TryStartOffer(offer);
@@ -114,7 +109,7 @@ public sealed class Armory : Building
     {
         var offer = _currentOffer;
         if (offer == null) return;
-        var placeState = _state.GetOrCreateOfferState(offer.Id).BuildingPlaceState;
+        var placeState = KindState.GetOrCreateOfferState(offer.Id).BuildingPlaceState;
         if (!placeState.IsBuilt && placeState.SpendItems.Count == 0)
             foreach (var cost in offer.BuildingCosts)
                 if (cost.ItemAsset != null) placeState.SpendItems[cost.ItemAsset.Id] = cost.Count;
@@ -144,8 +139,8 @@ public sealed class Armory : Building
         var offer = _currentOffer;
         if (offer?.WeaponRewardData == null) return;
         var reward = new SpawnPickUpItemRewardData(offer.PickUpItemDataType, offer.PickUpItemMovementDataType, offer.PickUpItemPrefab, offer.WeaponRewardData);
-        var spawn = _armoryData.PickUpItemSpawnDummy.IsAlive() ? _armoryData.PickUpItemSpawnDummy : _physics.View?.Transform ?? _physics.Transform;
-        Vector3? end = _armoryData.PickUpItemEndDummy.IsAlive() ? _armoryData.PickUpItemEndDummy.Position : null;
+        var spawn = Data.PickUpItemSpawnDummy.IsAlive() ? Data.PickUpItemSpawnDummy : _physics.View?.Transform ?? _physics.Transform;
+        Vector3? end = Data.PickUpItemEndDummy.IsAlive() ? Data.PickUpItemEndDummy.Position : null;
         var collector = _playerService.Player.IsAlive() ? _playerService.Player.PickUpItemsCollector : null;
         RewardManager.TryGiveReward(reward, new ContextRewardData { PickUpItemSpawnPoint = spawn.Position, RewardPoint = end, PickUpItemsCollector = collector });
     }
@@ -165,7 +160,7 @@ public sealed class Armory : Building
         TriggerView?.UpdateView(false);
     }
 
-    private InteractionBuildingTriggerView? TriggerView => _armoryData.TriggerView.IsAlive() ? _armoryData.TriggerView : null;
+    private InteractionBuildingTriggerView? TriggerView => Data.TriggerView.IsAlive() ? Data.TriggerView : null;
 
     private void UpdateArmoryPanel()
     {
