@@ -136,4 +136,19 @@ public sealed class WeaponsWindowTests : IDisposable
         Assert.False(Shows(Cell("Blaster").EquipButton!.GameObject));
         Assert.True(Shows(Cell("Cutlass").EquipButton!.GameObject));
     }
+
+    [Fact]
+    public void A_mini_quest_on_a_weapons_upgrade_brings_that_weapon_up_with_its_highlight()
+    {
+        GameObject View(string name) => Window.InfoPanel!.GetComponentsInChildren<Transform>(true).Single(t => t.GameObject.Name == name).GameObject;
+
+        WindowService.MiniQuestUpgradeId = "ScorcherUpgrade";
+        _scene.Frames(1);
+        var withQuest = (Window.ShownWeapon?.Id, View("MiniQuestView").ActiveSelf, View("DefaultView").ActiveSelf);
+        WindowService.MiniQuestUpgradeId = "";
+        _scene.Frames(1);
+
+        Assert.Equal(("Scorcher", true, false), withQuest);
+        Assert.Equal(("Cutlass", false, true), (Window.ShownWeapon?.Id, View("MiniQuestView").ActiveSelf, View("DefaultView").ActiveSelf));
+    }
 }
