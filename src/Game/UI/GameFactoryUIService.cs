@@ -103,13 +103,6 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
-    public NewPlayerSkinWindow? CreateNewPlayerSkinWindow(PlayerViewConfig skinConfig)
-    {
-        var window = Make<NewPlayerSkinWindow>(UIConfig?.NewPlayerSkinWindowPrefab, "NewPlayerSkinWindowPrefab");
-        window?.SetContent(skinConfig);
-        return Queue(window);
-    }
-
     public WeaponsWindow? CreateWeaponsWindow(string placement, IReadOnlyList<WeaponInfo> weapons, WeaponInfo? currentWeapon, string miniQuestUpgradeId,
         Action<WeaponInfo> onBuy, Action<WeaponInfo> onEquip, Action<WeaponInfo> onUpgrade)
     {
@@ -122,6 +115,13 @@ public sealed class GameFactoryUIService : IService, IInject
     {
         var window = Make<NewWeaponWindow>(UIConfig?.NewWeaponWindowPrefab, "NewWeaponWindowPrefab");
         window?.SetContent(weaponConfig);
+        return Queue(window);
+    }
+
+    public NewPlayerSkinWindow? CreateNewPlayerSkinWindow(PlayerViewConfig skinConfig)
+    {
+        var window = Make<NewPlayerSkinWindow>(UIConfig?.NewPlayerSkinWindowPrefab, "NewPlayerSkinWindowPrefab");
+        window?.SetContent(skinConfig);
         return Queue(window);
     }
 
