@@ -93,12 +93,15 @@ public sealed class ArmoryTests
         }
         using var scene = InArmory(() => Give("Coins", 199));
         var inZone = TheArmory.Panel!.IsShow;
+        var circle = TheArmory.Data.TriggerView!.GetComponent<MeshRenderer>()!;
+        var zoneColour = circle.Color;
 
         Press(TheArmory.Panel.BuyButton);
         scene.Hero.PlayerMove.SetPosition(Away);
         scene.Frames(3);
 
         Assert.True(inZone);
+        Assert.Equal((new Color(0xF2 / 255f, 0xC2 / 255f, 0x3A / 255f, 1f), new Color(0xD8 / 255f, 0xC4 / 255f, 0x8E / 255f, 1f)), (zoneColour, circle.Color));
         Assert.False(TheArmory.Panel.IsShow);
         Assert.Equal(199d, InventoryManager.GetItemCount("Coins"));
         Assert.False(Saved.OfferStates["ArmoryScorcher"].BuildingPlaceState.IsBuilt);
