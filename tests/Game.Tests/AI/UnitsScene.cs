@@ -10,7 +10,7 @@ using Newtonsoft.Json.Linq;
 namespace Lodestar.Game.Tests.AI;
 
 /// <summary>
-/// The main map of the game's own content with its unit zones replaced by the test's (none by default), booted
+/// The main map of the game's own content with its unit zones, map zones and gates replaced by the test's (none by default), booted
 /// with the hero made and the wall clock standing still at <see cref="Now"/> seconds; one frame has run.
 /// </summary>
 internal sealed class UnitsScene : IDisposable
@@ -20,10 +20,11 @@ internal sealed class UnitsScene : IDisposable
     private readonly string _contentRoot;
     private long _now;
 
-    public UnitsScene(IEnumerable<UnitZone>? zones = null, string? dataDir = null, Action? beforeBoot = null, long now = 0)
+    public UnitsScene(IEnumerable<UnitZone>? zones = null, string? dataDir = null, Action? beforeBoot = null, long now = 0,
+        IEnumerable<string>? mapZones = null, IEnumerable<string>? gates = null)
     {
         _now = now;
-        _contentRoot = CopyContent(zones ?? Array.Empty<UnitZone>());
+        _contentRoot = CopyContent(zones ?? Array.Empty<UnitZone>(), mapZones ?? Array.Empty<string>(), gates ?? Array.Empty<string>());
         Scene = new HeroScene(dataDir, () =>
         {
             TimeManager.UtcNow = () => Epoch.AddSeconds(_now);
@@ -88,7 +89,7 @@ internal sealed class UnitsScene : IDisposable
         GameWorlds.DeleteDir(_contentRoot);
     }
 
-    private static string CopyContent(IEnumerable<UnitZone> zones)
+    private static string CopyContent(IEnumerable<UnitZone> zones, IEnumerable<string> mapZones, IEnumerable<string> gates)
     {
         var source = ContentStore.FindRoot();
         var root = GameWorlds.NewDataDir();
@@ -104,6 +105,9 @@ internal sealed class UnitsScene : IDisposable
         var list = zones.ToList();
         Replace(objects, "UnitZones", list.Select(z => z.SpawnerJson()));
         Replace(objects, "SpawnerPanels", list.Select(z => z.PanelJson()).OfType<string>());
+        // The map's own zones name its spawners, and its gates wall off the map's north.
+        Replace(objects, "MapZones", mapZones);
+        Replace(objects, "Gates", gates);
         File.WriteAllText(scenePath, scene.ToString());
         return root;
     }
