@@ -97,6 +97,9 @@ public sealed class Mesh : Asset
         Changed();
     }
 
+    /// <summary>Tells the renderer that <see cref="Colors"/> was rewritten in place; only the colours go up again.</summary>
+    public void MarkColorsChanged() => Changed();
+
     /// <summary>Every index must name a vertex set before.</summary>
     public void SetTriangles(ReadOnlySpan<int> indices)
     {

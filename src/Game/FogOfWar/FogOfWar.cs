@@ -54,14 +54,11 @@ public sealed class FogOfWar : Component
         _fogMaterial.SetVector("Offset2", offs[1]);
         _fogMaterial.SetVector("Offset3", offs[2]);
         _fogMaterial.SetVector("Offset4", offs[3]);
-        // Unchanged colours are not written: the GPU copy is only sent again when the fog moved back.
+        // Unchanged colours are not marked: the GPU copy is only sent again when the fog moved back.
         if (changed) UpdateColor();
     }
 
-    public void UpdateColor()
-    {
-        if (_mesh != null && _colors != null) _mesh.SetColors(_colors);
-    }
+    public void UpdateColor() => _mesh?.MarkColorsChanged();
 
     private bool Clear(Vector3 point, float radius, Curve curve)
     {
@@ -107,12 +104,11 @@ public sealed class FogOfWar : Component
         if (source.Normals.Length == source.VertexCount) _mesh.SetNormals(source.Normals);
         _mesh.SetTriangles(source.Indices);
         _vertices = (Vector3[])source.Positions.Clone();
-        if (_colors == null)
-        {
-            _colors = new Color[_vertices.Length];
-            Array.Fill(_colors, _fogColor);
-        }
-        UpdateColor();
+        var start = new Color[_vertices.Length];
+        Array.Fill(start, _fogColor);
+        // The mesh's own colour array is the fog's: cleared in place, sent up once per change, never copied.
+        _mesh.SetColors(start);
+        _colors = _mesh.Colors;
         renderer.SharedMesh = _mesh;
         _fogMaterial = renderer.DrawnMaterial.Copy();
         renderer.Material = _fogMaterial;
