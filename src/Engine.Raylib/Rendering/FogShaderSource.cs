@@ -50,15 +50,14 @@ public static class FogShaderSource
             return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x),
                        mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
         }
-        float clouds(vec2 p)
-        {
-            return noise(p) * 0.6 + noise(p * 2.3 + 7.1) * 0.3 + noise(p * 5.1 + 3.7) * 0.1;
-        }
         void main()
         {
+            // Cleared fog costs no blending.
+            if (fragColor.a < 0.004) discard;
+            // One noise a layer at four scales: the layers' own drift is what makes the clouds move.
             vec2 p = fragWorld * 0.12;
-            float n = (clouds(p + Offset1.xy) + clouds(p * 0.8 + Offset2.xy + 11.0)
-                     + clouds(p * 1.3 + Offset3.xy + 23.0) + clouds(p * 0.6 + Offset4.xy + 37.0)) * 0.25;
+            float n = noise(p + Offset1.xy) * 0.4 + noise(p * 2.1 + Offset2.xy + 11.0) * 0.25
+                    + noise(p * 0.6 + Offset3.xy + 23.0) * 0.25 + noise(p * 4.3 + Offset4.xy + 37.0) * 0.1;
             vec3 color = fragColor.rgb * mix(0.84, 1.06, n);
             float alpha = fragColor.a * mix(0.9, 1.0, n);
             finalColor = vec4(min(color, vec3(1.0)), clamp(alpha, 0.0, 1.0));
