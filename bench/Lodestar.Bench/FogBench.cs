@@ -43,7 +43,8 @@ public static class FogBench
         plane.GetComponent<BoxCollider>()!.Size = new Vector3(size.X, 0.1f, size.Y);
         host.RunFrames(1);
 
-        var cleaner = world.FindObject("FogCleaner")!.GetComponent<FogOfWarCleaner>()!;
+        // The base cleaner: the hero may be hidden by the opening cut-scene of a new save.
+        var cleaner = fog.Transform.Find("BaseCleaner")!.GetComponent<FogOfWarCleaner>()!;
         var step = 0;
         var turn = Timing.MedianMs(() =>
         {
@@ -56,7 +57,7 @@ public static class FogBench
                 cleaner.Transform.Position = plane.Transform.Position + new Vector3(MathF.Cos(a) * r * scale, -4f, MathF.Sin(a) * r * 2f);
                 cleaner.TryClear(fog);
             }
-        }, warmUp: 5, measured: Runs);
+        }, warmUp: 60, measured: Runs);
         Console.WriteLine($"fog: {mesh.VertexCount,6} vertices ({size.X:F0} x {size.Y:F0} m), {cleaners} cleaner(s): {turn * 1000,7:F1} us per turn");
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
