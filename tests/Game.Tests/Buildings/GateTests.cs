@@ -2,9 +2,9 @@ using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.Buildings;
 using Lodestar.Game.Common;
-using Lodestar.Game.Conditions;
 using Lodestar.Game.Controllers;
 using Lodestar.Game.Tests.AI;
+using Lodestar.Game.Tests.MapZones;
 using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Buildings;
@@ -39,11 +39,7 @@ public sealed class GateTests
 
     private static UnitsScene Scene(string? dataDir = null, Action? beforeBoot = null) => new(dataDir: dataDir, gates: Gates, beforeBoot: beforeBoot);
 
-    private static void KillACrusher()
-    {
-        Facade.State.StatisticState.UnitKills["Crusher"] = 1;
-        ConditionService.Check(typeof(KillUnits));
-    }
+    private static void KillACrusher() => Kills.Record("Crusher", 1);
 
     private static GateState State => Facade.State.GatesState.States["Gate"];
 

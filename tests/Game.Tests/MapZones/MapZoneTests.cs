@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lodestar.Game.AI;
 using Lodestar.Game.Common;
-using Lodestar.Game.Conditions;
 using Lodestar.Game.Controllers;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.MapZones;
@@ -31,11 +30,7 @@ public sealed class MapZoneTests
     private static UnitsScene Scene(string? dataDir = null, bool killed = false, bool ignoreCamera = false, string id = "Wilds") =>
         new(Dens, dataDir, mapZones: [Zone(id, ignoreCamera)], beforeBoot: killed ? KillACrusher : null);
 
-    private static void KillACrusher()
-    {
-        Facade.State.StatisticState.UnitKills["Crusher"] = 1;
-        ConditionService.Check(typeof(KillUnits));
-    }
+    private static void KillACrusher() => Kills.Record("Crusher", 1);
 
     private static MapZoneState State => Facade.State.MapZonesState.States["Wilds"];
     private static AbstractUnitSpawner Spawner(UnitsScene scene, string id) => scene.Spawners.Spawners.Single(s => s.Id == id);
