@@ -1,4 +1,5 @@
 using Lodestar.Engine;
+using Lodestar.Game.MiniQuests;
 
 namespace Lodestar.Game.Dungeons;
 
@@ -6,4 +7,7 @@ namespace Lodestar.Game.Dungeons;
 public sealed class DungeonConfig : Asset
 {
     public string Id = "";
+
+    /// <summary>The mini-quest chain while this dungeon is played; none means no mini-quests.</summary>
+    public MiniQuestNodeGraph? MiniQuestNodeGraph;
 }

@@ -10,6 +10,7 @@ public sealed class OpenUpgradesWindowButton : ButtonUI
     [SerializeField] private GameObject? _notificationView = null;
     [SerializeField] private GameObject? _firstInteractView = null;
     [SerializeField] private bool _showTutorial = false;
+    [SerializeField] private GameObject? _tutorialHand = null;
 
     public bool ShowTutorial
     {
@@ -30,6 +31,9 @@ public sealed class OpenUpgradesWindowButton : ButtonUI
     public void SetActiveNotificationView(bool isActive) => Helper.SafeSetActive(_notificationView, isActive);
 
     public void SetActiveFirstInteractView(bool isActive) => Helper.SafeSetActive(_firstInteractView, isActive);
+
+    /// <summary>The hand that points at the button while the running mini-quest asks for one of its upgrades.</summary>
+    public void SetActiveTutorialHand(bool isActive) => Helper.SafeSetActive(_tutorialHand, isActive);
 
     public void TryHideFirstInteractView()
     {

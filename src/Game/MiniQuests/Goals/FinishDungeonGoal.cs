@@ -1,0 +1,16 @@
+using Lodestar.Engine;
+using Lodestar.Game.Conditions;
+using Lodestar.Game.Dungeons;
+
+namespace Lodestar.Game.MiniQuests.Goals;
+
+public sealed class FinishDungeonGoal : ConditionMiniQuestGoal
+{
+    private readonly FinishDungeonGoalData _data;
+
+    public FinishDungeonGoal(FinishDungeonGoalData data, MiniQuestState state, MiniQuestGoalPeers peers) : base(state, peers) => _data = data;
+
+    protected override ConditionData CreateCondition() => new DungeonFinished(_data.DungeonConfig!);
+
+    protected override Transform? FindCameraPoint() => null;
+}
