@@ -101,7 +101,10 @@ public sealed class UIMiniQuestsService : IService, IInject, IStart, IUpdate
                 if (_miniQuestsService.CurrentQuestProgressChanged) _progressPanel?.UpdateProgressView(false);
                 break;
             case MiniQuestStatus.ShowStart:
-                _showStartMiniQuestLogic.DoUpdate(delta, _onShowStartQuestEnded);
+                // A show nobody sees does not count: the HUD is hidden while a cut-scene plays, and the camera
+                // move that follows the show must not cut into it.
+                if (_progressPanel == null || _progressPanel.GameObject.ActiveInHierarchy)
+                    _showStartMiniQuestLogic.DoUpdate(delta, _onShowStartQuestEnded);
                 break;
         }
     }
