@@ -22,6 +22,8 @@ public sealed class FinishDungeonWindow : PopupWindow
     private ShowRewardCellsLogic? _showRewardCellsLogic;
 
     public IReadOnlyList<RewardCell> Cells => _cells;
+    /// <summary>Without one the window could never be left, and the game would stay in the dungeon.</summary>
+    public bool HasCloseButton => _closeBtn.IsAlive();
     public bool IsCloseButtonShown => _closeBtn.IsAlive() && _closeBtn.GameObject.ActiveSelf;
 
     public void SetContent(DungeonConfig dungeonConfig)
