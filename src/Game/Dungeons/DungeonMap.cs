@@ -22,6 +22,7 @@ public sealed class DungeonMap : Component
     /// <summary>Every entry is a safe: the exit waits for as many collections as the list is long.</summary>
     public List<MapPickUpItem> Safes => _safes;
 
+    /// <summary>The tutorial dungeon's opening: its idle loop and the cut-scene itself.</summary>
     public TimelinePlayer? StartLoopTimeline => _startLoopTimeline.IsAlive() ? _startLoopTimeline : null;
     public TimelinePlayer? StartTimeline => _startTimeline.IsAlive() ? _startTimeline : null;
 }

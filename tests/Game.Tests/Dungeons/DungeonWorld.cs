@@ -38,6 +38,7 @@ internal sealed class DungeonWorld : IDisposable
         Harness.World.MakeCurrent();
         Analytics = AnalyticsWorld.Record();
         Harness.World.SceneLoaded += name => Loads.Add(name);
+        GameWorlds.PastTheOpenings(Harness);
         beforeBoot?.Invoke();
         Harness.Boot(scene);
         Harness.Frames(1);
