@@ -1,3 +1,4 @@
+using Lodestar.Engine;
 using Lodestar.Game.Common;
 using Lodestar.Game.Conditions;
 using Lodestar.Game.Dungeons;
@@ -96,6 +97,40 @@ public sealed class DungeonLevelGoalTests
 
         Assert.Equal(1, Goal.CurrentProgress);
         Assert.True(ExitShown(world));
+    }
+
+    [Fact]
+    public void The_safes_of_a_level_open_with_its_goal_and_the_exit_waits_until_every_one_is_collected()
+    {
+        const string safes = """
+            , { "name": "SafeA", "position": [5, 0.5, -4], "layer": 5, "components": [ { "$type": "SphereCollider", "IsTrigger": true, "Radius": 0.5 },
+                  { "$type": "MapPickUpItem", "_dataType": { "value": "Reward" }, "_reward": { "$type": "GiveItemRewardData", "_giveItem": { "ItemAsset": "ItemAssets/Gems", "Count": 2 } } } ] },
+              { "name": "SafeB", "position": [-5, 0.5, -4], "layer": 5, "components": [ { "$type": "SphereCollider", "IsTrigger": true, "Radius": 0.5 },
+                  { "$type": "MapPickUpItem", "_dataType": { "value": "Reward" }, "_reward": { "$type": "GiveItemRewardData", "_giveItem": { "ItemAsset": "ItemAssets/Gems", "Count": 2 } } } ] }
+            """;
+        using var world = new DungeonWorld(files: new[]
+        {
+            DungeonWorld.Map("SafeMap", safes, "\"SafeA\", \"SafeB\""),
+            DungeonWorld.Dungeon("Safes", DungeonWorld.Level("""{ "$type": "CompleteConditionGoalData", "_progressTextFormat": "{0}/{1}", "Condition": { "$type": "DungeonFinished", "_dungeonConfig": "Dungeons/Tutorial" } }""", "SafeMap")),
+        });
+        world.Dungeons.TryStartDungeon(DungeonWorld.Config("Safes"), false);
+        world.UntilLoaded("Dungeon");
+        var map = world.Current!.Map!;
+        var safeA = map.Safes[0];
+        world.Hero.PlayerMove.SetPosition(safeA.Transform.Position);
+        world.Seconds(1f);
+        // Locked while the goal is unmet: the hero standing on it does not take it.
+        Assert.True(safeA.IsAlive() && safeA.Locked);
+
+        Facade.State.DungeonsState.GetOrCreateState("Tutorial").CompleteCount = 1;
+        ConditionService.Check(typeof(DungeonFinished));
+        world.FramesUntil(() => !safeA.IsAlive());
+        Assert.True(world.Current.ProgressState.IsLevelFinished);
+        Assert.False(ExitShown(world));
+
+        world.Hero.PlayerMove.SetPosition(map.Safes[1].Transform.Position);
+        world.FramesUntil(() => ExitShown(world));
+        Assert.Empty(world.Harness.ErrorLines());
     }
 
     [Theory]

@@ -114,10 +114,10 @@ internal sealed class DungeonWorld : IDisposable
         if (_ownsDataDir) GameWorlds.DeleteDir(DataDir);
     }
 
-    /// <summary>A small level of its own: a floor, the spawn point, the exit, and the test's extra objects.</summary>
-    public static (string, string) Map(string name, string extraChildren = "") => ("Templates/Dungeons/Test/" + name, $$"""
+    /// <summary>A small level of its own: a floor, the spawn point, the exit, and the test's extra objects and safes.</summary>
+    public static (string, string) Map(string name, string extraChildren = "", string safes = "") => ("Templates/Dungeons/Test/" + name, $$"""
         { "$type": "Template", "root": { "name": "{{name}}",
-          "components": [ { "$type": "DungeonMap", "_playerSpawnDummy": "Spawn", "_finishInteractionTrigger": "Exit" } ],
+          "components": [ { "$type": "DungeonMap", "_playerSpawnDummy": "Spawn", "_finishInteractionTrigger": "Exit", "_safes": [ {{safes}} ] } ],
           "children": [
             { "name": "Floor", "position": [0, 0, 5], "scale": [40, 1, 40], "layer": 1, "components": [ { "$type": "BoxCollider", "Center": [0, -0.5, 0] } ] },
             { "name": "Spawn", "position": [0, 0.1, -4] },
