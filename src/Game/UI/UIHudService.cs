@@ -38,7 +38,7 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private OpenShopButton? _openShopWindowButton = null;
     [SerializeField] private ButtonUI? _openWeaponsWindowButton = null;
     [SerializeField] private OpenDungeonPauseWindowButton? _openDungeonPauseWindowButton = null;
-    [SerializeField] private GameObject? _selectWeaponsPanel = null;
+    [SerializeField] private SelectWeaponsPanel? _selectWeaponsPanel = null;
     [SerializeField] private GameObject? _questsUI = null;
     [SerializeField] private GameObject? _perksHud = null;
     [SerializeField] private DamageVignette? _damageVignette = null;
@@ -76,7 +76,7 @@ public sealed class UIHudService : MonoService, IInject
     public OpenShopButton? OpenShopWindowButton => _openShopWindowButton;
     public ButtonUI? OpenWeaponsWindowButton => _openWeaponsWindowButton;
     public OpenDungeonPauseWindowButton? OpenDungeonPauseWindowButton => _openDungeonPauseWindowButton.IsAlive() ? _openDungeonPauseWindowButton : null;
-    public GameObject? SelectWeaponsPanel => _selectWeaponsPanel;
+    public SelectWeaponsPanel? SelectWeaponsPanel => _selectWeaponsPanel;
     public GameObject? QuestsUI => _questsUI;
     public GameObject? PerksHud => _perksHud;
     public DamageVignette? DamageVignette => _damageVignette;
