@@ -12,5 +12,10 @@ public sealed class FinishDungeonGoal : ConditionMiniQuestGoal
 
     protected override ConditionData CreateCondition() => new DungeonFinished(_data.DungeonConfig!);
 
-    protected override Transform? FindCameraPoint() => null;
+    protected override Transform? FindCameraPoint()
+    {
+        foreach (var building in _peers.Buildings.Buildings)
+            if (building is DungeonBuilding entrance && _data.DungeonConfig != null && entrance.Data.DungeonConfigs.Contains(_data.DungeonConfig)) return entrance.CameraPoint;
+        return null;
+    }
 }
