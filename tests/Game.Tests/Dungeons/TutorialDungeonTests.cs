@@ -30,6 +30,7 @@ public sealed class TutorialDungeonTests : IDisposable
             var consent = harness.World.FindObjectOfType<GDPRWindowUI>();
             if (consent is { IsShown: true }) consent.OnOkButtonClicked();
         }
+        GameWorlds.WatchOpening(harness);
         return harness;
     }
 
