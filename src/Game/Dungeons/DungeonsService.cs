@@ -10,15 +10,15 @@ public sealed class DungeonsService : IService, IInject, IStart, IUpdate, IDestr
     /// <summary>The dungeon being played; none on the main map.</summary>
     public static Dungeon? CurrentDungeon
     {
-        get => GameSession.Current.CurrentDungeon;
-        internal set => GameSession.Current.CurrentDungeon = value;
+        get => GameSession.Current.Stage.CurrentDungeon;
+        internal set => GameSession.Current.Stage.CurrentDungeon = value;
     }
 
     /// <summary>The dungeon the switch in progress goes to.</summary>
     public static DungeonInfo? NextDungeon
     {
-        get => GameSession.Current.NextDungeon;
-        private set => GameSession.Current.NextDungeon = value;
+        get => GameSession.Current.Stage.NextDungeon;
+        private set => GameSession.Current.Stage.NextDungeon = value;
     }
 
     /// <summary>Static: the loading scene starts the tutorial dungeon before any registry exists.</summary>

@@ -1,0 +1,22 @@
+using Lodestar.Game.Dungeons;
+using Lodestar.Game.MapManager;
+
+namespace Lodestar.Game;
+
+/// <summary>
+/// Where the game stands between scenes: the stage, the scene switch in progress and its fade, the dungeon
+/// being played and the one to enter next, and the loading script's once-per-process stages. Reached by the
+/// stage and switch managers, the dungeons service and the loading script.
+/// </summary>
+internal sealed class SessionStage
+{
+    internal GameStageType StageType;
+    internal string MapSwitchName = "";
+    internal bool IsSwitching;
+    internal bool FadeOutEnd;
+    internal UIFade? Fade;
+    internal Dungeon? CurrentDungeon;
+    internal DungeonInfo? NextDungeon;
+    internal bool InitBeforeGDPRAlreadyComplete;
+    internal bool InitAfterGDPRAlreadyComplete;
+}
