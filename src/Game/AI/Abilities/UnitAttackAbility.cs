@@ -13,7 +13,7 @@ public abstract class UnitAttackAbility<TStage> : Ability, ICooldownAbility, IAt
     public const string AnimationAttackSpeedMultiplierName = "AttackSpeedMultiplier";
 
     protected readonly UnitInfo _unitInfo;
-    protected readonly UnitCombat _combat;
+    protected readonly CombatContext _combat;
     protected TStage _attackStage;
     private readonly TStage _endStage;
     private readonly bool _followsAttackAnimation;

@@ -29,7 +29,7 @@ public sealed class Unit : ICanRegen, IUpdate
     private Action? _onStartAttack;
     private Action? _onEndAttack;
 
-    public Unit(UnitConfig config, UnitPhysics physics, UnitView view, Health health, HealthProgressBar progressBar, Drop drop, Zone? zone, UnitCombat combat)
+    public Unit(UnitConfig config, UnitPhysics physics, UnitView view, Health health, HealthProgressBar progressBar, Drop drop, Zone? zone, CombatContext combat)
     {
         _physics = physics;
         Bar = progressBar;
@@ -40,7 +40,7 @@ public sealed class Unit : ICanRegen, IUpdate
             IsEscapePatrol = HasEscapePatrol(config),
             Combat = combat,
         };
-        _healthRegen.Init(health, this, GetRegenCount, false, false, 0f);
+        _healthRegen.Init(combat.Heal, health, this, GetRegenCount, false, false, 0f);
         physics.Init(_unitInfo);
         _unitBrain.Init(config.Abilities, _unitInfo);
 

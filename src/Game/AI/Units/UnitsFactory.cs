@@ -12,9 +12,9 @@ public sealed class UnitsFactory
 {
     private readonly UIHudService _uiService;
     private readonly DropsService _dropsService;
-    private readonly UnitCombat _combat;
+    private readonly CombatContext _combat;
 
-    public UnitsFactory(UIHudService uiService, DropsService dropsService, UnitCombat combat)
+    public UnitsFactory(UIHudService uiService, DropsService dropsService, CombatContext combat)
     {
         _uiService = uiService;
         _dropsService = dropsService;
