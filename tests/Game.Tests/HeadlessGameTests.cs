@@ -8,7 +8,7 @@ namespace Lodestar.Game.Tests;
 public sealed class HeadlessGameTests
 {
     [Fact]
-    public void GameBootsIntoTheMainMapAndRunsCleanly()
+    public void Game_boots_into_the_main_map_and_runs_cleanly()
     {
         using var harness = new SceneHarness(ContentStore.FindRoot(), new[] { typeof(GameApp).Assembly });
         GameApp.ApplyLayers(harness.World);

@@ -8,7 +8,7 @@ public sealed class NavAgentTests
     private static readonly Vector3 Goal = new(6f, 0f, 6f);
 
     [Fact]
-    public void WalksAroundAWallToTheGoal()
+    public void Walks_around_a_wall_to_the_goal()
     {
         using var scene = new NavScene();
         // A wall across the diagonal line, open only at its east end.
@@ -48,7 +48,7 @@ public sealed class NavAgentTests
 
     [Theory]
     [MemberData(nameof(Arrivals))]
-    public void ArrivesAndStandsStill(string because, float stoppingDistance)
+    public void Arrives_and_stands_still(string because, float stoppingDistance)
     {
         using var scene = new NavScene();
         var agent = scene.Agent(Start);
@@ -76,7 +76,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void RemainingDistanceIsThePathsLengthRightAfterSettingIt()
+    public void Remaining_distance_is_the_paths_length_right_after_setting_it()
     {
         using var scene = new NavScene();
         scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
@@ -104,7 +104,7 @@ public sealed class NavAgentTests
     [InlineData(Idle.Reset)]
     [InlineData(Idle.Stopped)]
     [InlineData(Idle.Arrived)]
-    public void VelocityIsExactlyZeroWhileIdle(Idle idle)
+    public void Velocity_is_exactly_zero_while_idle(Idle idle)
     {
         using var scene = new NavScene();
         var agent = scene.Agent(Start);
@@ -130,7 +130,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void AStoppedAgentGoesOnAlongItsPathWhenReleased()
+    public void A_stopped_agent_goes_on_along_its_path_when_released()
     {
         using var scene = new NavScene();
         var agent = scene.Agent(Start);
@@ -146,7 +146,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void AGoalOffTheGridLeadsToTheNearestReachablePoint()
+    public void A_goal_off_the_grid_leads_to_the_nearest_reachable_point()
     {
         using var scene = new NavScene();
         var agent = scene.Agent(Vector3.Zero);
@@ -161,7 +161,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void AGoalBehindAClosedWallLeadsToItsNearSideUntilTheWallGoes()
+    public void A_goal_behind_a_closed_wall_leads_to_its_near_side_until_the_wall_goes()
     {
         using var scene = new NavScene();
         // A wall from edge to edge: the east half can not be reached.
@@ -183,7 +183,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void APathIsSearchedAgainWhenAnObstacleAppearsOnIt()
+    public void A_path_is_searched_again_when_an_obstacle_appears_on_it()
     {
         using var scene = new NavScene();
         var agent = scene.Agent(Start);
@@ -208,7 +208,7 @@ public sealed class NavAgentTests
     [InlineData(Ramp.Flush, true)]
     [InlineData(Ramp.StickingOut, true)]
     [InlineData(Ramp.None, false)]
-    public void WalksUpARampOntoAPlatformButNotUpAWall(Ramp ramp, bool reachable)
+    public void Walks_up_a_ramp_onto_a_platform_but_not_up_a_wall(Ramp ramp, bool reachable)
     {
         using var scene = new NavScene();
         // A 2 m platform in the north-east whose south edge is at z = 2, reached by a 15 degree ramp from the south.
@@ -249,7 +249,7 @@ public sealed class NavAgentTests
 
     [Theory]
     [MemberData(nameof(MovedGoals))]
-    public void AGoalMovedInSightOfThePathKeepsThePathAndMovesItsEnd(string because, Vector3 moved, bool needsSearch)
+    public void A_goal_moved_in_sight_of_the_path_keeps_the_path_and_moves_its_end(string because, Vector3 moved, bool needsSearch)
     {
         using var scene = new NavScene();
         scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
@@ -274,7 +274,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void SearchesBeyondTheFrameBudgetWaitForLaterFrames()
+    public void Searches_beyond_the_frame_budget_wait_for_later_frames()
     {
         using var scene = new NavScene();
         scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
@@ -297,7 +297,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void ASearchLongerThanAFrameAllowsGoesOnInLaterFramesAndOthersWaitBehindIt()
+    public void A_search_longer_than_a_frame_allows_goes_on_in_later_frames_and_others_wait_behind_it()
     {
         using var scene = new NavScene();
         scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
@@ -329,7 +329,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void APushedAgentSlidesAlongAWallAndStopsWhenThePushEnds()
+    public void A_pushed_agent_slides_along_a_wall_and_stops_when_the_push_ends()
     {
         using var scene = new NavScene();
         scene.Wall("Wall", 2f, -10f, 3f, 10f);
@@ -349,7 +349,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void WarpPutsTheAgentOnTheNearestWalkablePointOrRefuses()
+    public void Warp_puts_the_agent_on_the_nearest_walkable_point_or_refuses()
     {
         using var scene = new NavScene();
         var agent = scene.Agent(Vector3.Zero);

@@ -72,13 +72,13 @@ public sealed class SomeAttackUnitAbility : UnitAttackAbility<SomeAttackUnitAbil
             var centre = hero.GetPosition();
             if (_data.BulletCountAtTime < 2)
             {
-                FireArc(factory, shotPoint, centre);
+                FireArc(shotPoint, centre);
                 return;
             }
             for (var i = 0; i < _data.BulletCountAtTime; i++)
             {
                 var offset = Rng.InsideUnitCircle * _data.SpreadRadius;
-                FireArc(factory, shotPoint, centre + new Vector3(offset.X, 0f, offset.Y));
+                FireArc(shotPoint, centre + new Vector3(offset.X, 0f, offset.Y));
             }
             return;
         }
@@ -94,17 +94,6 @@ public sealed class SomeAttackUnitAbility : UnitAttackAbility<SomeAttackUnitAbil
         }
     }
 
-    private void FireArc(GameFactoryService factory, Vector3 shotPoint, Vector3 toPoint)
-    {
-        // Read by the bullet as it is made and not kept, so one request serves every arc.
-        var data = _parabolaData;
-        data.Speed = _data.BulletSpeed;
-        data.Damage = _data.Damage;
-        data.AttackerInfo = _unitInfo;
-        data.Radius = _data.DamageRadius;
-        data.Height = _data.Height;
-        data.ToPoint = toPoint;
-        if (factory.CreateBullet(_data.BulletPrefab, shotPoint, data) is { } bullet)
-            _combat.BulletIndicators.Add(bullet, toPoint, _data.DamageRadius);
-    }
+    private void FireArc(Vector3 shotPoint, Vector3 toPoint) =>
+        _combat.FireArc(_data.BulletPrefab, shotPoint, _parabolaData.Set(_data.BulletSpeed, _data.Damage, _unitInfo, _data.DamageRadius, _data.Height, toPoint));
 }

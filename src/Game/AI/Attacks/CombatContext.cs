@@ -1,3 +1,5 @@
+using System.Numerics;
+using Lodestar.Engine;
 using Lodestar.Game.Audio;
 using Lodestar.Game.Haptic;
 using Lodestar.Game.Player;
@@ -52,6 +54,14 @@ public sealed class CombatContext
     public UnitDieAoeDamageService DieAoeDamage => _peers.DieAoeDamage ?? throw Missing(nameof(UnitDieAoeDamageService));
     public UnitDamageUpgradeService DamageUpgrade => _peers.DamageUpgrade ?? throw Missing(nameof(UnitDamageUpgradeService));
     public UnitSpeedUpgradeService SpeedUpgrade => _peers.SpeedUpgrade ?? throw Missing(nameof(UnitSpeedUpgradeService));
+
+    /// <summary>Throws an arc bullet and rings the ground where it will land.</summary>
+    public Bullet? FireArc(Template? prefab, Vector3 shotPoint, ParabolaBulletData data)
+    {
+        var bullet = Factory.CreateBullet(prefab, shotPoint, data);
+        if (bullet != null) BulletIndicators.Add(bullet, data.ToPoint, data.Radius);
+        return bullet;
+    }
 
     private static KeyNotFoundException Missing(string service) => new("CombatContext: This scene has no " + service);
 }

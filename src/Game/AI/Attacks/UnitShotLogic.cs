@@ -107,20 +107,11 @@ public sealed class UnitShotLogic
     {
         var hero = _unitInfo.AttackTarget;
         var shotPoint = _unitInfo.UnitView.ShotPoint.Position;
-        var factory = Factory;
         if (_data.IsParabolaBullet)
         {
             if (hero == null) return;
-            var toPoint = hero.GetPosition();
-            var data = _parabolaData;
-            data.Speed = _data.BulletSpeed;
-            data.Damage = _data.Damage;
-            data.AttackerInfo = _unitInfo;
-            data.Radius = _data.DamageRadius;
-            data.Height = _data.Height;
-            data.ToPoint = toPoint;
-            if (factory.CreateBullet(_data.BulletPrefab, shotPoint, data) is { } bullet)
-                _unitInfo.Combat.BulletIndicators.Add(bullet, toPoint, _data.DamageRadius);
+            _unitInfo.Combat.FireArc(_data.BulletPrefab, shotPoint,
+                _parabolaData.Set(_data.BulletSpeed, _data.Damage, _unitInfo, _data.DamageRadius, _data.Height, hero.GetPosition()));
             return;
         }
         if (_data.AttackWithSomeBullets)
