@@ -24,6 +24,7 @@ public sealed class AgroUnitAbility : UnitAttackAbility<AgroUnitAbility.AttackSt
     public AgroUnitAbility(AIBrain context, AgroUnitAbilityData data) : base(context, AttackStage.EndAttack, followsAttackAnimation: true)
     {
         _data = data;
+        StopDistance = data.StopDistance;
         _shots = new UnitShotLogic(data, _unitInfo);
     }
 
@@ -32,7 +33,8 @@ public sealed class AgroUnitAbility : UnitAttackAbility<AgroUnitAbility.AttackSt
     /// <summary>A ranged unit stays ready through its cooldown, waiting in reach.</summary>
     public override bool ReadyToUse => _unitInfo.AttackTarget != null && (_data.RangeAttack || !CooldownLogic.IsWait);
 
-    protected override float StopDistance => _data.StopDistance;
+    // The settings are read once, when the unit is made; its records do not change in play.
+    protected override float StopDistance { get; }
     protected override float Cooldown => _data.Cooldawn;
     protected override float AnimationAttackSpeedMultiplier => _data.AnimationAttackSpeedMultiplier;
 
@@ -60,7 +62,7 @@ public sealed class AgroUnitAbility : UnitAttackAbility<AgroUnitAbility.AttackSt
 
     private void PursueStep()
     {
-        if (_unitInfo.IsNearTarget(_data.StopDistance))
+        if (_unitInfo.IsNearTarget(StopDistance))
         {
             if (CooldownLogic.IsWait) StartWaiting();
             else StartStrike();

@@ -29,6 +29,7 @@ public sealed class AngleRangeAttackUnitAbility : UnitAttackAbility<AngleRangeAt
     public AngleRangeAttackUnitAbility(AIBrain context, AngleRangeAttackUnitAbilityData data) : base(context, AttackStage.EndAttack, followsAttackAnimation: false)
     {
         _data = data;
+        StopDistance = data.StopDistance;
     }
 
     public bool Clockwise => _clockwise;
@@ -37,7 +38,8 @@ public sealed class AngleRangeAttackUnitAbility : UnitAttackAbility<AngleRangeAt
     public Vector3 StartAttackDirection => _startAttackDirection;
     public bool HasNextAttack => _currentAttackCount < _data.AttackCount;
 
-    protected override float StopDistance => _data.StopDistance;
+    // The settings are read once, when the unit is made; its records do not change in play.
+    protected override float StopDistance { get; }
     protected override float Cooldown => _data.Cooldown;
 
     protected override void Begin()

@@ -21,12 +21,14 @@ public sealed class SimpleAttackUnitAbility : UnitAttackAbility<SimpleAttackUnit
     public SimpleAttackUnitAbility(AIBrain context, SimpleAttackUnitAbilityData data) : base(context, AttackStage.EndAttack, followsAttackAnimation: true)
     {
         _data = data;
+        StopDistance = data.StopDistance;
         _shots = new UnitShotLogic(data, _unitInfo);
     }
 
     public UnitShotLogic Shots => _shots;
 
-    protected override float StopDistance => _data.StopDistance;
+    // The settings are read once, when the unit is made; its records do not change in play.
+    protected override float StopDistance { get; }
     protected override float Cooldown => _data.Cooldown;
     protected override float AnimationAttackSpeedMultiplier => _data.AnimationAttackSpeedMultiplier;
 

@@ -26,12 +26,14 @@ public sealed class SomeAttackUnitAbility : UnitAttackAbility<SomeAttackUnitAbil
     public SomeAttackUnitAbility(AIBrain context, SomeAttackUnitAbilityData data) : base(context, AttackStage.EndAttack, followsAttackAnimation: true)
     {
         _data = data;
+        StopDistance = data.StopDistance;
     }
 
     public int CurrentAttackCount => _currentAttackCount;
     public bool HasNextAttack => _currentAttackCount < _data.AttackCount;
 
-    protected override float StopDistance => _data.StopDistance;
+    // The settings are read once, when the unit is made; its records do not change in play.
+    protected override float StopDistance { get; }
     protected override float Cooldown => _data.Cooldown;
     protected override float AnimationAttackSpeedMultiplier => _data.AnimationAttackSpeedMultiplier;
 

@@ -37,13 +37,15 @@ public sealed class SpinAttackUnitAbility : UnitAttackAbility<SpinAttackUnitAbil
     public SpinAttackUnitAbility(AIBrain context, SpinAttackUnitAbilityData data) : base(context, AttackStage.EndAttack, followsAttackAnimation: false)
     {
         _data = data;
+        StopDistance = data.StopDistance;
         _onPrepareEnd = StartSpin;
         _onSpinEnd = EndSpin;
     }
 
     public Effect? Effect => _effect.IsAlive() ? _effect : null;
 
-    protected override float StopDistance => _data.StopDistance;
+    // The settings are read once, when the unit is made; its records do not change in play.
+    protected override float StopDistance { get; }
     protected override float Cooldown => _data.Cooldown;
 
     protected override void Begin()
