@@ -28,10 +28,12 @@ public sealed class ServiceLookupLintTests
 
     private static readonly Allowance[] Allowed =
     {
-        new("Kinds of content records (rewards, conditions, buffs) are loaded once for the session and act in whichever " +
-            "scene is up when they are granted, checked or land on a target; no service makes them, so none can hand them over.",
+        new("Kinds of content records (rewards, conditions, buffs, building kinds) are loaded once for the session and act " +
+            "in whichever scene is up when they are granted, checked, land on a target or make their building; no service " +
+            "makes them, so none can hand them over.",
             type => typeof(RewardData).IsAssignableFrom(type) || type == typeof(RewardHero)
-                    || typeof(ConditionData).IsAssignableFrom(type) || typeof(Buff).IsAssignableFrom(type)),
+                    || typeof(ConditionData).IsAssignableFrom(type) || typeof(Buff).IsAssignableFrom(type)
+                    || typeof(BuildingData).IsAssignableFrom(type)),
         new("The analytics context lives for the session: it reads the scene's services when a scene has them, else the save.",
             type => type == typeof(GameAnalyticsContext)),
         new("The advert logics belong to the advert service kept across scenes; an advert ends in whichever scene is up.",

@@ -50,6 +50,8 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
 
     public Transform ViewHolder => _viewHolder.IsAlive() ? _viewHolder : Transform;
     public Health Health => Info.Health;
+    /// <summary>The scene's services the hero fights and heals through, handed over when it was made.</summary>
+    public CombatContext Combat => _combat;
     public PlayerMove PlayerMove => _playerMove ??= GetComponent<PlayerMove>() ?? GameObject.AddComponent<PlayerMove>();
     public TriggerAnimatorHolder TriggerAnimatorHolder => _triggerAnimatorHolder;
     public IKControlHolder IKControlHolder => _ikControlHolder;
