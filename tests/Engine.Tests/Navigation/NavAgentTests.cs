@@ -10,7 +10,7 @@ public sealed class NavAgentTests
     // A closed gate is a solid collider switched on and off: the grid under it follows, and an agent that
     // stood at it with its destination kept walks through once it is off.
     [Fact]
-    public void ADoorSwitchedOffLetsAWaitingAgentThroughAndSwitchedOnBlocksTheWayAgain()
+    public void A_door_switched_off_lets_a_waiting_agent_through_and_switched_on_blocks_the_way_again()
     {
         using var scene = new NavScene();
         scene.Wall("West", -10f, -0.5f, -1.5f, 0.5f);
