@@ -55,8 +55,8 @@ public static class ProxyAnalytics
     /// <summary>Where the hero's level, the running mini-quest and the upgrade roles come from.</summary>
     public static IAnalyticsContext Context
     {
-        get => GameSession.Current.AnalyticsContext;
-        set => GameSession.Current.AnalyticsContext = value;
+        get => GameSession.Current.Device.AnalyticsContext;
+        set => GameSession.Current.Device.AnalyticsContext = value;
     }
 
     private static StatisticState Statistics => Facade.State.StatisticState;

@@ -12,8 +12,8 @@ public static class TimeManager
     /// <summary>The current UTC time, the session's; tests set it to stand still.</summary>
     internal static Func<DateTime> UtcNow
     {
-        get => GameSession.Current.UtcNow;
-        set => GameSession.Current.UtcNow = value;
+        get => GameSession.Current.Device.UtcNow;
+        set => GameSession.Current.Device.UtcNow = value;
     }
 
     public static long Timestamp => GetTimestamp(UtcNow());

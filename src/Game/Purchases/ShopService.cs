@@ -26,6 +26,7 @@ public sealed class ShopService : IService, IInject, IStart, IUpdate
     private ShopWindow? _shopWindow;
     private readonly List<UpgradeInfo> _forWindowUpgrades = new();
     private OpenShopButton? _openShopWindowButton;
+    private CoroutineService? _coroutineService;
 
     public ShopSettings Settings => Facade.Settings.ShopSettings ?? _fallbackSettings;
 
@@ -40,6 +41,8 @@ public sealed class ShopService : IService, IInject, IStart, IUpdate
         _upgradeService = Services.Get<UpgradesService>();
         _conditionService = Services.Get<ConditionService>();
         _everySecondService = Services.Get<EverySecondService>();
+        // A scene service: a scene made without a routine host opens the shop unturned.
+        if (Services.TryGet(out CoroutineService coroutines)) _coroutineService = coroutines;
     }
 
     public void GameStart()
@@ -72,7 +75,7 @@ public sealed class ShopService : IService, IInject, IStart, IUpdate
         ShowShopWindow();
         var window = Window;
         if (window == null || asset == null) return;
-        Services.Get<CoroutineService>().StartChildCoroutine(window.ScrollTo(asset));
+        _coroutineService?.StartChildCoroutine(window.ScrollTo(asset));
     }
 
     public void OnBuyUpgrade(UpgradeInfo upgrade)

@@ -11,7 +11,7 @@ public sealed class AutoSaveController : Component
     public const float TimeBetweenSaves = 10f;
 
     // In the session so it survives scene switches; it starts full, so the first chance saves at once.
-    internal static float CurrentTimeBetweenSaves => GameSession.Current.AutoSaveTimer;
+    internal static float CurrentTimeBetweenSaves => GameSession.Current.Save.AutoSaveTimer;
 
     private GameSession _session = null!;
 
@@ -23,7 +23,7 @@ public sealed class AutoSaveController : Component
     }
 
     // Scaled time: the clock stands still while the game is paused.
-    protected override void Update() => _session.AutoSaveTimer += Time.DeltaTime;
+    protected override void Update() => _session.Save.AutoSaveTimer += Time.DeltaTime;
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
@@ -44,8 +44,8 @@ public sealed class AutoSaveController : Component
     private static void TrySave()
     {
         var session = GameSession.Current;
-        if (session.AutoSaveTimer < TimeBetweenSaves) return;
+        if (session.Save.AutoSaveTimer < TimeBetweenSaves) return;
         SaveManager.SaveGameState();
-        session.AutoSaveTimer = 0f;
+        session.Save.AutoSaveTimer = 0f;
     }
 }

@@ -15,18 +15,18 @@ public static class GameStateManager
         get
         {
             var session = GameSession.Current;
-            if (session.GameState != null) return session.GameState;
-            session.GameState = Load();
+            if (session.Save.GameState != null) return session.Save.GameState;
+            session.Save.GameState = Load();
             var saver = new GameObject(nameof(AutoSaveController));
             saver.AddComponent<AutoSaveController>();
-            return session.GameState;
+            return session.Save.GameState;
         }
     }
 
     /// <summary>Makes the record current and writes it at once.</summary>
     public static void ForceGameState(GameState gameState)
     {
-        GameSession.Current.GameState = gameState;
+        GameSession.Current.Save.GameState = gameState;
         SaveManager.SaveGameState();
     }
 

@@ -39,14 +39,14 @@ public sealed class BlueprintTests : IDisposable
     [Theory]
     [InlineData("Templates/Turret")]
     [InlineData("Templates/Armed")]
-    public void BlueprintCopyEqualsTheCopyBuiltFromJson(string path)
+    public void Blueprint_copy_equals_the_copy_built_from_json(string path)
     {
         _t.World.MakeCurrent();
         Assert.Empty(BlueprintCheck.Differences(_t.World, Load(path)));
     }
 
     [Fact]
-    public void CopiesShareNothingTheyCouldChange()
+    public void Copies_share_nothing_they_could_change()
     {
         _t.World.MakeCurrent();
         var a = Load("Templates/Armed").Instantiate().GetComponent<Loadout>()!;
@@ -70,7 +70,7 @@ public sealed class BlueprintTests : IDisposable
     }
 
     [Fact]
-    public void ReferencesInsideACopyPointAtThatCopy()
+    public void References_inside_a_copy_point_at_that_copy()
     {
         _t.World.MakeCurrent();
         var go = Load("Templates/Armed").Instantiate();
@@ -90,7 +90,7 @@ public sealed class BlueprintTests : IDisposable
     }
 
     [Fact]
-    public void CopyWakesLikeOneBuiltFromJson()
+    public void Copy_wakes_like_one_built_from_json()
     {
         _t.World.MakeCurrent();
         Load("Templates/Armed").Instantiate();
@@ -101,7 +101,7 @@ public sealed class BlueprintTests : IDisposable
     }
 
     [Fact]
-    public void ASceneLoadedAgainWakesTheSameWayWithReferencesIntoItself()
+    public void A_scene_loaded_again_wakes_the_same_way_with_references_into_itself()
     {
         _t.Write("Scenes/Range", """
             { "$type": "Scene", "objects": [
@@ -127,7 +127,7 @@ public sealed class BlueprintTests : IDisposable
     }
 
     [Fact]
-    public void SomethingABlueprintCanNotCopyIsBuiltFromJsonAndSaysSo()
+    public void Something_a_blueprint_can_not_copy_is_built_from_json_and_says_so()
     {
         _t.Write("Templates/Odd", """{ "$type": "Template", "root": { "components": [ { "$type": "OddHolder", "Queue": [1, 2] } ] } }""");
         _t.World.MakeCurrent();

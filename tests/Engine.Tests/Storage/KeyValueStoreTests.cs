@@ -35,7 +35,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Values))]
-    public void ValuesRoundTripThroughTheFile(string name, string value)
+    public void Values_round_trip_through_the_file(string name, string value)
     {
         var store = Open();
         store.SetString(name, value);
@@ -48,7 +48,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsWrittenUntilFlush()
+    public void Nothing_is_written_until_flush()
     {
         var store = Open();
         store.SetString("a", "1");
@@ -64,7 +64,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void FlushReplacesTheFileInsteadOfWritingIntoIt()
+    public void Flush_replaces_the_file_instead_of_writing_into_it()
     {
         var store = Open();
         store.SetString("a", "old");
@@ -82,7 +82,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void StaleTempFileIsIgnoredAndOverwritten()
+    public void Stale_temp_file_is_ignored_and_overwritten()
     {
         var store = Open();
         store.SetString("a", "kept");
@@ -102,7 +102,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("{ \"a\": { \"b\": 1 } }")]
     [InlineData("not json")]
-    public void CorruptFileIsMovedAsideAndTheStoreStartsEmpty(string corrupt)
+    public void Corrupt_file_is_moved_aside_and_the_store_starts_empty(string corrupt)
     {
         File.WriteAllText(FilePath, corrupt);
         var store = Open();
@@ -118,7 +118,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryCorruptFileIsKeptUnderANameOfItsOwn()
+    public void Every_corrupt_file_is_kept_under_a_name_of_its_own()
     {
         File.WriteAllText(FilePath + KeyValueStore.CorruptSuffix, "an earlier copy");
         foreach (var corrupt in new[] { "{ \"a\": \"first", "{ \"a\": \"second" })
@@ -135,7 +135,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [Theory]
     [InlineData("a folder where the file should be")]
     [InlineData("a file where the folder should be")]
-    public void StoreThatCanNotWriteKeepsToMemoryAndSaysSoOnce(string place)
+    public void Store_that_can_not_write_keeps_to_memory_and_says_so_once(string place)
     {
         var path = FilePath;
         if (place.StartsWith("a folder", StringComparison.Ordinal)) Directory.CreateDirectory(FilePath);
@@ -158,7 +158,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedFlushIsReportedUntilAWriteSucceeds()
+    public void Failed_flush_is_reported_until_a_write_succeeds()
     {
         var store = Open();
         store.SetString("a", "1");

@@ -19,10 +19,6 @@ public sealed class UnitDieAoeDamageLogic : IUpdate
     private UnitPhysics? _owner;
     private UnitInfo? _unitInfo;
     private float _currentTime;
-    private PlayerService? _playerService;
-    private DamageService? _damageService;
-    private EffectService? _effectService;
-    private GameFactoryService? _gameFactoryService;
 
     public bool IsEnd => _isEnd;
     public bool IsPlay => _isPlay;
@@ -43,10 +39,9 @@ public sealed class UnitDieAoeDamageLogic : IUpdate
         if (!string.IsNullOrEmpty(_aoeDamageData.DieAnimTrigger)) _unitInfo.AnimatorHolder.SetTrigger(_aoeDamageData.DieAnimTrigger);
         if (_owner.IsAlive())
         {
-            _gameFactoryService ??= Services.Get<GameFactoryService>();
-            _aoeDamageIndicator = _gameFactoryService.CreateAoeDamageIndicator(Facade.Settings.AoeDamageIndicatorPrefab, _owner.Transform.Position, _aoeDamageData.Radius);
+            _aoeDamageIndicator = _unitInfo.Combat.Factory.CreateAoeDamageIndicator(Facade.Settings.AoeDamageIndicatorPrefab, _owner.Transform.Position, _aoeDamageData.Radius);
         }
-        Services.Get<UnitDieAoeDamageService>().Add(this);
+        _unitInfo.Combat.DieAoeDamage.Add(this);
     }
 
     public void GameUpdate(float delta)
@@ -77,8 +72,8 @@ public sealed class UnitDieAoeDamageLogic : IUpdate
         if (_owner.IsAlive())
         {
             var centre = _owner.Transform.Position;
-            _playerService ??= Services.Get<PlayerService>();
-            if (_playerService.Player.IsAlive()) DamageUnits(_playerService.Player.Info, centre, data);
+            var hero = _unitInfo!.Combat.Player.Player;
+            if (hero.IsAlive()) DamageUnits(hero.Info, centre, data);
             DamageHero(centre, data);
             if (data.Effect != null) SpawnEffect(centre, data);
             EngineObject.Destroy(_owner.GameObject);
@@ -118,7 +113,7 @@ public sealed class UnitDieAoeDamageLogic : IUpdate
 
     private void DamageHero(Vector3 centre, AoeDamageData data)
     {
-        var hero = _playerService!.Player;
+        var hero = _unitInfo!.Combat.Player.Player;
         if (!hero.IsAlive() || hero.Health.IsDied) return;
         if (Vector3.Distance(hero.Info.GetClosestPoint(centre), centre) > data.Radius) return;
         Damage().AddDamageInfo(new DamageInfo
@@ -132,10 +127,9 @@ public sealed class UnitDieAoeDamageLogic : IUpdate
 
     private void SpawnEffect(Vector3 centre, AoeDamageData data)
     {
-        _effectService ??= Services.Get<EffectService>();
-        var effect = _effectService.Spawn(data.Effect, null, centre);
+        var effect = _unitInfo!.Combat.Effects.Spawn(data.Effect, null, centre);
         if (effect.IsAlive()) effect.Transform.LocalScale *= data.Radius;
     }
 
-    private DamageService Damage() => _damageService ??= Services.Get<DamageService>();
+    private DamageService Damage() => _unitInfo!.Combat.Damage;
 }

@@ -12,11 +12,13 @@ public sealed class UnitsFactory
 {
     private readonly UIHudService _uiService;
     private readonly DropsService _dropsService;
+    private readonly CombatContext _combat;
 
-    public UnitsFactory(UIHudService uiService, DropsService dropsService)
+    public UnitsFactory(UIHudService uiService, DropsService dropsService, CombatContext combat)
     {
         _uiService = uiService;
         _dropsService = dropsService;
+        _combat = combat;
     }
 
     public Unit? CreateUnit(UnitConfig config, Vector3 spawnPosition, Quaternion rotation, Zone? zone)
@@ -34,7 +36,7 @@ public sealed class UnitsFactory
         physics.GameObject.SetActive(true);
         var drop = _dropsService.AddDrop(bar, config.Rewards);
         drop.Exp = config.Exp;
-        return new Unit(config, physics, view, health, bar, drop, zone);
+        return new Unit(config, physics, view, health, bar, drop, zone, _combat);
     }
 
     public HealthProgressBar? CreateUnitHealthBar(Transform followPoint, List<ItemInstance> rewards)

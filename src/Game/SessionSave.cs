@@ -1,0 +1,16 @@
+using Lodestar.Game.SaveSystem;
+
+namespace Lodestar.Game;
+
+/// <summary>
+/// The session's save: the record as read from the store, the automatic saver's clock, and the inventory's
+/// change event that every change of the record's items raises. Reached by the save system and the inventory.
+/// </summary>
+internal sealed class SessionSave
+{
+    internal SessionSave(GameSession session) => InventoryChanged = session.NewScopedEvent<Action<string, double>>();
+
+    internal GameState? GameState;
+    internal float AutoSaveTimer = AutoSaveController.TimeBetweenSaves;
+    internal SceneScopedEvent<Action<string, double>> InventoryChanged { get; }
+}
