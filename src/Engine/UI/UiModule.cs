@@ -11,6 +11,7 @@ public sealed class UiModule
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _items = new();
+    private readonly List<UiDrawItem> _worldItems = new();
     private readonly UiInput _input;
     private int _enableCounter;
     private bool _atlasLoaded;
@@ -46,6 +47,9 @@ public sealed class UiModule
     /// <summary>Everything to draw, back to front, as of the last layout pass.</summary>
     public IReadOnlyList<UiDrawItem> DrawItems => _items;
 
+    /// <summary>What the world canvases draw, canvas by canvas, each canvas's items back to front.</summary>
+    public IReadOnlyList<UiDrawItem> WorldDrawItems => _worldItems;
+
     /// <summary>Canvases in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -64,6 +68,7 @@ public sealed class UiModule
     public void UpdateLayout()
     {
         _items.Clear();
+        _worldItems.Clear();
         // Insertion sort: stable, allocation-free, and the list is almost always in order already.
         for (var i = 1; i < _canvases.Count; i++)
         {
@@ -80,7 +85,7 @@ public sealed class UiModule
             // A canvas inside another is drawn as part of it.
             if (canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() != null) continue;
             canvas.Resize(_world.Screen.Width, _world.Screen.Height);
-            new UiLayoutPass(canvas, _items, metrics, atlas).Run();
+            new UiLayoutPass(canvas, canvas.IsWorldSpace ? _worldItems : _items, metrics, atlas).Run();
         }
     }
 

@@ -65,7 +65,7 @@ public sealed class BuildingPlace : IGetProgress
         if (!placeState.IsBuilt)
         {
             var anchor = view?.BuildingPlacePanelDummy ?? Building.Physics.Transform;
-            _panel = Services.Get<GameFactoryService>().CreateUIBuildingPlacePanel(_buildingLogic, anchor);
+            _panel = Services.Get<GameFactoryService>().CreateWorldBuildingPlacePanel(_buildingLogic, anchor);
             _panel?.SetContent(Building.BaseData.BuildingCosts);
             _buildingLogic.SetPanel(_panel);
             var checker = Building.Physics.InteractChecker;
