@@ -31,8 +31,8 @@ public sealed partial class GameFactoryService
     public FlyButton? CreateFlyButton(Template? template, Vector3 worldStartPosition) =>
         CreateOnScreen<FlyButton>(template, "FlyButton", UiService.FlyButtonParent, NewFollowPoint(worldStartPosition), bindFollowPoint: true);
 
-    public ExchangeBuildingInfoUI? CreateExchangeBuildingInfoUI(Vector3 worldStartPosition) =>
-        CreateOnScreen<ExchangeBuildingInfoUI>(Facade.Settings.UIConfig?.ExchangeBuildingInfoPrefab, "ExchangeBuildingInfoPrefab", UiService.BuildingInfoParent, NewFollowPoint(worldStartPosition), bindFollowPoint: true);
+    public ExchangeBuildingInfoUI? CreateExchangeBuildingInfoUI(Transform anchor) =>
+        CreateInWorld<ExchangeBuildingInfoUI>(Facade.Settings.UIConfig?.ExchangeBuildingInfoPrefab, "ExchangeBuildingInfoPrefab", anchor);
 
     public BuildingPlacePanel? CreateUIBuildingPlacePanel(IGetProgress getProgress, Transform followPoint)
     {
@@ -44,15 +44,21 @@ public sealed partial class GameFactoryService
     /// <summary>A panel standing in the world: no screen projection, no follow.</summary>
     public BuildingPlacePanel? CreateWorldBuildingPlacePanel(IGetProgress getProgress, Transform followPoint)
     {
-        var panel = Create<BuildingPlacePanel>(Facade.Settings.UIConfig?.WorldBuildingPlacePanelPrefab, "WorldBuildingPlacePanelPrefab", AssetsCollection.BuildingPlacePanelParent);
-        if (panel == null) return null;
-        panel.Transform.Position = followPoint.Position;
-        panel.Init(getProgress);
+        var panel = CreateInWorld<BuildingPlacePanel>(Facade.Settings.UIConfig?.WorldBuildingPlacePanelPrefab, "WorldBuildingPlacePanelPrefab", followPoint);
+        panel?.Init(getProgress);
         return panel;
     }
 
-    public ResourceGeneratorBuildingPanel? CreateResourceGeneratorBuildingPanel(Transform followPoint) =>
-        CreateOnScreen<ResourceGeneratorBuildingPanel>(Facade.Settings.UIConfig?.ResourceGeneratorBuildingPanelPrefab, "ResourceGeneratorBuildingPanelPrefab", UiService.BuildingPlacePanelParent, followPoint, bindFollowPoint: true);
+    /// <summary>A world panel placed once at the anchor's position, under the scene's panel parent.</summary>
+    private T? CreateInWorld<T>(Template? template, string what, Transform anchor) where T : Component, new()
+    {
+        var panel = Create<T>(template, what, AssetsCollection.BuildingPlacePanelParent);
+        if (panel != null) panel.Transform.Position = anchor.Position;
+        return panel;
+    }
+
+    public ResourceGeneratorBuildingPanel? CreateResourceGeneratorBuildingPanel(Transform anchor) =>
+        CreateInWorld<ResourceGeneratorBuildingPanel>(Facade.Settings.UIConfig?.ResourceGeneratorBuildingPanelPrefab, "ResourceGeneratorBuildingPanelPrefab", anchor);
 
     public ArmoryPanel? CreateArmoryPanel(Transform followPoint) =>
         CreateOnScreen<ArmoryPanel>(Facade.Settings.UIConfig?.ArmoryPanelPrefab, "ArmoryPanelPrefab", UiService.BuildingPlacePanelParent, followPoint, bindFollowPoint: true);
