@@ -1,4 +1,5 @@
 using Lodestar.Engine;
+using Lodestar.Game.Rewards;
 
 namespace Lodestar.Game.Safes;
 
@@ -6,5 +7,13 @@ namespace Lodestar.Game.Safes;
 public sealed class SafeConfig : Asset
 {
     public string Id = "";
+
+    /// <summary>Seconds from the start of its timer until it can be opened.</summary>
+    public long OpenTime = 60;
+
+    public string Icon = "";
+    public string RewardText = "";
     public Template? ViewPrefab;
+    public Template? RenderViewPrefab;
+    public List<RewardData> Rewards = new();
 }

@@ -63,9 +63,9 @@ public sealed partial class GameFactoryService
     public ArmoryPanel? CreateArmoryPanel(Transform followPoint) =>
         CreateOnScreen<ArmoryPanel>(Facade.Settings.UIConfig?.ArmoryPanelPrefab, "ArmoryPanelPrefab", UiService.BuildingPlacePanelParent, followPoint, bindFollowPoint: true);
 
-    public ChestInfoPanel? CreateChestInfoPanel(Transform followPoint) =>
-        CreateOnScreen<ChestInfoPanel>(Facade.Settings.UIConfig?.ChestInfoPanelPrefab, "ChestInfoPanelPrefab", UiService.ChestInfoPanelParent, followPoint, bindFollowPoint: true);
+    public ChestInfoPanel? CreateChestInfoPanel(Transform anchor) =>
+        CreateInWorld<ChestInfoPanel>(Facade.Settings.UIConfig?.ChestInfoPanelPrefab, "ChestInfoPanelPrefab", anchor);
 
-    public StackViewUI? CreateStackInfo(Transform followPoint) =>
-        CreateOnScreen<StackViewUI>(Facade.Settings.UIConfig?.StackViewUIPrefab, "StackViewUIPrefab", UiService.BuildingInfoParent, followPoint, bindFollowPoint: true);
+    public StackViewUI? CreateStackInfo(Transform anchor) =>
+        CreateInWorld<StackViewUI>(Facade.Settings.UIConfig?.StackViewUIPrefab, "StackViewUIPrefab", anchor);
 }

@@ -135,8 +135,15 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
+    public BlackMarketWindow? CreateBlackMarketWindow(UpgradeInfo? superUpgrade, List<UpgradeInfo> upgrades, string? miniQuestUpgradeId,
+        Action<UpgradeInfo> onBuy)
+    {
+        var window = Make<BlackMarketWindow>(UIConfig?.BlackMarketWindowPrefab, "BlackMarketWindowPrefab");
+        window?.SetContent(superUpgrade, upgrades, miniQuestUpgradeId, onBuy);
+        return Queue(window);
+    }
+
     // Kinds whose windows are built with their features: made and queued, their content step still empty.
-    public PopupWindow? CreateBlackMarketWindow() => Placeholder(UIConfig?.BlackMarketWindowPrefab, "BlackMarketWindowPrefab");
     public PopupWindow? CreateAssistantBuildingWindow() => Placeholder(UIConfig?.AssistantBuildingWindowPrefab, "AssistantBuildingWindowPrefab");
     public PopupWindow? CreatePerksWindow() => Placeholder(UIConfig?.PerksWindowPrefab, "PerksWindowPrefab");
     // Shows no perk yet: the perk's icon, name and description come with the perk windows.
@@ -148,8 +155,12 @@ public sealed class GameFactoryUIService : IService, IInject
     public PopupWindow? CreateEntranceToDungeonWindow() => Placeholder(UIConfig?.EntranceToDungeonWindowPrefab, "EntranceToDungeonWindowPrefab");
     public PopupWindow? CreateDungeonPauseWindow() => Placeholder(UIConfig?.DungeonPauseWindowPrefab, "DungeonPauseWindowPrefab");
     public PopupWindow? CreateFinishDungeonWindow() => Placeholder(UIConfig?.FinishDungeonWindowPrefab, "FinishDungeonWindowPrefab");
-    // Shows no safe yet: the safe's look and rewards come with the safes.
-    public PopupWindow? CreateGetSafeWindow(SafeConfig safeConfig) => Placeholder(UIConfig?.GetSafeWindowPrefab, "GetSafeWindow");
+    public GetSafeWindow? CreateGetSafeWindow(SafeConfig safeConfig)
+    {
+        var window = Make<GetSafeWindow>(UIConfig?.GetSafeWindowPrefab, "GetSafeWindow");
+        window?.SetContent(safeConfig);
+        return Queue(window);
+    }
 
     /// <summary>The imitation advert screen: made under its own holder and never queued.</summary>
     public FakeRewardedVideoUI? CreateFakeRewardedVideoWindow()
