@@ -41,6 +41,9 @@ public sealed class ResourceGeneratorBuilding : KindBuilding<ResourceGeneratorBu
         data.ProcessProgressBar?.UpdateProgressBar(_generateTimer.GetProgress());
         Helper.SafeSetActive(data.NeedItemsStackView?.GameObject, false);
         Helper.SafeSetActive(data.GeneratedItemsStackView?.GameObject, false);
+        // The pads work only once it is built; until then they are not shown.
+        Helper.SafeSetActive(data.ReceiverInteractionTrigger?.GameObject, false);
+        Helper.SafeSetActive(data.SourceInteractionTrigger?.GameObject, false);
     }
 
     public double StoredInput => KindState.NeedItemInstanceState!.Count;
@@ -78,6 +81,8 @@ public sealed class ResourceGeneratorBuilding : KindBuilding<ResourceGeneratorBu
 
     public override void ReactOnBuildingCompleted()
     {
+        Helper.SafeSetActive(Data.ReceiverInteractionTrigger?.GameObject, true);
+        Helper.SafeSetActive(Data.SourceInteractionTrigger?.GameObject, true);
         Data.ReceiverInteractionTrigger?.Init(CanReceive, Receive, false);
         Data.SourceInteractionTrigger?.Init(CanGive, Give, false);
         if (_panel.IsAlive())
