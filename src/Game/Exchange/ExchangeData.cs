@@ -1,4 +1,3 @@
-using System.Runtime.Serialization;
 using Lodestar.Game.Inventory;
 using Newtonsoft.Json;
 
@@ -7,14 +6,19 @@ namespace Lodestar.Game.Exchange;
 /// <summary>One offer: so many of one item, traded in whole multiples, for so many of another.</summary>
 public sealed class ExchangeData
 {
-    public ItemInstance From = new();
+    [JsonIgnore] public ItemInstance From = new();
     public ItemInstance To = new();
 
-    // A trade unit of nothing would divide by zero and pay out for free.
-    [OnDeserialized]
-    internal void OnDeserialized(StreamingContext context)
+    // A trade unit of nothing would divide by zero and pay out for free: such a record is broken data.
+    [JsonProperty(nameof(From))]
+    private ItemInstance FromRecord
     {
-        if (From?.ItemAsset == null || To?.ItemAsset == null) throw new JsonSerializationException("an exchange offer needs a From and a To item");
-        if (!(From.Count > 0d)) throw new JsonSerializationException($"an exchange offer's From.Count must be above 0, not {From.Count}");
+        get => From;
+        set
+        {
+            if (value?.ItemAsset == null) throw new JsonSerializationException("an exchange offer needs a From item");
+            if (!(value.Count > 0d)) throw new JsonSerializationException($"an exchange offer's From.Count must be above 0, not {value.Count}");
+            From = value;
+        }
     }
 }
