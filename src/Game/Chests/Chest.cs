@@ -46,8 +46,8 @@ public sealed class Chest : Component, IBuildingInteract
     public InteractionTrigger? Trigger => _interactionTrigger.IsAlive() ? _interactionTrigger : null;
     public bool IsBuildingInteracting { get; set; }
 
-    private List<ItemInstance> Costs => _config?.Costs ?? EmptyCosts;
-    private static readonly List<ItemInstance> EmptyCosts = new();
+    private List<ItemInstance> Costs => _config?.Costs ?? _noCosts;
+    private readonly List<ItemInstance> _noCosts = new();
 
     public void Init(ChestState state, GameFactoryService gameFactoryService, PlayerService playerService, AudioService audioService,
         EffectService effectService)

@@ -124,8 +124,8 @@ public sealed class BlackMarketService : IService, IInject, IStart, IUpdate, IDe
         var config = Config;
         var superId = config?.AlienUpgradeId ?? "";
         if (_upgradesService.TryGetUpgrade(superId, out var super)) _forWindowSuperUpgrade = super;
-        // The rest can still be sold without it.
-        else Log.Error("BlackMarketService: Can not find the super upgrade with id " + superId);
+        // The rest can still be sold without it. A scene without a black market (a dungeon) needs none.
+        else if (_building != null) Log.Error("BlackMarketService: Can not find the super upgrade with id " + superId);
         if (config == null) return;
         foreach (var id in config.BlackMarketUpgradesIds)
             if (_upgradesService.TryGetUpgrade(id, out var upgrade)) _forWindowUpgrades.Add(upgrade);
