@@ -12,42 +12,31 @@ namespace Lodestar.Game.Buildings;
 /// Once built, makes its item at the income per minute of scaled time up to its capacity; the amount is saved
 /// with its fraction. Its window, opened by the fly button in its zone, collects the whole items and sells both upgrades.
 /// </summary>
-public sealed class FarmBuilding : KindBuilding<FarmBuildingData, FarmBuildingState>, IUpgradeBuilding
+public sealed class FarmBuilding : UpgradesWindowBuilding<FarmBuildingData, FarmBuildingState, FarmBuildingWindow>, IUpgradeBuilding
 {
     private readonly UpgradesService _upgradesService;
     private readonly GameFactoryUIService _gameFactoryUIService;
     private readonly FlightItemsService _flightItemsService;
-    private readonly FlyButton? _flyButton;
     private readonly ItemInstance _roundProducedItem;
-    private readonly Action<string, double> _onInventoryChanged;
-    private FarmBuildingWindow? _window;
-    private bool _needUpdateWindowCells;
     private float _incomePerMinute;
     private float _capacity;
-    private int? _activeAnimationParameterHash;
-    private string? _miniQuestUpgradeId;
 
-    public FarmBuilding(FarmBuildingData data, FarmBuildingState state, BuildingPhysics physics, UpgradesService upgradesService,
-        GameFactoryService gameFactoryService, GameFactoryUIService gameFactoryUIService, FlightItemsService flightItemsService)
-        : base(data, state, physics)
+    public FarmBuilding(FarmBuildingData data, FarmBuildingState state, BuildingPhysics physics, FlyButton? flyButton, UpgradesService upgradesService,
+        GameFactoryUIService gameFactoryUIService, FlightItemsService flightItemsService)
+        : base(data, state, physics, flyButton)
     {
         _upgradesService = upgradesService;
         _gameFactoryUIService = gameFactoryUIService;
         _flightItemsService = flightItemsService;
         _roundProducedItem = new ItemInstance(data.ProducedItemAsset, Math.Truncate(state.ProducedItemCount));
-        var anchor = data.FlyButtonDummy.IsAlive() ? data.FlyButtonDummy.Position : physics.Transform.Position;
-        _flyButton = gameFactoryService.CreateFlyButton(data.FlyButtonPrefab, anchor, OnFlyButtonClicked);
-        _flyButton?.Hide(false);
+        flyButton?.Init(OnFlyButtonClicked, null);
+        flyButton?.Hide(false);
         Physics.View?.CircleUI?.SetFill(0f);
         UpdateTutorialHand();
-        _onInventoryChanged = OnInventoryChanged;
-        InventoryManager.OnInventoryChanged += _onInventoryChanged;
     }
 
     public float IncomePerMinute => _incomePerMinute;
     public float Capacity => _capacity;
-    public FarmBuildingWindow? Window => _window.IsAlive() ? _window : null;
-    public FlyButton? FlyButton => _flyButton;
 
     public double ProducedItemCount
     {
@@ -57,22 +46,6 @@ public sealed class FarmBuilding : KindBuilding<FarmBuildingData, FarmBuildingSt
             KindState.ProducedItemCount = value;
             _roundProducedItem.Count = Math.Truncate(value);
             Window?.CollectButton?.SetLock(_roundProducedItem.Count < 1);
-        }
-    }
-
-    public string? MiniQuestUpgradeId
-    {
-        get => _miniQuestUpgradeId;
-        set
-        {
-            if (value == _miniQuestUpgradeId) return;
-            _miniQuestUpgradeId = value;
-            if (Window is { } window)
-            {
-                window.SetMiniQuestUpgradeId(value);
-                _needUpdateWindowCells = true;
-            }
-            UpdateTutorialHand();
         }
     }
 
@@ -88,7 +61,7 @@ public sealed class FarmBuilding : KindBuilding<FarmBuildingData, FarmBuildingSt
         else if (upgradeId == Data.CapacityUpgradeId) OnCapacityUpgraded();
         else return;
         ProxyAnalytics.FarmUpgraded(Data.Id, upgradeId, Data.IncomePerMinuteUpgradeId, Data.CapacityUpgradeId);
-        _needUpdateWindowCells = true;
+        FlagWindowCells();
         Window?.UpdateProducedItemCount(_roundProducedItem, _capacity);
     }
 
@@ -99,14 +72,8 @@ public sealed class FarmBuilding : KindBuilding<FarmBuildingData, FarmBuildingSt
         Window?.UpdateProducedItemCount(_roundProducedItem, _capacity);
         var fill = Fill(ProducedItemCount, _capacity);
         Physics.View?.CircleUI?.SetFill(fill);
-        if (Data.Animator.IsAlive() && Data.ActiveAnimationParameterName.Length > 0)
-        {
-            _activeAnimationParameterHash ??= Animator.StringToHash(Data.ActiveAnimationParameterName);
-            Data.Animator.SetBool(_activeAnimationParameterHash.Value, fill < 1f && _incomePerMinute > 0f);
-        }
-        if (!_needUpdateWindowCells) return;
-        _needUpdateWindowCells = false;
-        Window?.UpdateUpgradeCells();
+        SetActiveAnimation(Data.Animator, Data.ActiveAnimationParameterName, fill < 1f && _incomePerMinute > 0f);
+        UpdateWindowCellsWhenFlagged();
     }
 
     /// <summary>The whole items out of the capacity; an empty capacity shows nothing rather than a NaN.</summary>
@@ -126,31 +93,21 @@ public sealed class FarmBuilding : KindBuilding<FarmBuildingData, FarmBuildingSt
         ProducedItemCount -= count;
     }
 
-    protected override void ReactOnStartInteract(BuildingInteractBeacon beacon) => _flyButton?.Show(true);
-
-    protected override void ReactOnEndInteract(BuildingInteractBeacon beacon) => _flyButton?.Hide(true);
-
-    public override void GameDestroy() => InventoryManager.OnInventoryChanged -= _onInventoryChanged;
-
-    private void OnFlyButtonClicked()
-    {
-        if (Window == null) CreateWindow();
-    }
-
-    private void CreateWindow()
+    protected override FarmBuildingWindow? CreateWindow(string? miniQuestUpgradeId)
     {
         _upgradesService.TryGetUpgrade(Data.IncomePerMinuteUpgradeId, out var income);
         _upgradesService.TryGetUpgrade(Data.CapacityUpgradeId, out var capacity);
-        _window = _gameFactoryUIService.CreateFarmBuildingWindow(income, capacity, _miniQuestUpgradeId, OnCollect, OnUpgrade);
-        if (_window == null) return;
-        _window.UpdateProducedItemCount(_roundProducedItem, _capacity);
-        _window.UpdateUpgradeCells();
-        _window.CollectButton?.SetLock(_roundProducedItem.Count < 1);
+        var window = _gameFactoryUIService.CreateFarmBuildingWindow(income, capacity, miniQuestUpgradeId, OnCollect, OnUpgrade);
+        if (window == null) return null;
+        window.UpdateProducedItemCount(_roundProducedItem, _capacity);
+        window.UpdateUpgradeCells();
+        window.CollectButton?.SetLock(_roundProducedItem.Count < 1);
+        return window;
     }
 
-    private void OnUpgrade(UpgradeInfo upgrade) => _upgradesService.TryBuyUpgrade(upgrade, false);
+    protected override bool IsOwnUpgrade(string upgradeId) => upgradeId == Data.IncomePerMinuteUpgradeId || upgradeId == Data.CapacityUpgradeId;
 
-    private void OnInventoryChanged(string itemId, double delta) => _needUpdateWindowCells = true;
+    private void OnUpgrade(UpgradeInfo upgrade) => _upgradesService.TryBuyUpgrade(upgrade, false);
 
     private void OnIncomePerMinuteUpgraded()
     {
@@ -161,7 +118,4 @@ public sealed class FarmBuilding : KindBuilding<FarmBuildingData, FarmBuildingSt
     {
         if (_upgradesService.TryGetUpgrade(Data.CapacityUpgradeId, out var upgrade)) _capacity = upgrade.GetCurrentValue();
     }
-
-    private void UpdateTutorialHand() => _flyButton?.UpdateTutorialHand(!string.IsNullOrEmpty(_miniQuestUpgradeId)
-        && (_miniQuestUpgradeId == Data.IncomePerMinuteUpgradeId || _miniQuestUpgradeId == Data.CapacityUpgradeId));
 }

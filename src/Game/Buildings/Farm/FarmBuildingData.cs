@@ -20,7 +20,9 @@ public sealed class FarmBuildingData : BuildingData
     public override Building Create(BuildingPhysics physics)
     {
         var state = Facade.State.BuildingsState.GetOrCreateState<FarmBuildingState>(Id);
-        return new FarmBuilding(this, state, physics, Services.Get<UpgradesService>(), Services.Get<GameFactoryService>(),
-            Services.Get<GameFactoryUIService>(), Services.Get<FlightItemsService>());
+        var anchor = FlyButtonDummy.IsAlive() ? FlyButtonDummy.Position : physics.Transform.Position;
+        var flyButton = Services.Get<GameFactoryService>().CreateFlyButton(FlyButtonPrefab, anchor);
+        return new FarmBuilding(this, state, physics, flyButton, Services.Get<UpgradesService>(), Services.Get<GameFactoryUIService>(),
+            Services.Get<FlightItemsService>());
     }
 }

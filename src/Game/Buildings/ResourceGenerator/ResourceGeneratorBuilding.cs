@@ -11,30 +11,22 @@ namespace Lodestar.Game.Buildings;
 /// landed and the output has room, and hands the output out in the source zone. Input counts as stored from
 /// the moment it leaves the inventory, but a cycle only uses what has landed. A running cycle is not saved.
 /// </summary>
-public sealed class ResourceGeneratorBuilding : KindBuilding<ResourceGeneratorBuildingData, ResourceGeneratorBuildingState>, IUpgradeBuilding
+public sealed class ResourceGeneratorBuilding
+    : UpgradesWindowBuilding<ResourceGeneratorBuildingData, ResourceGeneratorBuildingState, ResourceGeneratorBuildingWindow>, IUpgradeBuilding
 {
     private readonly ResourceGeneratorPeers _peers;
-    private readonly FlyButton? _flyButton;
     private readonly ResourceGeneratorBuildingPanel? _panel;
     private readonly WaitTimeLogic _generateTimer = new();
     private readonly Action _onGenerated;
-    private readonly Action<string, double> _onInventoryChanged;
-    private ResourceGeneratorBuildingWindow? _window;
-    private bool _needUpdateWindowUpgradeCells;
-    private bool _subscribed;
     private int _currentNeedItemCount;
     private int _needItemCapacity;
-    private int? _activeAnimationParameterHash;
-    private string? _miniQuestUpgradeId;
 
     public ResourceGeneratorBuilding(ResourceGeneratorBuildingData data, ResourceGeneratorBuildingState state, BuildingPhysics physics,
-        FlyButton? flyButton, ResourceGeneratorBuildingPanel? panel, ResourceGeneratorPeers peers) : base(data, state, physics)
+        FlyButton? flyButton, ResourceGeneratorBuildingPanel? panel, ResourceGeneratorPeers peers) : base(data, state, physics, flyButton)
     {
         _peers = peers;
-        _flyButton = flyButton;
         _panel = panel;
         _onGenerated = Generate;
-        _onInventoryChanged = OnInventoryChanged;
         RepairState();
         _currentNeedItemCount = (int)Math.Truncate(state.NeedItemInstanceState!.Count);
         data.ProcessProgressBar?.Hide();
@@ -51,24 +43,6 @@ public sealed class ResourceGeneratorBuilding : KindBuilding<ResourceGeneratorBu
     public int ArrivedInput => _currentNeedItemCount;
     public int InputCapacity => _needItemCapacity;
     public bool IsGenerating => _generateTimer.IsWait;
-    public ResourceGeneratorBuildingWindow? Window => _window.IsAlive() ? _window : null;
-    public FlyButton? FlyButton => _flyButton;
-
-    public string? MiniQuestUpgradeId
-    {
-        get => _miniQuestUpgradeId;
-        set
-        {
-            if (value == _miniQuestUpgradeId) return;
-            _miniQuestUpgradeId = value;
-            if (Window is { } window)
-            {
-                window.SetMiniQuestUpgradeId(value);
-                _needUpdateWindowUpgradeCells = true;
-            }
-            UpdateTutorialHand();
-        }
-    }
 
     public void InitUpgrades() => OnCapacityUpgraded();
 
@@ -76,7 +50,7 @@ public sealed class ResourceGeneratorBuilding : KindBuilding<ResourceGeneratorBu
     {
         if (upgradeId != Data.NeedItemCapacityUpgradeId) return;
         OnCapacityUpgraded();
-        _needUpdateWindowUpgradeCells = true;
+        FlagWindowCells();
     }
 
     public override void ReactOnBuildingCompleted()
@@ -90,16 +64,13 @@ public sealed class ResourceGeneratorBuilding : KindBuilding<ResourceGeneratorBu
             _panel.SetContent(Data.NeedItem, Data.GeneratedItem);
             _panel.Show();
         }
-        _flyButton?.Init(OnFlyButtonClicked, null);
+        FlyButton?.Init(OnFlyButtonClicked, null);
         InitStack(Data.NeedItemsStackView);
         InitStack(Data.GeneratedItemsStackView);
         UpdateNeedItemsStack();
         UpdateGeneratedItemsStack();
         UpdateTutorialHand();
         Data.ProcessProgressBar?.Show();
-        if (_subscribed) return;
-        _subscribed = true;
-        InventoryManager.OnInventoryChanged += _onInventoryChanged;
     }
 
     public bool CanReceive() => StoredInput < _needItemCapacity;
@@ -152,28 +123,11 @@ public sealed class ResourceGeneratorBuilding : KindBuilding<ResourceGeneratorBu
     public override void DoUpdate(float delta)
     {
         TryStartCycle();
-        var running = _generateTimer.IsWait;
-        if (Data.Animator.IsAlive() && Data.ActiveAnimationParameterName.Length > 0)
-        {
-            _activeAnimationParameterHash ??= Animator.StringToHash(Data.ActiveAnimationParameterName);
-            Data.Animator.SetBool(_activeAnimationParameterHash.Value, running);
-        }
+        SetActiveAnimation(Data.Animator, Data.ActiveAnimationParameterName, _generateTimer.IsWait);
         _generateTimer.TryUpdateWait(delta, _onGenerated);
         Data.ProcessProgressBar?.UpdateProgressBar(_generateTimer.GetProgress());
-        if (!_needUpdateWindowUpgradeCells) return;
-        _needUpdateWindowUpgradeCells = false;
-        Window?.UpdateUpgradeCells();
+        UpdateWindowCellsWhenFlagged();
     }
-
-    public override void GameDestroy()
-    {
-        if (_subscribed) InventoryManager.OnInventoryChanged -= _onInventoryChanged;
-        _subscribed = false;
-    }
-
-    protected override void ReactOnStartInteract(BuildingInteractBeacon beacon) => _flyButton?.Show(true);
-
-    protected override void ReactOnEndInteract(BuildingInteractBeacon beacon) => _flyButton?.Hide(true);
 
     private void TryStartCycle()
     {
@@ -235,22 +189,15 @@ public sealed class ResourceGeneratorBuilding : KindBuilding<ResourceGeneratorBu
     private void UpdateGeneratedItemsStack() =>
         Data.GeneratedItemsStackView?.UpdateView((int)Math.Truncate(StoredOutput), Data.GeneratedItemCapacity);
 
-    private void OnFlyButtonClicked()
-    {
-        if (Window == null) CreateWindow();
-    }
-
-    private void CreateWindow()
+    protected override ResourceGeneratorBuildingWindow? CreateWindow(string? miniQuestUpgradeId)
     {
         _peers.Upgrades.TryGetUpgrade(Data.NeedItemCapacityUpgradeId, out var capacity);
-        _window = _peers.FactoryUI.CreateResourceGeneratorBuildingWindow(capacity, _miniQuestUpgradeId, OnUpgrade);
-        _window?.UpdateUpgradeCells();
+        var window = _peers.FactoryUI.CreateResourceGeneratorBuildingWindow(capacity, miniQuestUpgradeId, OnUpgrade);
+        window?.UpdateUpgradeCells();
+        return window;
     }
 
+    protected override bool IsOwnUpgrade(string upgradeId) => upgradeId == Data.NeedItemCapacityUpgradeId;
+
     private void OnUpgrade(UpgradeInfo upgrade) => _peers.Upgrades.TryBuyUpgrade(upgrade, false);
-
-    private void OnInventoryChanged(string itemId, double delta) => _needUpdateWindowUpgradeCells = true;
-
-    private void UpdateTutorialHand() =>
-        _flyButton?.UpdateTutorialHand(!string.IsNullOrEmpty(_miniQuestUpgradeId) && _miniQuestUpgradeId == Data.NeedItemCapacityUpgradeId);
 }
