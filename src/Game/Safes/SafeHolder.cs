@@ -20,6 +20,7 @@ public sealed class SafeHolder : Component
     private Safe? _safe;
     private Func<bool> _hasInProgressSafe = null!;
     private PlayerService? _playerService;
+    private EffectService? _effectService;
     private Action? _showSafe;
     private SafeHolderStatus _status;
 
@@ -31,12 +32,13 @@ public sealed class SafeHolder : Component
     public InteractionTrigger? StartTrigger => _startSafeTrigger.IsAlive() ? _startSafeTrigger : null;
     public InteractionTrigger? EndTrigger => _endSafeTrigger.IsAlive() ? _endSafeTrigger : null;
 
-    public void Init(SafeHolderState state, Safe? safe, Func<bool> hasInProgressSafe, PlayerService? playerService)
+    public void Init(SafeHolderState state, Safe? safe, Func<bool> hasInProgressSafe, PlayerService? playerService, EffectService? effectService)
     {
         _state = state;
         _safe = safe;
         _hasInProgressSafe = hasInProgressSafe;
         _playerService = playerService;
+        _effectService = effectService;
         _showSafe ??= ShowSafe;
         StartTrigger?.Init(CanActivateStartSafe, OnStartSafe, false);
         EndTrigger?.Init(CanActivateEndSafe, OnEndSafe, false);
@@ -71,7 +73,7 @@ public sealed class SafeHolder : Component
         if (effect.Validate(false))
         {
             effect.SpawnPoint ??= _safe.View.Transform;
-            Services.Get<EffectService>().Spawn(effect);
+            _effectService?.Spawn(effect);
         }
     }
 
@@ -117,7 +119,7 @@ public sealed class SafeHolder : Component
             if (effect.Validate(false))
             {
                 effect.SpawnPoint ??= safe.View.Transform;
-                Services.Get<EffectService>().Spawn(effect);
+                _effectService?.Spawn(effect);
             }
             safe.View.Open();
         }

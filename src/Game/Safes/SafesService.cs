@@ -14,6 +14,7 @@ public sealed class SafesService : IService, IInject, IStart, IUpdate
     private GameFactoryService _gameFactoryService = null!;
     private AssetsCollectionService? _assetsCollectionService;
     private PlayerService _playerService = null!;
+    private EffectService _effectService = null!;
     private SafesState _state = null!;
     private readonly List<SafeHolder> _holders = new();
     private Func<bool>? _hasInProgressSafe;
@@ -25,6 +26,7 @@ public sealed class SafesService : IService, IInject, IStart, IUpdate
         _gameFactoryService = Services.Get<GameFactoryService>();
         _assetsCollectionService = Services.TryGet<AssetsCollectionService>(out var assets) ? assets : null;
         _playerService = Services.Get<PlayerService>();
+        _effectService = Services.Get<EffectService>();
         _state = Facade.State.SafesState;
     }
 
@@ -76,7 +78,7 @@ public sealed class SafesService : IService, IInject, IStart, IUpdate
             // A clock set back before a start would stretch the wait past the safe's time: it starts again from now.
             if (state.SafeState is { StartOpenTime: > 0 } started && started.StartOpenTime > now) started.StartOpenTime = now;
             var safe = state.SafeState != null ? _gameFactoryService.CreateSafe(state.SafeState, _holders[i].SafeViewPoint) : null;
-            _holders[i].Init(state, safe, _hasInProgressSafe, _playerService);
+            _holders[i].Init(state, safe, _hasInProgressSafe, _playerService, _effectService);
         }
     }
 }
