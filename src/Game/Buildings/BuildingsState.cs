@@ -24,8 +24,8 @@ public sealed class BuildingsState
         var kept = GameStateManager.KeepCopy();
         var converted = new T { Id = id, BuildingPlaceState = stored.BuildingPlaceState ?? new BuildingPlaceState() };
         States[id] = converted;
-        Log.Warning("BuildingsState: Building " + id + " was saved as " + stored.GetType().Name + " and is a " + typeof(T).Name
-                    + " now; what was paid and built is kept, and the save as it was is kept under " + kept);
+        Log.Warning("BuildingsState: Building " + id + " was saved as " + stored.GetType().Name + " and becomes " + typeof(T).Name
+                    + "; what was paid and built is kept, and the save as it was is kept under " + kept);
         return converted;
     }
 }
