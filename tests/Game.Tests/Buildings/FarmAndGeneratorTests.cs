@@ -112,21 +112,30 @@ public sealed class FarmAndGeneratorTests
             state.GeneratedItemInstanceState = new ItemInstanceState { Id = "Crystal", Count = 0 };
         });
         var generator = Building<ResourceGeneratorBuilding>(scene, "Generator");
-        InventoryManager.AddToItem("Stone", 50);
         var cycling = generator.IsGenerating;
+        // What the built base unlocks may fly the camera there first; no pad works meanwhile.
+        var camera = Services.Get<Lodestar.Game.Controllers.CameraService>();
+        while (camera.IsDuringTransition && scene.Frame < 1200) scene.Frames(1);
+        var inputBefore = generator.StoredInput;
+        var outputBefore = generator.StoredOutput;
+        InventoryManager.AddToItem("Stone", 50);
 
         scene.MoveHeroTo(Receiver).Seconds(4f);
-        var delivered = (generator.StoredInput, Stone: InventoryManager.GetItemCount("Stone"), generator.StoredOutput);
-        scene.MoveHeroTo(BaseScene.Away).Seconds(2.5f);
-        var afterCycle = (generator.StoredInput, generator.ArrivedInput, generator.StoredOutput);
-        scene.MoveHeroTo(Source).Seconds(4f);
+        var cyclesMeanwhile = generator.StoredOutput - outputBefore;
+        var delivered = (generator.StoredInput, Taken: 50d - InventoryManager.GetItemCount("Stone"));
+        scene.MoveHeroTo(BaseScene.Away);
+        var output = generator.StoredOutput;
+        while (generator.StoredOutput == output && scene.Frame < 3000) scene.Frames(1);
+        var afterCycle = (generator.StoredInput, generator.ArrivedInput, generator.StoredOutput - output);
+        var made = generator.StoredOutput;
+        scene.MoveHeroTo(Source).Seconds(5f);
 
         Assert.True(cycling);
-        // 18 stored, room for 2: the hero keeps the rest.
-        Assert.Equal((20d, 48d, 0d), delivered);
+        // Up to the capacity of 20, and again what each cycle used meanwhile; the hero keeps the rest.
+        Assert.Equal((20d, 20d - inputBefore + 4d * cyclesMeanwhile), delivered);
         Assert.Equal((16d, 16, 1d), afterCycle);
         Assert.Equal(0d, generator.StoredOutput);
-        Assert.True(InventoryManager.GetItemCount("Crystal") >= 1d);
+        Assert.Equal(made, InventoryManager.GetItemCount("Crystal"));
         Assert.Empty(scene.Errors);
     }
 
