@@ -50,6 +50,8 @@ public sealed class GameSession
     // ---- the save record and its saver
     internal GameState? GameState;
     internal float AutoSaveTimer = AutoSaveController.TimeBetweenSaves;
+    internal float PlaySaveTimer;
+    internal bool PlaySaveWanted;
 
     // ---- settings and record folders, loaded once
     internal GeneralSettings? GeneralSettings;

@@ -5,6 +5,7 @@ using Lodestar.Game.Common;
 using Lodestar.Game.Haptic;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Player;
+using Lodestar.Game.SaveSystem;
 using Lodestar.Game.UI;
 
 namespace Lodestar.Game.Buildings;
@@ -244,6 +245,7 @@ public sealed class BuildingPlaceLogic : IBuildingInteract, IGetProgress
         if (_state.IsBuilt)
         {
             OnBuildingEnded?.Invoke();
+            SaveManager.RequestSave();
             _audioService?.AddBuildingFinishedData();
             _vibrationsService?.AddBuildingFinishedVibration();
         }

@@ -2,6 +2,7 @@ using Lodestar.Engine;
 using Lodestar.Game.Common;
 using Lodestar.Game.Conditions;
 using Lodestar.Game.Inventory;
+using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game.Upgrades;
 
@@ -86,6 +87,7 @@ public sealed class UpgradesService : IService, IInject, IStart
         // From the limited level, so a saved level below 0 becomes the bought one instead of staying below.
         upgrade.State.Level = upgrade.Level + 1;
         ArmNextLevelCondition(upgrade);
+        SaveManager.RequestSave();
         OnUpgraded?.Invoke(upgrade.Id);
         return true;
     }
