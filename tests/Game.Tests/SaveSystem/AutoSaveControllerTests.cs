@@ -1,6 +1,7 @@
 using Lodestar.Engine.Testing;
 using Lodestar.Game.Common;
 using Lodestar.Game.Inventory;
+using Lodestar.Game.Upgrades;
 using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game.Tests.SaveSystem;
@@ -96,6 +97,24 @@ public sealed class AutoSaveControllerTests : IDisposable
         Assert.Equal((before + 1, before + 1, before + 2), (afterFirst, soonAfter, _world.SaveLines()));
         var stored = SaveJson.Deserialize<GameState>(_world.World.Store.GetString(GameStateManager.SaveKey), _world.World.Types)!;
         Assert.Equal(InventoryManager.GetItemCount(Facade.Settings.MainItem!.Id), stored.InventoryState.Items[Facade.Settings.MainItem!.Id]);
+    }
+
+    [Fact]
+    public void A_bought_upgrade_is_on_disk_within_seconds_without_a_quit()
+    {
+        InventoryManager.Load();
+        _world.Seconds(AutoSaveController.MinTimeBetweenPlaySaves + 0.2f);
+        var upgrades = Services.Get<UpgradesService>();
+        Assert.True(upgrades.TryGetUpgrade(Facade.ConfigUpgrades!.PlayerMovementSpeedUpgradeId, out var speed));
+        Assert.True(upgrades.TryBuyUpgrade(speed, false));
+        _world.Seconds(AutoSaveController.MinTimeBetweenPlaySaves + 0.2f);
+
+        // What a fresh process would read after a crash here.
+        using var log = new Engine.Logger(console: false);
+        var disk = new Engine.KeyValueStore(_world.World.Store.FilePath, log);
+        var stored = SaveJson.Deserialize<GameState>(disk.GetString(GameStateManager.SaveKey), _world.World.Types)!;
+        Assert.Equal(speed.State.Level, stored.UpgradesState.States[speed.Id].Level);
+        Assert.Equal(InventoryManager.GetItemCount("Coins"), stored.InventoryState.Items["Coins"]);
     }
 
     [Fact]
