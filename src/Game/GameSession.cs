@@ -49,6 +49,7 @@ public sealed class GameSession
 
     // ---- the save record and its saver
     internal GameState? GameState;
+    internal string? SaveTextAsRead;
     internal float AutoSaveTimer = AutoSaveController.TimeBetweenSaves;
     internal float PlaySaveTimer;
     internal bool PlaySaveWanted;

@@ -132,6 +132,7 @@ public sealed class BuildingPlaceLogic : IBuildingInteract, IGetProgress
             var left = cost.Count;
             if (_state.SpendItems.TryGetValue(cost.ItemAsset.Id, out var paid))
             {
+                paid = _state.SpendItems[cost.ItemAsset.Id] = SaveRanges.Hold(paid, 0, cost.Count, "BuildingPlaceState.SpendItems[" + cost.ItemAsset.Id + "]");
                 if (paid >= cost.Count) continue;
                 left = Math.Round(cost.Count - paid, MidpointRounding.ToEven);
             }

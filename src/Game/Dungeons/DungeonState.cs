@@ -1,3 +1,4 @@
+using Lodestar.Game.SaveSystem;
 using System.Numerics;
 
 namespace Lodestar.Game.Dungeons;
@@ -6,8 +7,11 @@ namespace Lodestar.Game.Dungeons;
 public sealed class DungeonState
 {
     public string Id = "";
+    [SaveRange(0, SaveLimits.MaxCount)]
     public int CompleteCount;
+    [SaveRange(0, SaveLimits.MaxCount)]
     public int EnterCount;
+    [SaveRange(0, SaveLimits.MaxLevel)]
     public int CurrentLevelIndex;
 
     /// <summary>The hero's position in the tutorial dungeon; none when not saved.</summary>

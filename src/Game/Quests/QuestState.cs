@@ -1,3 +1,5 @@
+using Lodestar.Game.SaveSystem;
+
 namespace Lodestar.Game.Quests;
 
 /// <summary>The saved state of one quest.</summary>
@@ -5,6 +7,7 @@ public class QuestState
 {
     public string Id = "";
     public QuestProgress Progress;
+    [SaveRange(0, SaveLimits.MaxCount)]
     public float ProgressValue;
 
     /// <summary>Ids of the special quest items already delivered.</summary>

@@ -39,6 +39,7 @@ public sealed class UpgradesService : IService, IInject, IStart
             if (rows == 0) Log.Error("UpgradesService: upgrade " + config.Id + " has no levels");
             var state = upgradesState.GetOrCreateState(config.Id);
             if (state.Level < config.StartLevel) state.Level = Math.Clamp(config.StartLevel, 0, rows);
+            state.Level = SaveRanges.Hold(state.Level, 0, rows, "UpgradesState.States[" + config.Id + "].Level");
             var upgrade = new UpgradeInfo(config, state);
             ArmNextLevelCondition(upgrade);
             _upgrades.Add(config.Id, upgrade);
