@@ -50,6 +50,7 @@ public sealed class GameSession
     // ---- the save record and its saver
     internal GameState? GameState;
     internal string? SaveTextAsRead;
+    internal bool SaveRepairReported;
     internal float AutoSaveTimer = AutoSaveController.TimeBetweenSaves;
     internal float PlaySaveTimer;
     internal bool PlaySaveWanted;

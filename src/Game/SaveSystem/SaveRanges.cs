@@ -20,8 +20,12 @@ public static class SaveRanges
         var kept = session.SaveTextAsRead is { } text
             ? ", and the save as it was is kept under " + KeptSaves.Keep(World.RequireCurrent().Store, text)
             : "";
-        Log.Error("GameStateManager: The save held " + Text(value) + " at " + LogText.Shorten(path) + ", outside " + Text(min) + ".." + Text(max)
-                  + "; it is read as " + Text(held) + kept);
+        var line = "GameStateManager: The save held " + Text(value) + " at " + LogText.Shorten(path) + ", outside " + Text(min) + ".."
+                   + Text(max) + "; it is read as " + Text(held) + kept;
+        // One error for a damaged save; what more its owners find in it is told beside that.
+        if (session.SaveRepairReported) Log.Warning(line);
+        else Log.Error(line);
+        session.SaveRepairReported = true;
         return held;
     }
 

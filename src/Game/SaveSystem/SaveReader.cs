@@ -37,6 +37,7 @@ internal static class SaveReader
     {
         if (repaired.Count > 0)
         {
+            GameSession.Of(world).SaveRepairReported = true;
             var kept = KeptSaves.Keep(world.Store, json);
             Log.Error("GameStateManager: The save had nothing, no number or a number out of range at " + LogText.Shorten(string.Join(", ", repaired))
                       + "; those parts start anew or are held to their range, and the save as it was is kept under " + kept);
