@@ -43,9 +43,10 @@ public sealed class PlayerLevelService : IService, IInject, IStart, IUpdate
     public void GameStart()
     {
         if (_playerConfig == null) return;
-        // A damaged save's level is held to the table: past its last row there is no level to reach.
+        // A damaged save's level is held to the table: past its last row there is no level to reach. Without a
+        // table there is nothing to hold it to.
         var items = InventoryManager.InventoryState.Items;
-        if (items.TryGetValue(LevelItemId, out var level))
+        if (_playerConfig.LevelDatas.Count > 0 && items.TryGetValue(LevelItemId, out var level))
             items[LevelItemId] = SaveRanges.Hold(level, 0, _playerConfig.LevelDatas.Count, "InventoryState.Items[" + LevelItemId + "]");
         UpdateNextLevelData();
         UpdatePanel();
