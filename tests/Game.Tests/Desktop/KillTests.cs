@@ -22,7 +22,8 @@ public sealed class KillTests : IDisposable
     [Fact]
     public void A_kill_after_a_finished_building_and_a_collected_reward_loses_neither()
     {
-        // The hero stands in the base core's circle with its ten wood, and a pick-up's reward waits from the last run.
+        // Past the openings, the hero stands in the base core's circle with its ten wood, and a pick-up's reward
+        // waits from the last run.
         Directory.CreateDirectory(_dataDir);
         File.WriteAllText(Path.Combine(_dataDir, DataPaths.StoreFileName), JsonConvert.SerializeObject(new Dictionary<string, string>
         {
@@ -30,7 +31,9 @@ public sealed class KillTests : IDisposable
                 {"GeneralState":{"CurrentSaveVersion":6},
                  "InventoryState":{"Items":{"Wood":10},"WasGiveStartItems":true},
                  "PlayerState":{"CurrentPosition":{"x":-3.8,"y":0,"z":-27.5}},
-                 "AutoGetRewardsState":{"States":[{"$type":"Items_AutoGetRewardState","ItemId":"Coins","Count":777}]}}
+                 "AutoGetRewardsState":{"States":[{"$type":"Items_AutoGetRewardState","ItemId":"Coins","Count":777}]},
+                 "TimelinesState":{"WasShowStartLobbyTimeline":true,"WasShowTutorialDungeonTimeline":true},
+                 "TutorialState":{"CompletedTutorialSequenceNames":["MainMapBuildBase","MainMapUpgrades"]}}
                 """,
         }));
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
