@@ -132,8 +132,9 @@ public sealed class KeyValueStore
             WriteFile(values);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever fails on the worker is told on the main thread; a quit waiting for the writes must not throw.
             return e.Message;
         }
     }
