@@ -37,7 +37,7 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private OpenShopButton? _openShopWindowButton = null;
     [SerializeField] private ButtonUI? _openWeaponsWindowButton = null;
     [SerializeField] private ButtonUI? _openDungeonPauseWindowButton = null;
-    [SerializeField] private GameObject? _selectWeaponsPanel = null;
+    [SerializeField] private SelectWeaponsPanel? _selectWeaponsPanel = null;
     [SerializeField] private GameObject? _questsUI = null;
     [SerializeField] private GameObject? _perksHud = null;
     [SerializeField] private DamageVignette? _damageVignette = null;
@@ -75,7 +75,7 @@ public sealed class UIHudService : MonoService, IInject
     public OpenShopButton? OpenShopWindowButton => _openShopWindowButton;
     public ButtonUI? OpenWeaponsWindowButton => _openWeaponsWindowButton;
     public ButtonUI? OpenDungeonPauseWindowButton => _openDungeonPauseWindowButton;
-    public GameObject? SelectWeaponsPanel => _selectWeaponsPanel;
+    public SelectWeaponsPanel? SelectWeaponsPanel => _selectWeaponsPanel;
     public GameObject? QuestsUI => _questsUI;
     public GameObject? PerksHud => _perksHud;
     public DamageVignette? DamageVignette => _damageVignette;
