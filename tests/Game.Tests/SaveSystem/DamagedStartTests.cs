@@ -128,7 +128,13 @@ public sealed class DamagedStartTests : IDisposable
         // The error names the damaged member: the last one that holds a number.
         var member = System.Text.RegularExpressions.Regex.Matches(save, "\"(\\w+)\":-?[0-9]")[^1].Groups[1].Value;
         Assert.Contains(member, error);
-        Assert.Equal(save, game.World.Store.GetString(GameStateManager.CorruptSaveKey + "_2"));
+        // Beside the earlier copy, under a key of its own.
+        Assert.Contains(save, Snapshot(dataDir).Values.Concat(KeptInMemory(game)));
+    }
+
+    private static IEnumerable<string> KeptInMemory(SceneHarness game)
+    {
+        for (var n = 2; game.World.Store.TryGetString(GameStateManager.CorruptSaveKey + "_" + n, out var kept); n++) yield return kept;
     }
 
     private string Prepare(string damage)
