@@ -3,6 +3,7 @@ using Lodestar.Game.Achievements;
 using Lodestar.Game.Ads;
 using Lodestar.Game.Common;
 using Lodestar.Game.Controllers;
+using Lodestar.Game.Dungeons;
 using Lodestar.Game.Perks;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Player;
@@ -24,6 +25,7 @@ public sealed class GameFactoryUIService : IService, IInject
     private CameraService _cameraService = null!;
     private PopupWindowsService _popupWindowsService = null!;
     private PlayerPowerService _playerPowerService = null!;
+    private Quests.QuestService _questService = null!;
 
     public UIConfig? UIConfig => Facade.Settings.UIConfig;
 
@@ -33,6 +35,7 @@ public sealed class GameFactoryUIService : IService, IInject
         _cameraService = Services.Get<CameraService>();
         _popupWindowsService = Services.Get<PopupWindowsService>();
         _playerPowerService = Services.Get<PlayerPowerService>();
+        _questService = Services.Get<Quests.QuestService>();
     }
 
     public SettingsWindow? CreateSettingsWindow(bool musicOn, bool soundsOn, bool vibrationOn,
@@ -48,6 +51,21 @@ public sealed class GameFactoryUIService : IService, IInject
     {
         var window = Make<UpgradesWindow>(UIConfig?.PlayerUpgradesWindowPrefab, "PlayerUpgradesWindowPrefab");
         window?.SetContent(placementId, upgrades, miniQuestUpgradeId, onBuy);
+        window?.ShowSpecialQuest(_questService);
+        return Queue(window);
+    }
+
+    public QuestWindow? CreateQuestWindow(Quests.Quest quest, Action onCollect)
+    {
+        var window = Make<QuestWindow>(UIConfig?.QuestWindowPrefab, "QuestWindowPrefab");
+        window?.SetContent(quest, onCollect);
+        return Queue(window);
+    }
+
+    public SpecialQuestWindow? CreateSpecialQuestWindow(Quests.Quest quest, Quests.QuestService questService, Action onCollect)
+    {
+        var window = Make<SpecialQuestWindow>(UIConfig?.SpecialQuestWindowPrefab, "SpecialQuestWindowPrefab");
+        window?.SetContent(quest, questService, onCollect);
         return Queue(window);
     }
 
@@ -103,6 +121,28 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
+    /// <summary>Shows the hero's power against the dungeon's.</summary>
+    public EntranceToDungeonWindow? CreateEntranceToDungeonWindow(DungeonConfig dungeonConfig, Action<DungeonConfig> onEntranceButtonClicked, bool isCheat)
+    {
+        var window = Make<EntranceToDungeonWindow>(UIConfig?.EntranceToDungeonWindowPrefab, "EntranceToDungeonWindowPrefab");
+        window?.SetContent(dungeonConfig, onEntranceButtonClicked, _playerPowerService.GetPlayerPower(), isCheat);
+        return Queue(window);
+    }
+
+    public DungeonPauseWindow? CreateDungeonPauseWindow(Action onExitButtonClicked)
+    {
+        var window = Make<DungeonPauseWindow>(UIConfig?.DungeonPauseWindowPrefab, "DungeonPauseWindowPrefab");
+        window?.SetContent(onExitButtonClicked);
+        return Queue(window);
+    }
+
+    public FinishDungeonWindow? CreateFinishDungeonWindow(DungeonConfig dungeonConfig)
+    {
+        var window = Make<FinishDungeonWindow>(UIConfig?.FinishDungeonWindowPrefab, "FinishDungeonWindowPrefab");
+        window?.SetContent(dungeonConfig);
+        return Queue(window);
+    }
+
     public WeaponsWindow? CreateWeaponsWindow(string placement, IReadOnlyList<WeaponInfo> weapons, WeaponInfo? currentWeapon, string miniQuestUpgradeId,
         Action<WeaponInfo> onBuy, Action<WeaponInfo> onEquip, Action<WeaponInfo> onUpgrade)
     {
@@ -134,11 +174,6 @@ public sealed class GameFactoryUIService : IService, IInject
     public PopupWindow? CreatePerksWindow() => Placeholder(UIConfig?.PerksWindowPrefab, "PerksWindowPrefab");
     // Shows no perk yet: the perk's icon, name and description come with the perk windows.
     public PopupWindow? CreateGetPerkWindow(PerkConfig perkConfig) => Placeholder(UIConfig?.GetPerkWindowPrefab, "GetPerkWindow");
-    public PopupWindow? CreateQuestWindow() => Placeholder(UIConfig?.QuestWindowPrefab, "QuestWindowPrefab");
-    public PopupWindow? CreateSpecialQuestWindow() => Placeholder(UIConfig?.SpecialQuestWindowPrefab, "SpecialQuestWindowPrefab");
-    public PopupWindow? CreateEntranceToDungeonWindow() => Placeholder(UIConfig?.EntranceToDungeonWindowPrefab, "EntranceToDungeonWindowPrefab");
-    public PopupWindow? CreateDungeonPauseWindow() => Placeholder(UIConfig?.DungeonPauseWindowPrefab, "DungeonPauseWindowPrefab");
-    public PopupWindow? CreateFinishDungeonWindow() => Placeholder(UIConfig?.FinishDungeonWindowPrefab, "FinishDungeonWindowPrefab");
     // Shows no safe yet: the safe's look and rewards come with the safes.
     public PopupWindow? CreateGetSafeWindow(SafeConfig safeConfig) => Placeholder(UIConfig?.GetSafeWindowPrefab, "GetSafeWindow");
 

@@ -65,7 +65,8 @@ public sealed class DamagedStartTests : IDisposable
 
         using (var first = Start(dataDir))
         {
-            Assert.Equal("MainMap", first.World.ActiveScene);
+            // The tutorial dungeon is never completed here, so every start goes into it.
+            Assert.Equal("Dungeon", first.World.ActiveScene);
             var error = Assert.Single(first.Errors).Message;
             Assert.Matches("^(GameStateManager|KeyValueStore): ", error);
             Assert.Equal(outcome == Outcome.Repaired, Facade.State.InventoryState.Items.TryGetValue("Crystal", out var crystal) && crystal == 42);
@@ -83,7 +84,7 @@ public sealed class DamagedStartTests : IDisposable
 
         // The quit save wrote a sound record: the next start is clean and keeps what the first one had.
         using var second = Start(dataDir);
-        Assert.Equal("MainMap", second.World.ActiveScene);
+        Assert.Equal("Dungeon", second.World.ActiveScene);
         Assert.Empty(second.Errors);
         Assert.Equal(outcome == Outcome.Repaired, Facade.State.InventoryState.Items.TryGetValue("Crystal", out var kept) && kept == 42);
     }
@@ -115,8 +116,10 @@ public sealed class DamagedStartTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OutOfRange))]
-    public void A_number_out_of_its_range_is_held_to_it_with_one_error_and_the_save_kept(string row, string save, Func<double> read, Func<double> expected)
+    public void A_number_out_of_its_range_is_held_to_it_with_one_error_and_the_save_kept(string row, string damaged, Func<double> read, Func<double> expected)
     {
+        // A player from before the tutorial dungeon starts on the main map, where the buildings, deposits and zones are.
+        var save = """{"GeneralState":{"PlayBeforeVersion6":true},""" + damaged[1..];
         var dataDir = WithSave(Path.Combine(_scratch, "data"), save);
 
         using var game = Start(dataDir);
