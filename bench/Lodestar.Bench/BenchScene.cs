@@ -9,11 +9,12 @@ public static class BenchScene
 {
     public const int PlaceholderCount = 1000;
 
-    public static HeadlessHost Boot(int placeholders = PlaceholderCount)
+    public static HeadlessHost Boot(int placeholders = PlaceholderCount, bool backgroundSaves = false)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "lodestar-bench-" + Environment.ProcessId);
         var options = GameApp.CreateOptions(dataDir);
         options.LogToFile = false;
+        options.BackgroundStoreWrites = backgroundSaves;
         options.Seed = 1;
         var host = new HeadlessHost(options);
         // As the desktop host does: the map's colliders name their layers.

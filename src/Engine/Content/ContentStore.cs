@@ -183,16 +183,20 @@ public sealed class ContentStore
     {
         var key = Normalize(path);
         var file = FileOf(key);
+        JObject json;
         try
         {
             using var text = File.OpenText(file);
             using var reader = new JsonTextReader(text);
-            return JObject.Load(reader, new JsonLoadSettings { LineInfoHandling = LineInfoHandling.Load, DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error });
+            json = JObject.Load(reader, new JsonLoadSettings { LineInfoHandling = LineInfoHandling.Load, DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error });
         }
         catch (JsonException e)
         {
             throw new ContentException(RelativeFile(key), e.Message, e);
         }
+        // What the game loads is held to the lint's ranges: a value the reader would take silently fails here.
+        ContentNumberLint.Verify(RelativeFile(key), json);
+        return json;
     }
 
     public Type TypeOfFile(JObject json, string path)

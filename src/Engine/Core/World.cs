@@ -30,7 +30,7 @@ public sealed class World : IDisposable
         Content = new ContentStore(options.ContentRoot, Types);
         // Engine kinds kept in their own file formats.
         AudioClip.RegisterLoader(Content);
-        Store = new KeyValueStore(Path.Combine(DataDir, DataPaths.StoreFileName), Logger);
+        Store = new KeyValueStore(Path.Combine(DataDir, DataPaths.StoreFileName), Logger) { WritesInBackground = options.BackgroundStoreWrites };
         Random = options.Seed is int seed ? new Random(seed) : new Random();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
