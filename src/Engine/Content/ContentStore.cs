@@ -37,7 +37,7 @@ public sealed class ContentStore
     {
         var settings = new JsonSerializerSettings
         {
-            ContractResolver = new ContentContractResolver(),
+            ContractResolver = ContentContractResolver.Shared,
             SerializationBinder = types,
             TypeNameHandling = TypeNameHandling.Auto,
             MetadataPropertyHandling = MetadataPropertyHandling.ReadAhead,
