@@ -118,7 +118,7 @@ public sealed class ContentStore
         }
         var file = FileOf(key);
         if (!File.Exists(file)) return null;
-        var json = ReadFile(key);
+        var json = ReadShared(key);
         var actual = TypeOfFile(json, key);
         if (!type.IsAssignableFrom(actual)) return null;
         if (actual == typeof(Template))
@@ -186,7 +186,21 @@ public sealed class ContentStore
         {
             using var text = File.OpenText(file);
             using var reader = new JsonTextReader(text);
-            return JObject.Load(reader, new JsonLoadSettings { LineInfoHandling = LineInfoHandling.Load, DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error });
+            return JObject.Load(reader, ParsedFiles.Settings);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(RelativeFile(key), e.Message, e);
+        }
+    }
+
+    /// <summary>The parsed file as every world of the process shares it: never change it.</summary>
+    internal JObject ReadShared(string path)
+    {
+        var key = Normalize(path);
+        try
+        {
+            return ParsedFiles.Read(FileOf(key));
         }
         catch (JsonException e)
         {
