@@ -1,88 +1,101 @@
 using System.Numerics;
 using Lodestar.Engine;
-using Lodestar.Engine.UI;
+using Lodestar.Game.AI;
+using Lodestar.Game.Assistants;
+using Lodestar.Game.Audio;
+using Lodestar.Game.Buildings;
+using Lodestar.Game.Chests;
+using Lodestar.Game.Common;
 using Lodestar.Game.Common.UI;
 using Lodestar.Game.Controllers;
+using Lodestar.Game.Exchange;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Perks;
 using Lodestar.Game.PickUpItems;
+using Lodestar.Game.Player;
+using Lodestar.Game.Safes;
+using Lodestar.Game.SaveSystem;
+using Lodestar.Game.Tutorials;
 using Lodestar.Game.UI;
+using Hero = Lodestar.Game.Player.Player;
 
 namespace Lodestar.Game;
 
 /// <summary>
 /// Makes the game's world objects from their templates, under the right parent, with their first set-up.
 /// The caller owns and destroys the result. A template missing from the settings is logged and nothing is made.
-/// Each area's operations sit in their own file (GameFactoryService.Hero.cs, .Units.cs, …); this one holds the
-/// peers and the making of copies.
+/// Each area has its own factory, made here in <see cref="Inject"/> with the peers it needs; new code takes the
+/// area's factory, and the operations below keep the one name every caller already knows.
 /// </summary>
-public sealed partial class GameFactoryService : IService, IInject
+public sealed class GameFactoryService : IService, IInject
 {
-    private UIHudService _uiService = null!;
-    private CameraService _cameraService = null!;
-    private AssetsCollectionService _assetsCollectionService = null!;
-    private DropsService _dropsService = null!;
-
     public PerksFactory PerksFactory { get; } = new();
     public PickUpItemsFactory PickUpItemsFactory { get; private set; } = null!;
+    public HeroFactory HeroFactory { get; private set; } = null!;
+    public UnitsFactory UnitsFactory { get; private set; } = null!;
+    public AssistantsFactory AssistantsFactory { get; private set; } = null!;
+    public BulletsFactory BulletsFactory { get; } = new();
+    public ScreenElementsFactory ScreenElementsFactory { get; private set; } = null!;
+    public BuildingPanelsFactory BuildingPanelsFactory { get; private set; } = null!;
+    public SoundsFactory SoundsFactory { get; private set; } = null!;
+    public TutorialArrowFactory TutorialArrowFactory { get; private set; } = null!;
+    public SafesFactory SafesFactory { get; } = new();
 
     public void Inject()
     {
-        _uiService = Services.Get<UIHudService>();
-        _cameraService = Services.Get<CameraService>();
-        _assetsCollectionService = Services.Get<AssetsCollectionService>();
-        _dropsService = Services.Get<DropsService>();
-        PickUpItemsFactory = new PickUpItemsFactory(_uiService);
+        var uiService = Services.Get<UIHudService>();
+        var cameraService = Services.Get<CameraService>();
+        var assetsCollection = Services.Get<AssetsCollectionService>();
+        var dropsService = Services.Get<DropsService>();
+        Services.TryGet(out PlayerService playerService);
+        PickUpItemsFactory = new PickUpItemsFactory(uiService);
+        HeroFactory = new HeroFactory(uiService, assetsCollection);
+        UnitsFactory = new UnitsFactory(uiService, dropsService);
+        AssistantsFactory = new AssistantsFactory(uiService);
+        ScreenElementsFactory = new ScreenElementsFactory(uiService, cameraService);
+        BuildingPanelsFactory = new BuildingPanelsFactory(uiService, assetsCollection, ScreenElementsFactory);
+        SoundsFactory = new SoundsFactory(assetsCollection);
+        TutorialArrowFactory = new TutorialArrowFactory(playerService);
     }
 
-    private UIHudService UiService => _uiService;
-    private CameraService CameraService => _cameraService;
-    private AssetsCollectionService AssetsCollection => _assetsCollectionService;
-    private DropsService DropsService => _dropsService;
+    // ---- the hero
+    public Hero? CreatePlayer(Template? viewPrefab) => HeroFactory.CreatePlayer(viewPrefab);
+    public PlayerView? CreatePlayerView(Template? template, Transform parent) => HeroFactory.CreatePlayerView(template, parent);
+    public PlayerHealthProgressBar? CreatePlayerHealthBar(Transform followPoint) => HeroFactory.CreatePlayerHealthBar(followPoint);
+    public Vector3 GetPlayerSpawnPoint() => HeroFactory.GetPlayerSpawnPoint();
 
-    // ---- making copies
+    // ---- units and assistants
+    public Unit? CreateUnit(UnitConfig config, Vector3 spawnPosition, Quaternion rotation, Zone? zone) => UnitsFactory.CreateUnit(config, spawnPosition, rotation, zone);
+    public HealthProgressBar? CreateUnitHealthBar(Transform followPoint, List<ItemInstance> rewards) => UnitsFactory.CreateUnitHealthBar(followPoint, rewards);
+    public Assistant? CreateAssistant(AssistantConfig config, Vector3 spawnPosition, AssistantState state) => AssistantsFactory.CreateAssistant(config, spawnPosition, state);
+    public AssistantProgressBar? CreateAssistantProgressBar(Transform followPoint, string title) => AssistantsFactory.CreateAssistantProgressBar(followPoint, title);
 
-    private static T? Create<T>(Template? template, string what, Transform? parent) where T : Component, new()
-    {
-        if (!HasTemplate(template, what)) return null;
-        return template!.Instantiate<T>(parent);
-    }
+    // ---- bullets and ground marks
+    public Bullet? CreateBullet(Template? template, Vector3 position, BulletData? bulletData) => BulletsFactory.CreateBullet(template, position, bulletData);
+    public BulletIndicator? CreateBulletIndicator(Template? template, Vector3 position, float radius) => BulletsFactory.CreateBulletIndicator(template, position, radius);
+    public BulletLineIndicator? CreateBulletLineIndicator(float width, Transform followTarget) => BulletsFactory.CreateBulletLineIndicator(width, followTarget);
+    public AoeDamageIndicator? CreateAoeDamageIndicator(Template? template, Vector3 position, float radius) => BulletsFactory.CreateAoeDamageIndicator(template, position, radius);
 
-    private static T? Create<T>(Template? template, string what, Vector3 position, Quaternion rotation) where T : Component, new()
-    {
-        if (!HasTemplate(template, what)) return null;
-        var copy = template!.Instantiate(position, rotation);
-        return copy.GetComponent<T>() ?? copy.AddComponent<T>();
-    }
+    // ---- HUD elements over world points, flights and markers
+    public PanelUI? CreateExpPanel(Vector3 worldStartPosition, float expValue) => ScreenElementsFactory.CreateExpPanel(worldStartPosition, expValue);
+    public FlyButton? CreateFlyButton(Template? template, Vector3 worldStartPosition, Action onClick) => ScreenElementsFactory.CreateFlyButton(template, worldStartPosition, onClick);
+    public FlyButton? CreateFlyButton(Template? template, Vector3 worldStartPosition) => ScreenElementsFactory.CreateFlyButton(template, worldStartPosition);
+    public StackViewUI? CreateStackInfo(Transform followPoint) => ScreenElementsFactory.CreateStackInfo(followPoint);
+    public WaypointMarker? CreateWaypointMarker(Template? template, Transform owner, Transform target) => ScreenElementsFactory.CreateWaypointMarker(template, owner, target);
+    public List<FlightItem> CreateFlightItems(Template? template, Vector3 spawnPosition, int count) => ScreenElementsFactory.CreateFlightItems(template, spawnPosition, count);
+    public FlightItem? CreateFlightItem(Template? template, Vector3 spawnPosition) => ScreenElementsFactory.CreateFlightItem(template, spawnPosition);
 
-    private static bool HasTemplate(Template? template, string what)
-    {
-        if (template != null) return true;
-        Log.Error("GameFactoryService: No template " + what);
-        return false;
-    }
+    // ---- the base's building panels
+    public ExchangeBuildingInfoUI? CreateExchangeBuildingInfoUI(Vector3 worldStartPosition) => BuildingPanelsFactory.CreateExchangeBuildingInfoUI(worldStartPosition);
+    public BuildingPlacePanel? CreateUIBuildingPlacePanel(IGetProgress getProgress, Transform followPoint) => BuildingPanelsFactory.CreateUIBuildingPlacePanel(getProgress, followPoint);
+    public BuildingPlacePanel? CreateWorldBuildingPlacePanel(IGetProgress getProgress, Transform followPoint) => BuildingPanelsFactory.CreateWorldBuildingPlacePanel(getProgress, followPoint);
+    public ResourceGeneratorBuildingPanel? CreateResourceGeneratorBuildingPanel(Transform followPoint) => BuildingPanelsFactory.CreateResourceGeneratorBuildingPanel(followPoint);
+    public ArmoryPanel? CreateArmoryPanel(Transform followPoint) => BuildingPanelsFactory.CreateArmoryPanel(followPoint);
+    public ChestInfoPanel? CreateChestInfoPanel(Transform followPoint) => BuildingPanelsFactory.CreateChestInfoPanel(followPoint);
 
-    /// <summary>The world point an anchored element follows; it stays in the scene with its element.</summary>
-    private static Transform NewFollowPoint(Vector3 worldPosition)
-    {
-        var point = new GameObject("FollowPoint");
-        point.Transform.Position = worldPosition;
-        return point.Transform;
-    }
-
-    private T? CreateOnScreen<T>(Template? template, string what, Transform? hudParent, Transform followPoint, bool bindFollowPoint) where T : Component, new()
-    {
-        var copy = Create<T>(template, what, hudParent);
-        if (copy != null) Anchor(copy, followPoint, bindFollowPoint);
-        return copy;
-    }
-
-    private void Anchor(Component copy, Transform followPoint, bool bindFollowPoint)
-    {
-        copy.Transform.Position = CameraService.WorldToScreenPoint(followPoint.Position);
-        // Canvas elements are placed by their rect; put it there now rather than after the first late update.
-        if (copy.GetComponent<RectTransform>() is { } rect) ScreenPlacement.PlaceOver(rect, followPoint.Position, CameraService);
-        if (!bindFollowPoint) return;
-        (copy.GetComponent<FollowPoint>() ?? copy.GameObject.AddComponent<FollowPoint>()).Init(followPoint, CameraService);
-    }
+    // ---- sounds, the tutorial's arrow, safes
+    public Sound? CreateSound(SoundData soundData) => SoundsFactory.CreateSound(soundData);
+    public TutorialArrow? CreateTutorialArrow() => TutorialArrowFactory.CreateTutorialArrow();
+    public Safe? CreateSafe(SafeState state, Transform spawnViewPoint) => SafesFactory.CreateSafe(state, spawnViewPoint);
+    public SafeView? CreateSafeView(SafeConfig config, Transform spawnPoint) => SafesFactory.CreateSafeView(config, spawnPoint);
 }

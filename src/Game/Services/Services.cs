@@ -135,26 +135,43 @@ public sealed class Services : Component
         }
     }
 
-    // Constructors only build empty containers; peers are fetched later, in Inject.
+    // Constructors only build empty containers; peers are handed over later, in Inject. Every list the registry
+    // walks (inject, start, update, destroy) follows this order, so the order is the order of the game's work in a
+    // frame; each group says why it stands where it does.
     private static void CreateServices()
     {
+        // Play statistics first: play time and the day counters are counted before anything else reads them.
         Register(new TimeFunnelService());
         Register(new InstallDateService());
         Register(new CohortDateService());
+        // Grants the rewards of pick-ups left uncollected before every later service starts, so the weapon and
+        // skin services see the flags it sets.
         Register(new AutoGetRewardsService());
+
+        // Makers and frame helpers the others call: no per-frame order of their own beyond the spend ramps,
+        // which step before the construction places that pay through them.
         Register(new GameFactoryService());
         Register(new GameFactoryUIService());
         Register(new SpendResourceSpeedService());
         Register(new PopupWindowsService());
+        // Conditions are evaluated before the quests, mini-quests and unlocks that wait on them.
         Register(new ConditionService());
+
+        // The stage: which dungeon or map is up and its named points, started before anything placed on it.
         Register(new DungeonsService());
         Register(new DungeonMapService());
         Register(new MapDummiesService());
+
+        // Drops and pick-ups: new local inventories and drops join here; the unit reward upgrades further down
+        // adjust them in the same frame, and their views show the result in the next.
         Register(new LocalInventoriesService());
         Register(new DropsService());
         Register(new PickUpItemsService());
         Register(new MapPickUpItemsService());
         Register(new PlayerLootWaypointService());
+
+        // The map and the base: zones, gates, buildings, deposits, chests and safes, started before the hero
+        // and the units that stand in them.
         Register(new MapZonesService());
         Register(new GateService());
         Register(new BuildingService());
@@ -162,6 +179,8 @@ public sealed class Services : Component
         Register(new MiningObjectsService());
         Register(new ChestsService());
         Register(new SafesService());
+
+        // Quests, after the conditions they read; a kill applied further down this frame reaches them next frame.
         Register(new QuestService());
         Register(new QuestUnitInfoService());
         Register(new CollectQuestItemsService());
@@ -170,6 +189,8 @@ public sealed class Services : Component
         Register(new QuestHighlightService());
         Register(new QuestUnitRewardService());
         Register(new QuestWaypointMarkerService());
+
+        // Units and the hero act: their attacks queue heals, hits and deaths for the combat group below.
         Register(new UnitService());
         Register(new WaitTimerService());
         Register(new PlayerService());
@@ -180,13 +201,20 @@ public sealed class Services : Component
         Register(new PerksService());
         Register(new DungeonPerksService());
         Register(new FogOfWarService());
+
+        // Combat, in this order: heals, then damage, then deaths, then the dead heavies' blasts, then kill
+        // rewards, so a hit queued above is applied, kills its target and pays its reward in the same frame.
         Register(new HealService());
         Register(new DamageService());
         Register(new DieService());
         Register(new UnitDieAoeDamageService());
         Register(new KillRewardService());
         Register(new BuildingInteractService());
+        // After the deaths, so a zone's waiting count and countdown already hold this frame's kills.
         Register(new UnitSpawnerService());
+
+        // Catalogues, then what reads them: upgrades before weapons, skins and the hero's and units' upgrades,
+        // each started after the records it applies.
         Register(new UpgradesService());
         Register(new WeaponsService());
         Register(new PlayerViewsService());
@@ -201,6 +229,8 @@ public sealed class Services : Component
         Register(new UnitExpValueUpgradeService());
         Register(new UnitDamageUpgradeService());
         Register(new UnitSpeedUpgradeService());
+
+        // Windows, offers and the HUD, after the state they show has changed this frame.
         Register(new MiniQuestZonesService());
         Register(new ShopService());
         Register(new PlayerUpgradesWindowService());
@@ -216,9 +246,13 @@ public sealed class Services : Component
         Register(new PerksHudService());
         Register(new SettingsWindowService());
         Register(new ShowMiningRewardService());
+
+        // Effects, vibrations and sounds drain what the frame queued, so they play in the frame that asked.
         Register(new EffectService());
         Register(new VibrationsService());
         Register(new AudioService());
+
+        // Last: flights, clean-ups and timers that only follow what the frame did.
         Register(new PlayerInputTutorialService());
         Register(new FlightItemsService());
         Register(new AutoDestroyPickUpItemsService());

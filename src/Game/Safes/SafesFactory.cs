@@ -1,11 +1,12 @@
 using Lodestar.Engine;
 using Lodestar.Game.Common;
-using Lodestar.Game.Safes;
 using Lodestar.Game.SaveSystem;
+using static Lodestar.Game.TemplateCopy;
 
-namespace Lodestar.Game;
+namespace Lodestar.Game.Safes;
 
-public sealed partial class GameFactoryService
+/// <summary>Makes a safe and its look from the record its saved state names.</summary>
+public sealed class SafesFactory
 {
     public Safe? CreateSafe(SafeState state, Transform spawnViewPoint)
     {

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Lodestar.Engine;
-using Lodestar.Game.AI;
 using Lodestar.Game.Common;
+using static Lodestar.Game.TemplateCopy;
 
-namespace Lodestar.Game;
+namespace Lodestar.Game.AI;
 
-public sealed partial class GameFactoryService
+/// <summary>Makes bullets set up by their flight data, and the ground marks that warn of them.</summary>
+public sealed class BulletsFactory
 {
     public Bullet? CreateBullet(Template? template, Vector3 position, BulletData? bulletData)
     {

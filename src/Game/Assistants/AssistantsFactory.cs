@@ -1,0 +1,35 @@
+using System.Numerics;
+using Lodestar.Engine;
+using Lodestar.Game.Common;
+using Lodestar.Game.SaveSystem;
+using Lodestar.Game.UI;
+using static Lodestar.Game.TemplateCopy;
+
+namespace Lodestar.Game.Assistants;
+
+/// <summary>Makes an assistant from its record: body, look and the bar with its title.</summary>
+public sealed class AssistantsFactory
+{
+    private readonly UIHudService _uiService;
+
+    public AssistantsFactory(UIHudService uiService) => _uiService = uiService;
+
+    public Assistant? CreateAssistant(AssistantConfig config, Vector3 spawnPosition, AssistantState state)
+    {
+        var physics = Create<AssistantPhysics>(config.Physics, config.Name + ".Physics", spawnPosition, Quaternion.Identity);
+        if (physics == null) return null;
+        var view = Create<AssistantView>(config.View, config.Name + ".View", physics.ViewParent);
+        if (view == null) return null;
+        var bar = CreateAssistantProgressBar(view.BarPoint, config.Title);
+        if (bar == null) return null;
+        physics.GameObject.SetActive(true);
+        return new Assistant(config, physics, view, state, bar);
+    }
+
+    public AssistantProgressBar? CreateAssistantProgressBar(Transform followPoint, string title)
+    {
+        var bar = Create<AssistantProgressBar>(Facade.Settings.UIConfig?.AssistantProgressBarPrefab, "AssistantProgressBarPrefab", _uiService.AssistantProgressBarParent);
+        bar?.Init(followPoint, title);
+        return bar;
+    }
+}
