@@ -9,7 +9,7 @@ public static class Program
         new("render", "median rendered frame of the main map with N (100 1000 5000) boxes: ours, bare instanced, per mesh; then the full map with 50 units and the HUD (\"map\" runs that alone)", RenderBench.Run),
         new("save", "median write and read of a save with 1,000 keyed entries", SaveBench.Run),
         new("physics", "median frame with 500 moving sphere triggers among 2,000 static colliders", PhysicsBench.Run),
-        new("alloc", "allocated bytes per steady headless frame of the main map, hero walking", AllocBench.Run),
+        new("alloc", "allocated bytes per headless frame of the main map: steady with the hero walking, and in a fight of 50 units that never ends", AllocBench.Run),
         new("launch", "process start to the first drawn frame of the main map, median of 10, windowed and headless", LaunchBench.Run),
         new(LaunchBench.ChildCommand, "one launch, as run by the launch bench", LaunchBench.Child),
         new("nav", "main map grid bake, path searches per ms, and frames with 100 to 1,000 agents pursuing one goal", NavBench.Run),
