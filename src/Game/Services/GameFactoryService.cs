@@ -50,7 +50,7 @@ public sealed class GameFactoryService : IService, IInject
         Services.TryGet(out PlayerService playerService);
         PickUpItemsFactory = new PickUpItemsFactory(uiService);
         HeroFactory = new HeroFactory(uiService, assetsCollection);
-        UnitsFactory = new UnitsFactory(uiService, dropsService);
+        UnitsFactory = new UnitsFactory(uiService, dropsService, cameraService);
         AssistantsFactory = new AssistantsFactory(uiService);
         ScreenElementsFactory = new ScreenElementsFactory(uiService, cameraService);
         BuildingPanelsFactory = new BuildingPanelsFactory(uiService, assetsCollection, ScreenElementsFactory);
