@@ -7,6 +7,7 @@ public static class Program
     [
         new("frame", "median headless frame of the main map with 1,000 extra boxes", FrameBench.Run),
         new("render", "median rendered frame of the main map with N (100 1000 5000) boxes: ours, bare instanced, per mesh; then the full map with 50 units and the HUD (\"map\" runs that alone)", RenderBench.Run),
+        new("fight", "median windowed frame of the main map with 50 units fighting an unkillable hero, and its drawing part", FightBench.Run),
         new("save", "median write and read of a save with 1,000 keyed entries", SaveBench.Run),
         new("physics", "median frame with 500 moving sphere triggers among 2,000 static colliders", PhysicsBench.Run),
         new("alloc", "allocated bytes per headless frame of the main map: steady with the hero walking, and in a fight of 50 units that never ends", AllocBench.Run),
