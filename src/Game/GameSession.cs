@@ -69,7 +69,8 @@ public sealed class GameSession
     internal GameStageType StageType;
     internal string MapSwitchName = "";
     internal bool IsSwitching;
-    internal bool FadeOutEnd;
+    // No fade runs before the first switch: a scene booted straight is already in clear view.
+    internal bool FadeOutEnd = true;
     internal UIFade? Fade;
     internal Dungeon? CurrentDungeon;
     internal DungeonInfo? NextDungeon;

@@ -46,6 +46,7 @@ public sealed class ContentStore
             Culture = System.Globalization.CultureInfo.InvariantCulture,
         };
         settings.Converters.Add(new Vector3Converter());
+        settings.Converters.Add(new Vector3Converter.Optional());
         settings.Converters.Add(new Vector2Converter());
         settings.Converters.Add(new QuaternionConverter());
         settings.Converters.Add(new ColorConverter());

@@ -7,6 +7,21 @@ namespace Lodestar.Engine;
 /// <summary>Vectors as [x, y, z] or {"x":..}; written as objects with x, y, z.</summary>
 public sealed class Vector3Converter : JsonConverter<Vector3>
 {
+    /// <summary>A vector that may be left out: null, or a vector as above.</summary>
+    public sealed class Optional : JsonConverter<Vector3?>
+    {
+        private readonly Vector3Converter _vector = new();
+
+        public override Vector3? ReadJson(JsonReader reader, Type objectType, Vector3? existingValue, bool hasExistingValue, JsonSerializer serializer) =>
+            reader.TokenType == JsonToken.Null ? null : _vector.ReadJson(reader, typeof(Vector3), default, false, serializer);
+
+        public override void WriteJson(JsonWriter writer, Vector3? value, JsonSerializer serializer)
+        {
+            if (value is { } v) _vector.WriteJson(writer, v, serializer);
+            else writer.WriteNull();
+        }
+    }
+
     public override Vector3 ReadJson(JsonReader reader, Type objectType, Vector3 existingValue, bool hasExistingValue, JsonSerializer serializer) =>
         Read(reader, static (token, at) => token switch
         {

@@ -30,6 +30,8 @@ public sealed class InputState
     public bool WasPressed(Key key) => _pressed.Contains(key);
     public bool WasReleased(Key key) => _released.Contains(key);
     public IReadOnlyCollection<Key> HeldKeys => _held;
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyPressed => _pressed.Count > 0;
 
     /// <summary>Host side: the keys down and the pointer as the device reports them now.</summary>
     public void SetKey(Key key, bool down)

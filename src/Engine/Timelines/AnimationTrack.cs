@@ -1,6 +1,6 @@
 namespace Lodestar.Engine.Timelines;
 
-/// <summary>Plays an animator state on its object when the timeline passes each clip's start.</summary>
+/// <summary>Plays an animator state, or sets a float parameter, on its object when the timeline passes each clip's start.</summary>
 public sealed class AnimationTrack : TimelineTrack
 {
     public List<TimelineAnimationClip> Clips = new();
@@ -10,7 +10,9 @@ public sealed class AnimationTrack : TimelineTrack
         foreach (var clip in Clips)
         {
             RequireFinite(clip.Start, where, "Start");
-            if (string.IsNullOrEmpty(clip.State)) throw new FormatException($"{where}: a clip names no State");
+            if (string.IsNullOrEmpty(clip.State) && string.IsNullOrEmpty(clip.Parameter))
+                throw new FormatException($"{where}: a clip names neither a State nor a Parameter");
+            RequireFinite(clip.Value, where, "Value");
         }
     }
 
@@ -18,6 +20,10 @@ public sealed class AnimationTrack : TimelineTrack
     {
         if (target == null || !target.TryGetComponent<Animator>(out var animator)) return;
         foreach (var clip in Clips)
-            if (TimelinePlayer.Passes(clip.Start, from, to, starting)) animator.Play(clip.State);
+        {
+            if (!TimelinePlayer.Passes(clip.Start, from, to, starting)) continue;
+            if (clip.Parameter.Length > 0) animator.SetFloat(clip.Parameter, clip.Value);
+            if (clip.State.Length > 0) animator.Play(clip.State);
+        }
     }
 }

@@ -1,8 +1,10 @@
 namespace Lodestar.Engine.Timelines;
 
-/// <summary>An animator state started at a time of an animation track.</summary>
+/// <summary>At a time of an animation track: an animator state started, a float parameter set, or both.</summary>
 public sealed class TimelineAnimationClip
 {
     public float Start;
     public string State = "";
+    public string Parameter = "";
+    public float Value;
 }

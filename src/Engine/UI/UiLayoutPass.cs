@@ -12,13 +12,15 @@ internal readonly struct UiLayoutPass
     private readonly List<UiDrawItem> _items;
     private readonly IFontMetrics _metrics;
     private readonly SpriteAtlas? _atlas;
+    private readonly List<Lifted>? _lifted;
 
-    public UiLayoutPass(Canvas canvas, List<UiDrawItem> items, IFontMetrics metrics, SpriteAtlas? atlas)
+    public UiLayoutPass(Canvas canvas, List<UiDrawItem> items, IFontMetrics metrics, SpriteAtlas? atlas, List<Lifted>? lifted = null)
     {
         _canvas = canvas;
         _items = items;
         _metrics = metrics;
         _atlas = atlas;
+        _lifted = lifted;
     }
 
     public void Run()
@@ -27,11 +29,22 @@ internal readonly struct UiLayoutPass
         Visit(_canvas.GameObject, state, isCanvas: true);
     }
 
-    private readonly record struct State(UiRect ParentRect, Vector2 Scale, Vector2 Offset, float Alpha, bool Interactable, bool Blocks, UiRect Clip, bool Clipped);
+    /// <summary>Lays out a lifted canvas's part where its parents placed it, as its own canvas.</summary>
+    public void RunLifted(in Lifted lifted) => Visit(_canvas.GameObject, lifted.State, isCanvas: false, lifting: true);
 
-    private void Visit(GameObject go, State state, bool isCanvas)
+    internal readonly record struct State(UiRect ParentRect, Vector2 Scale, Vector2 Offset, float Alpha, bool Interactable, bool Blocks, UiRect Clip, bool Clipped);
+
+    /// <summary>A nested canvas with its own sorting, found in a walk, with the state its parents gave it.</summary>
+    internal readonly record struct Lifted(Canvas Canvas, State State);
+
+    private void Visit(GameObject go, State state, bool isCanvas, bool lifting = false)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
+        if (!isCanvas && !lifting && go.GetComponent<Canvas>() is { OverrideSorting: true, Enabled: true } liftedCanvas)
+        {
+            _lifted?.Add(new Lifted(liftedCanvas, state));
+            return;
+        }
         RectTransform? rt = null;
         Graphic? graphic = null;
         CanvasGroup? group = null;

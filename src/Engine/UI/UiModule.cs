@@ -11,6 +11,10 @@ public sealed class UiModule
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _items = new();
+    private readonly List<UiLayoutPass.Lifted> _lifted = new();
+    private readonly List<UiDrawItem> _liftedItems = new();
+    // Where each laid-out canvas's items end in the draw list, with its order: lifted parts go in between.
+    private readonly List<(int Order, int End)> _ends = new();
     private readonly UiInput _input;
     private int _enableCounter;
     private bool _atlasLoaded;
@@ -74,14 +78,36 @@ public sealed class UiModule
         }
         var metrics = FontMetrics;
         var atlas = Atlas;
+        _lifted.Clear();
+        _ends.Clear();
         foreach (var canvas in _canvases)
         {
             if (!canvas.IsActiveAndEnabled) continue;
-            // A canvas inside another is drawn as part of it.
-            if (canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() != null) continue;
+            // A canvas inside another is drawn as part of it, or lifted from the walk of its root.
+            if (canvas.IsNested) continue;
             canvas.Resize(_world.Screen.Width, _world.Screen.Height);
-            new UiLayoutPass(canvas, _items, metrics, atlas).Run();
+            new UiLayoutPass(canvas, _items, metrics, atlas, _lifted).Run();
+            _ends.Add((canvas.SortingOrder, _items.Count));
         }
+        // By index: a lifted part may hold another lifted part, found while it is laid out.
+        for (var i = 0; i < _lifted.Count; i++) LayOutLifted(_lifted[i], metrics, atlas);
+    }
+
+    private void LayOutLifted(in UiLayoutPass.Lifted lifted, IFontMetrics metrics, SpriteAtlas? atlas)
+    {
+        var canvas = lifted.Canvas;
+        var root = canvas.Transform.Root.GameObject.GetComponent<Canvas>() ?? canvas;
+        canvas.Inherit(root);
+        _liftedItems.Clear();
+        new UiLayoutPass(canvas, _liftedItems, metrics, atlas, _lifted).RunLifted(lifted);
+        // After every canvas of a lower or equal order, before the first of a higher one.
+        var at = 0;
+        for (var i = 0; i < _ends.Count; i++)
+            if (_ends[i].Order <= canvas.SortingOrder) at = _ends[i].End;
+        _items.InsertRange(at, _liftedItems);
+        for (var i = 0; i < _ends.Count; i++)
+            if (_ends[i].End >= at && _ends[i].Order > canvas.SortingOrder) _ends[i] = (_ends[i].Order, _ends[i].End + _liftedItems.Count);
+        _ends.Add((canvas.SortingOrder, at + _liftedItems.Count));
     }
 
     private static bool Before(Canvas a, Canvas b) =>

@@ -1,3 +1,4 @@
+using Lodestar.Engine;
 using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game.Buildings;
@@ -7,6 +8,24 @@ public sealed class BuildingsState
 {
     public Dictionary<string, BuildingState> States = new();
 
-    public T GetOrCreateState<T>(string id) where T : BuildingState, new() =>
-        KeyedStates.GetOrCreate<BuildingState, T>(States, id, "BuildingState", static (s, i) => s.Id = i);
+    /// <summary>
+    /// A state saved under another kind (a building whose kind changed since the save) becomes this kind, keeping
+    /// what was paid and whether it was built; the save as it was is kept aside first.
+    /// </summary>
+    public T GetOrCreateState<T>(string id) where T : BuildingState, new()
+    {
+        if (id != null && States.TryGetValue(id, out var stored) && stored != null && stored is not T)
+            return Convert<T>(id, stored);
+        return KeyedStates.GetOrCreate<BuildingState, T>(States, id, "BuildingState", static (s, i) => s.Id = i);
+    }
+
+    private T Convert<T>(string id, BuildingState stored) where T : BuildingState, new()
+    {
+        var kept = GameStateManager.KeepCopy();
+        var converted = new T { Id = id, BuildingPlaceState = stored.BuildingPlaceState ?? new BuildingPlaceState() };
+        States[id] = converted;
+        Log.Warning("BuildingsState: Building " + id + " was saved as " + stored.GetType().Name + " and is a " + typeof(T).Name
+                    + " now; what was paid and built is kept, and the save as it was is kept under " + kept);
+        return converted;
+    }
 }

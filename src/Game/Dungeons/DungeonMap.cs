@@ -1,4 +1,5 @@
 using Lodestar.Engine;
+using Lodestar.Engine.Timelines;
 
 namespace Lodestar.Game.Dungeons;
 
@@ -6,6 +7,12 @@ namespace Lodestar.Game.Dungeons;
 public sealed class DungeonMap : Component
 {
     [SerializeField] private Transform? _playerSpawnDummy = null;
+    [SerializeField] private TimelinePlayer? _startLoopTimeline = null;
+    [SerializeField] private TimelinePlayer? _startTimeline = null;
+
+    /// <summary>The tutorial dungeon's opening: its idle loop and the cut-scene itself.</summary>
+    public TimelinePlayer? StartLoopTimeline => _startLoopTimeline;
+    public TimelinePlayer? StartTimeline => _startTimeline;
 
     /// <summary>The hero's spawn point, or the map's own transform when none is set.</summary>
     public Transform PlayerSpawnDummy => _playerSpawnDummy.IsAlive() ? _playerSpawnDummy : Transform;

@@ -1,18 +1,16 @@
 using Lodestar.Engine;
+using Lodestar.Engine.Timelines;
 
 namespace Lodestar.Game.MapManager;
 
-/// <summary>
-/// The main map's intro: the idle loop shown before it, the intro itself and what hides while it plays.
-/// The two timeline fields name the objects that will carry the timeline players.
-/// </summary>
+/// <summary>The main map's opening: an idle loop until a tap (may be unset), the cut-scene, and what hides while it plays.</summary>
 public sealed class LobbyMap : Component
 {
-    [SerializeField] private GameObject? _startLoopTimeline = null;
-    [SerializeField] private GameObject? _startTimeline = null;
-    [SerializeField] private List<GameObject> _hideDuringTimelineObjects = new();
+    [SerializeField] private TimelinePlayer? _startLoopTimeline = null;
+    [SerializeField] private TimelinePlayer? _startTimeline = null;
+    [SerializeField] private List<GameObject?> _hideDuringTimelineObjects = new();
 
-    public GameObject? StartLoopTimeline => _startLoopTimeline;
-    public GameObject? StartTimeline => _startTimeline;
-    public IReadOnlyList<GameObject> HideDuringTimelineObjects => _hideDuringTimelineObjects;
+    public TimelinePlayer? StartLoopTimeline => _startLoopTimeline;
+    public TimelinePlayer? StartTimeline => _startTimeline;
+    public IReadOnlyList<GameObject?> HideDuringTimelineObjects => _hideDuringTimelineObjects;
 }

@@ -14,18 +14,17 @@ public sealed class NewPlayerSkinWindow : PopupWindow
     // Shown when the scene has no preview point to stand the look at.
     [SerializeField] private Image? _icon = null;
     private PlayerViewConfig? _skinConfig;
-    private GameObject? _renderSkin;
-    private RenderTextureService? _renderTextureService;
+    private RenderPreview _renderSkin = new(null);
 
     public PlayerViewConfig? SkinConfig => _skinConfig;
 
-    public GameObject? RenderSkin => _renderSkin;
+    public GameObject? RenderSkin => _renderSkin.Model;
 
     public override void Init()
     {
         base.Init();
         // A scene without a preview camera still shows the window, with the look's icon.
-        _renderTextureService = Services.TryGet<RenderTextureService>(out var renders) ? renders : null;
+        _renderSkin = new RenderPreview(Services.TryGet<RenderTextureService>(out var renders) ? renders : null);
     }
 
     public void SetContent(PlayerViewConfig skinConfig)
@@ -34,44 +33,25 @@ public sealed class NewPlayerSkinWindow : PopupWindow
         if (_nameText.IsAlive()) _nameText.Value = skinConfig.Name;
         if (_descriptionText.IsAlive()) _descriptionText.Value = skinConfig.Description;
         if (_icon.IsAlive()) _icon.Sprite = skinConfig.Icon;
-        Helper.SafeSetActive(_icon?.GameObject, !_renderTextureService.IsAlive() || !_renderTextureService.PlayerSkinDummy.IsAlive());
+        Helper.SafeSetActive(_icon?.GameObject, _renderSkin.Service?.PlayerSkinDummy.IsAlive() != true);
     }
 
     protected override void OnShow()
     {
-        TryCreateRender();
-        if (_renderTextureService.IsAlive()) _renderTextureService.StartRender();
+        if (_skinConfig != null)
+            _renderSkin.Show(_skinConfig.RenderPrefab, r => r.PlayerSkinDummy, "NewPlayerSkinWindow: RenderViewPrefab is null in PlayerViewConfig " + _skinConfig.Id);
+        _renderSkin.StartRender();
     }
 
     protected override void OnHide()
     {
-        if (_renderSkin.IsAlive() && _renderTextureService.IsAlive()) _renderTextureService.StopRender();
-        ClearRender();
+        if (_renderSkin.Model != null) _renderSkin.StopRender();
+        _renderSkin.Clear();
     }
 
     protected override void PreClose()
     {
-        ClearRender();
-        if (_renderTextureService.IsAlive()) _renderTextureService.StopRender();
-    }
-
-    private void TryCreateRender()
-    {
-        ClearRender();
-        if (!IsShowing || _skinConfig == null) return;
-        if (_skinConfig.RenderPrefab == null)
-        {
-            Log.Error("NewPlayerSkinWindow: RenderViewPrefab is null in PlayerViewConfig " + _skinConfig.Id);
-            return;
-        }
-        var dummy = _renderTextureService.IsAlive() ? _renderTextureService.PlayerSkinDummy : null;
-        if (!dummy.IsAlive()) return;
-        _renderSkin = _skinConfig.RenderPrefab.Instantiate(dummy);
-    }
-
-    private void ClearRender()
-    {
-        if (_renderSkin.IsAlive()) Destroy(_renderSkin);
-        _renderSkin = null;
+        _renderSkin.Clear();
+        _renderSkin.StopRender();
     }
 }

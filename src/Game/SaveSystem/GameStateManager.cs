@@ -30,6 +30,13 @@ public static class GameStateManager
         SaveManager.SaveGameState();
     }
 
+    /// <summary>Keeps the record as it is now beside the save, before a change that drops part of it; returns the key.</summary>
+    public static string KeepCopy()
+    {
+        var world = World.RequireCurrent();
+        return KeptSaves.Keep(world.Store, SaveJson.Serialize(GameState, world.Types));
+    }
+
     private static GameState Load()
     {
         var world = World.RequireCurrent();

@@ -8,6 +8,15 @@ namespace Lodestar.Game.SaveSystem;
 /// </summary>
 internal static class KeptSaves
 {
+    /// <summary>Keeps the save as it stands in the store (the record as it is when none is stored yet) and returns its key.</summary>
+    public static string KeepStoredSave(World world)
+    {
+        var text = world.Store.TryGetString(GameStateManager.SaveKey, out var stored)
+            ? stored
+            : SaveJson.Serialize(GameStateManager.GameState, world.Types);
+        return Keep(world.Store, text);
+    }
+
     /// <summary>Keeps the text and returns its key; a text kept already is not stored twice.</summary>
     public static string Keep(KeyValueStore store, string text)
     {

@@ -59,11 +59,7 @@ public static class SaveUpdater
     // The steps below throw the old record away; its text stays in the store, like a damaged save's.
     private static void KeepReplacedSave()
     {
-        var world = World.RequireCurrent();
-        var text = world.Store.TryGetString(GameStateManager.SaveKey, out var stored)
-            ? stored
-            : SaveJson.Serialize(GameStateManager.GameState, world.Types);
-        var key = KeptSaves.Keep(world.Store, text);
+        var key = KeptSaves.KeepStoredSave(World.RequireCurrent());
         Log.Warning("SaveUpdater: The save of version " + Version + " is replaced by a new one; the old one is kept under " + key);
     }
 

@@ -1,6 +1,8 @@
 namespace Lodestar.Game.Timelines;
 
-/// <summary>The saved timelines.</summary>
+/// <summary>Which opening cut-scenes have been played to their end.</summary>
 public sealed class TimelinesState
 {
+    public bool WasShowTutorialDungeonTimeline;
+    public bool WasShowStartLobbyTimeline;
 }

@@ -80,7 +80,8 @@ public sealed class FlightItemsService : IService, IInject, IUpdate
 
     private static CircleFlightItemsData FlightData => Facade.Settings.UIConfig?.FlightItemsData ?? new CircleFlightItemsData();
 
-    private static Vector3 ScreenPointOf(Transform element)
+    /// <summary>Where a HUD element's pivot stands on the screen.</summary>
+    public static Vector3 ScreenPointOf(Transform element)
     {
         var point = FlightPoint.Of(element, PointSpaceType.Screen).Read(null, null);
         return new Vector3(point.X, point.Y, 0f);

@@ -9,6 +9,7 @@ using Lodestar.Game.Player;
 using Lodestar.Game.Purchases;
 using Lodestar.Game.Safes;
 using Lodestar.Game.Upgrades;
+using Lodestar.Game.Weapons;
 
 namespace Lodestar.Game.UI;
 
@@ -102,6 +103,21 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
+    public WeaponsWindow? CreateWeaponsWindow(string placement, IReadOnlyList<WeaponInfo> weapons, WeaponInfo? currentWeapon, string miniQuestUpgradeId,
+        Action<WeaponInfo> onBuy, Action<WeaponInfo> onEquip, Action<WeaponInfo> onUpgrade)
+    {
+        var window = Make<WeaponsWindow>(UIConfig?.WeaponsWindowPrefab, "WeaponsWindowPrefab");
+        window?.SetContent(placement, weapons, currentWeapon, miniQuestUpgradeId, onBuy, onEquip, onUpgrade);
+        return Queue(window);
+    }
+
+    public NewWeaponWindow? CreateNewWeaponWindow(WeaponConfig weaponConfig)
+    {
+        var window = Make<NewWeaponWindow>(UIConfig?.NewWeaponWindowPrefab, "NewWeaponWindowPrefab");
+        window?.SetContent(weaponConfig);
+        return Queue(window);
+    }
+
     public NewPlayerSkinWindow? CreateNewPlayerSkinWindow(PlayerViewConfig skinConfig)
     {
         var window = Make<NewPlayerSkinWindow>(UIConfig?.NewPlayerSkinWindowPrefab, "NewPlayerSkinWindowPrefab");
@@ -118,8 +134,6 @@ public sealed class GameFactoryUIService : IService, IInject
     public PopupWindow? CreatePerksWindow() => Placeholder(UIConfig?.PerksWindowPrefab, "PerksWindowPrefab");
     // Shows no perk yet: the perk's icon, name and description come with the perk windows.
     public PopupWindow? CreateGetPerkWindow(PerkConfig perkConfig) => Placeholder(UIConfig?.GetPerkWindowPrefab, "GetPerkWindow");
-    public PopupWindow? CreateWeaponsWindow() => Placeholder(UIConfig?.WeaponsWindowPrefab, "WeaponsWindowPrefab");
-    public PopupWindow? CreateNewWeaponWindow() => Placeholder(UIConfig?.NewWeaponWindowPrefab, "NewWeaponWindowPrefab");
     public PopupWindow? CreateQuestWindow() => Placeholder(UIConfig?.QuestWindowPrefab, "QuestWindowPrefab");
     public PopupWindow? CreateSpecialQuestWindow() => Placeholder(UIConfig?.SpecialQuestWindowPrefab, "SpecialQuestWindowPrefab");
     public PopupWindow? CreateEntranceToDungeonWindow() => Placeholder(UIConfig?.EntranceToDungeonWindowPrefab, "EntranceToDungeonWindowPrefab");

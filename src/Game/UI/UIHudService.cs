@@ -5,6 +5,7 @@ using Lodestar.Game.Ads;
 using Lodestar.Game.Common.UI;
 using Lodestar.Game.Controllers;
 using Lodestar.Game.Purchases;
+using Lodestar.Game.Tutorials;
 using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.UI;
@@ -36,7 +37,7 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private OpenShopButton? _openShopWindowButton = null;
     [SerializeField] private ButtonUI? _openWeaponsWindowButton = null;
     [SerializeField] private ButtonUI? _openDungeonPauseWindowButton = null;
-    [SerializeField] private GameObject? _selectWeaponsPanel = null;
+    [SerializeField] private SelectWeaponsPanel? _selectWeaponsPanel = null;
     [SerializeField] private GameObject? _questsUI = null;
     [SerializeField] private GameObject? _perksHud = null;
     [SerializeField] private DamageVignette? _damageVignette = null;
@@ -46,9 +47,9 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private GameObject? _miniQuestProgressPanel = null;
     [SerializeField] private ButtonUI? _openSettindsWindowButton = null;
     [SerializeField] private List<StatusViewData<LockCanvasStatus>> _lockCanvasStatusViewDatas = new();
-    [SerializeField] private GameObject? _playerInputTutorialFinger = null;
-    [SerializeField] private GameObject? _firstOpenUpgradesWindowTutorialFadePanel = null;
-    [SerializeField] private GameObject? _tutorialBackground = null;
+    [SerializeField] private PlayerInputTutorialFinger? _playerInputTutorialFinger = null;
+    [SerializeField] private TutorialFadePanel? _firstOpenUpgradesWindowTutorialFadePanel = null;
+    [SerializeField] private TutorialBackground? _tutorialBackground = null;
 
     public GameObject? MainCanvasGO => _mainCanvasGO;
     public Transform? ExpPanelParent => _expPanelParent;
@@ -74,7 +75,7 @@ public sealed class UIHudService : MonoService, IInject
     public OpenShopButton? OpenShopWindowButton => _openShopWindowButton;
     public ButtonUI? OpenWeaponsWindowButton => _openWeaponsWindowButton;
     public ButtonUI? OpenDungeonPauseWindowButton => _openDungeonPauseWindowButton;
-    public GameObject? SelectWeaponsPanel => _selectWeaponsPanel;
+    public SelectWeaponsPanel? SelectWeaponsPanel => _selectWeaponsPanel;
     public GameObject? QuestsUI => _questsUI;
     public GameObject? PerksHud => _perksHud;
     public DamageVignette? DamageVignette => _damageVignette;
@@ -84,9 +85,9 @@ public sealed class UIHudService : MonoService, IInject
     public GameObject? MiniQuestProgressPanel => _miniQuestProgressPanel;
     public ButtonUI? OpenSettindsWindowButton => _openSettindsWindowButton;
     public List<StatusViewData<LockCanvasStatus>> LockCanvasStatusViewDatas => _lockCanvasStatusViewDatas;
-    public GameObject? PlayerInputTutorialFinger => _playerInputTutorialFinger;
-    public GameObject? FirstOpenUpgradesWindowTutorialFadePanel => _firstOpenUpgradesWindowTutorialFadePanel;
-    public GameObject? TutorialBackground => _tutorialBackground;
+    public PlayerInputTutorialFinger? PlayerInputTutorialFinger => _playerInputTutorialFinger;
+    public TutorialFadePanel? FirstOpenUpgradesWindowTutorialFadePanel => _firstOpenUpgradesWindowTutorialFadePanel;
+    public TutorialBackground? TutorialBackground => _tutorialBackground;
 
     public void Inject()
     {

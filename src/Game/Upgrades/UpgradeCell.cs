@@ -67,22 +67,12 @@ public class UpgradeCell : Component
     protected void SetDescription(object current, object? next)
     {
         if (_info == null || !_descriptionText.IsAlive()) return;
-        var config = _info.Config;
-        var format = next != null ? config.DescriptionFormat : config.FinalDescriptionFormat;
-        try
-        {
-            _descriptionText.Value = next != null
-                ? string.Format(CultureInfo.CurrentCulture, format, current, next)
-                : string.Format(CultureInfo.CurrentCulture, format, current);
-        }
-        catch (FormatException)
-        {
-            // A record's text with a placeholder it has no value for: shown as written, reported once per cell.
-            _descriptionText.Value = format;
-            if (_formatErrorLogged) return;
-            _formatErrorLogged = true;
-            Log.Error("UpgradeCell: description format \"" + format + "\" of upgrade " + config.Id + " does not fit its values");
-        }
+        var fits = UpgradeDescription.TryFormat(_info.Config, current, next, out var text);
+        // A record's text with a placeholder it has no value for: shown as written, reported once per cell.
+        _descriptionText.Value = text;
+        if (fits || _formatErrorLogged) return;
+        _formatErrorLogged = true;
+        Log.Error("UpgradeCell: description format \"" + text + "\" of upgrade " + _info.Config.Id + " does not fit its values");
     }
 
     public void OnBuyButtonClick() => _onButtonClick?.Invoke(this);

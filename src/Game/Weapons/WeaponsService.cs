@@ -26,7 +26,7 @@ public sealed class WeaponsService : IService, IInject, IStart
     public event Action? OnWeaponAdded;
 
     /// <summary>The new-weapon window of a granted weapon was just made.</summary>
-    public event Action<PopupWindow>? OnNewWeaponWindowOpened;
+    public event Action<NewWeaponWindow>? OnNewWeaponWindowOpened;
 
     public void Inject()
     {
@@ -54,7 +54,7 @@ public sealed class WeaponsService : IService, IInject, IStart
         MarkBought(weapon);
         MarkFirstGet();
         // A purchase shows its window but does not fly it to a slot.
-        _gameFactoryUIService.CreateNewWeaponWindow();
+        _gameFactoryUIService.CreateNewWeaponWindow(weapon.Config);
         ProxyAnalytics.SendWeaponGained(weapon.Id);
         OnWeaponAdded?.Invoke();
         return true;
@@ -68,7 +68,7 @@ public sealed class WeaponsService : IService, IInject, IStart
         // The slots take the weapon before its window shows, so the window's icon can fly to one.
         OnWeaponAdded?.Invoke();
         MarkFirstGet();
-        var window = _gameFactoryUIService.CreateNewWeaponWindow();
+        var window = _gameFactoryUIService.CreateNewWeaponWindow(weapon.Config);
         if (window != null) OnNewWeaponWindowOpened?.Invoke(window);
         ProxyAnalytics.SendWeaponGained(weapon.Id);
     }

@@ -128,4 +128,32 @@ public class HitTestTests
         toggle.SetIsOnWithoutNotify(false);
         Assert.Equal([true], changes);
     }
+
+    [Theory]
+    [InlineData("a lifted button draws and takes presses above a cover of a higher canvas", true, "Button")]
+    [InlineData("a button left in its canvas stays under the cover", false, "")]
+    public void A_nested_canvas_that_overrides_its_sorting_is_drawn_by_its_own_order(string _, bool lifted, string clicked)
+    {
+        using var ui = new UiFixture(540, 960);
+        var clicks = new List<string>();
+        var holder = ui.Box("Holder", null, 300, 300, 400, 400);
+        var button = ui.Button("Button", holder, 100, 100, 100, 100, clicks);
+        var own = button.GameObject.AddComponent<Canvas>();
+        own.OverrideSorting = lifted;
+        own.SortingOrder = 5;
+        var cover = new GameObject("Cover", ui.World).AddComponent<Canvas>();
+        cover.SortingOrder = 2;
+        var shade = ui.Element("Shade", cover, Vector2.Zero, Vector2.One, Vector2.Zero);
+        shade.GameObject.AddComponent<Image>();
+
+        // The button sits 100,100 inside its holder, whose top-left is 100,100 on the canvas.
+        ui.Click(200, 200);
+
+        Assert.Equal(clicked, string.Join(",", clicks));
+        var items = ui.Ui.DrawItems;
+        var buttonAt = items.ToList().FindIndex(i => i.Graphic.GameObject == button.GameObject);
+        var shadeAt = items.ToList().FindIndex(i => i.Graphic.GameObject == shade.GameObject);
+        Assert.Equal(lifted, buttonAt > shadeAt);
+        Assert.Equal(new UiRect(150, 150, 100, 100), items[buttonAt].Rect);
+    }
 }

@@ -53,6 +53,26 @@ public sealed class KillRewardTests
     }
 
     [Fact]
+    public void The_kill_report_names_the_heros_weapon_and_its_upgrade_level()
+    {
+        using var scene = new UnitsScene(beforeBoot: () =>
+        {
+            Facade.State.WeaponsState.GetOrCreateState("Blaster").IsBought = true;
+            Facade.State.WeaponsState.CurrentWeaponId = "Blaster";
+            Facade.State.UpgradesState.GetOrCreateState("BlasterUpgrade").Level = 3;
+        });
+        var analytics = Lodestar.Game.Tests.Analytics.AnalyticsWorld.Record();
+        var unit = scene.Spawn("Spitter", FarAway);
+        scene.Frames(1);
+
+        scene.Hit(unit.Info, 1000f);
+        scene.Frames(1);
+
+        var kill = analytics.Events.Single(e => e.Name == "Monster killed").Properties;
+        Assert.Equal(("Blaster", 3), ((string)kill["weapon id"], (int)kill["weapon lvl"]));
+    }
+
+    [Fact]
     public void A_kill_credited_to_a_unit_is_a_broken_invariant()
     {
         using var scene = new UnitsScene();

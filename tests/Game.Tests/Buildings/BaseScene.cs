@@ -26,6 +26,7 @@ internal sealed class BaseScene : IDisposable
         Harness.World.MakeCurrent();
         InventoryManager.OnInventoryChanged += (id, delta) => _changes.Add((id, delta, _frame));
         beforeBoot?.Invoke();
+        GameWorlds.PastTheOpenings(Harness);
         Harness.Boot(BaseContent.SceneName);
         Frames(1);
         Hero.PlayerMove.SetPosition(Away);

@@ -7,18 +7,22 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Player;
 
-/// <summary>The main map booted as a fresh process, with the hero made; one frame has run.</summary>
+/// <summary>
+/// The main map booted as a fresh process, with the hero made; one frame has run. Unless asked for a first
+/// arrival, the save has seen the opening cut-scene and finished the map's tutorial, so the hero is free at once.
+/// </summary>
 internal sealed class HeroScene : IDisposable
 {
     private readonly bool _ownsDataDir;
 
-    public HeroScene(string? dataDir = null, Action? beforeBoot = null, string? contentRoot = null)
+    public HeroScene(string? dataDir = null, Action? beforeBoot = null, string? contentRoot = null, bool firstArrival = false)
     {
         _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? GameWorlds.NewDataDir();
         Harness = GameWorlds.Create(DataDir, contentRoot);
         GameApp.ApplyLayers(Harness.World);
         beforeBoot?.Invoke();
+        if (!firstArrival) GameWorlds.PastTheOpenings(Harness);
         Harness.Boot("MainMap").Frames(1);
     }
 

@@ -187,6 +187,7 @@ public sealed class DamagedStartTests : IDisposable
         var consent = harness.World.FindObjectsOfType<GDPRWindowUI>(includeInactive: true).Single();
         if (consent.IsShown) consent.OnOkButtonClicked();
         harness.Seconds(2.5f);
+        GameWorlds.WatchOpening(harness);
         return harness;
     }
 

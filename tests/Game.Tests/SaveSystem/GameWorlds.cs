@@ -13,6 +13,33 @@ internal static class GameWorlds
     public static SceneHarness Create(string? dataDir = null, string? contentRoot = null) =>
         new(contentRoot, new[] { typeof(GameApp).Assembly }, dataDir);
 
+    /// <summary>
+    /// Marks the save as past the opening cut-scenes and the main map's tutorial, for tests about something else.
+    /// Reads the save now, so call it after any files of the data folder are in place.
+    /// </summary>
+    public static void PastTheOpenings(SceneHarness harness)
+    {
+        harness.World.MakeCurrent();
+        var state = Lodestar.Game.Common.Facade.State;
+        state.TimelinesState.WasShowStartLobbyTimeline = true;
+        state.TimelinesState.WasShowTutorialDungeonTimeline = true;
+        foreach (var name in MainMapTutorials)
+            if (!state.TutorialState.CompletedTutorialSequenceNames.Contains(name)) state.TutorialState.CompletedTutorialSequenceNames.Add(name);
+    }
+
+    /// <summary>Taps through an opening cut-scene that is playing and waits for its end, as a new player would.</summary>
+    public static void WatchOpening(SceneHarness harness)
+    {
+        if (!Services.TryGet<Lodestar.Game.Timelines.TimelinesService>(out var timelines)) return;
+        for (var i = 0; i < 30 && timelines.ShowTimelineLogic != null; i++)
+        {
+            harness.Hold(Lodestar.Engine.Key.Space).Frames(1);
+            harness.Release(Lodestar.Engine.Key.Space).Seconds(0.5f);
+        }
+    }
+
+    public static readonly string[] MainMapTutorials = { "MainMapBuildBase", "MainMapUpgrades" };
+
     public static int SaveLines(this SceneHarness harness) => harness.Logs.Count(l => l.Level == LogLevel.Info && l.Message == SaveLine);
 
     public static string[] ErrorLines(this SceneHarness harness) => harness.Errors.Select(e => e.Message).ToArray();

@@ -20,6 +20,7 @@ public sealed class HudSceneTests : IDisposable
     {
         _harness = GameWorlds.Create();
         GameApp.ApplyLayers(_harness.World);
+        GameWorlds.PastTheOpenings(_harness);
         _harness.Boot("MainMap").Frames(3);
     }
 

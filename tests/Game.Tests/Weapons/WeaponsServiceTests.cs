@@ -24,8 +24,8 @@ public sealed class WeaponsServiceTests : IDisposable
     [Fact]
     public void A_fresh_save_owns_the_start_weapons_quietly_and_lists_main_weapons_before_mining_tools()
     {
-        Assert.Equal(new[] { "Cutlass", "Blaster", "Scorcher", "Pickaxe" }, Catalogue.Weapons.Select(w => w.Id));
-        Assert.Equal(new[] { false, false, false, true }, Catalogue.Weapons.Select(w => w.ForMining));
+        Assert.Equal(new[] { "Cutlass", "Blaster", "Scorcher", "Mortar", "Pickaxe", "Drill" }, Catalogue.Weapons.Select(w => w.Id));
+        Assert.Equal(new[] { false, false, false, false, true, true }, Catalogue.Weapons.Select(w => w.ForMining));
         Assert.Equal(new[] { "Cutlass", "Pickaxe" }, Catalogue.Weapons.Where(w => w.IsBought).Select(w => w.Id));
         Assert.Same(Saved.States["Cutlass"], Weapon("Cutlass").State);
         // Owned from the start does not count as a first weapon.

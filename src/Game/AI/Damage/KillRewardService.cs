@@ -1,3 +1,4 @@
+using Lodestar.Engine;
 using Lodestar.Game.Analytics;
 using Lodestar.Game.Common;
 using Lodestar.Game.Inventory;
@@ -64,8 +65,8 @@ public sealed class KillRewardService : IService, IInject, IUpdate
 
     private void PayHero(KillRewardInfo info, UnitInfo unit, Drop drop)
     {
-        // The hero's enemy attack holds no weapon until weapons are equipped into it.
-        ProxyAnalytics.MonsterKilled(unit.Config.Id, "", 0);
+        var weapon = _playerService.Player.IsAlive() ? _playerService.Player.PlayerAttack.EnemyAttackLogic.Data.Weapon?.Info : null;
+        ProxyAnalytics.MonsterKilled(unit.Config.Id, weapon?.Id ?? "", weapon?.UpgradeInfo?.Level ?? 0);
         if (drop.Exp > 0f)
         {
             var exp = drop.Exp * (1f + _unitExpValueUpgradeService.ExpValuePercent / 100f);

@@ -1,0 +1,91 @@
+using Lodestar.Engine;
+using Lodestar.Game.Common;
+using Lodestar.Game.Controllers;
+using Lodestar.Game.Player;
+using Lodestar.Game.Tests.Player;
+using Lodestar.Game.Timelines;
+using Lodestar.Game.UI;
+
+namespace Lodestar.Game.Tests.Timelines;
+
+/// <summary>The main map's opening on a first arrival, played through its idle loop and cut-scene.</summary>
+public sealed class OpeningCutSceneTests : IDisposable
+{
+    private readonly HeroScene _scene = new(firstArrival: true);
+
+    public void Dispose() => _scene.Dispose();
+
+    private static TimelinesService Service => Services.Get<TimelinesService>();
+    private static TimelinesState State => Facade.State.TimelinesState;
+    private GameObject Hero => _scene.Hero.GameObject;
+    private static GameObject HudCanvas => Services.Get<UIHudService>().MainCanvasGO!;
+    private static GameObject SpawnerPanels => GameObject.Find("SpawnerPanels") ?? World.RequireCurrent().Roots.First(r => r.Name == "SpawnerPanels");
+
+    private void Tap()
+    {
+        _scene.Harness.Hold(Key.Space).Frames(1);
+        _scene.Harness.Release(Key.Space).Frames(1);
+    }
+
+    [Fact]
+    public void The_idle_loop_waits_for_a_tap_then_the_opening_plays_and_gives_everything_back_at_its_end()
+    {
+        _scene.Seconds(3f);
+        Assert.Equal(ShowTimelineLogic.ShowStatus.Loop, Service.ShowTimelineLogic!.Status);
+        Assert.False(Hero.ActiveSelf);
+        Assert.False(HudCanvas.ActiveSelf);
+        Assert.False(SpawnerPanels.ActiveSelf);
+        Assert.False(_scene.Input.HasPlayerInput);
+
+        Tap();
+        Assert.Equal(ShowTimelineLogic.ShowStatus.General, Service.ShowTimelineLogic!.Status);
+        _scene.Seconds(5f);
+        Assert.False(State.WasShowStartLobbyTimeline);
+
+        _scene.Seconds(7f);
+        Assert.Null(Service.ShowTimelineLogic);
+        Assert.True(State.WasShowStartLobbyTimeline);
+        Assert.True(Hero.ActiveSelf);
+        Assert.True(HudCanvas.ActiveSelf);
+        Assert.True(SpawnerPanels.ActiveSelf);
+        Assert.True(_scene.Input.HasPlayerInput);
+        Assert.False(Services.Get<CameraService>().CameraTransition.Locked);
+    }
+
+    [Fact]
+    public void Taps_during_the_scene_fade_are_ignored()
+    {
+        GameSession.Current.FadeOutEnd = false;
+        Tap();
+        _scene.Seconds(1f);
+        Assert.Equal(ShowTimelineLogic.ShowStatus.Loop, Service.ShowTimelineLogic!.Status);
+
+        GameSession.Current.FadeOutEnd = true;
+        Tap();
+        Assert.Equal(ShowTimelineLogic.ShowStatus.General, Service.ShowTimelineLogic!.Status);
+    }
+
+    [Fact]
+    public void Leaving_the_scene_mid_way_keeps_the_flag_clear_and_the_opening_plays_again()
+    {
+        Tap();
+        _scene.Seconds(2f);
+        _scene.Harness.Boot("MainMap").Frames(2);
+
+        Assert.False(State.WasShowStartLobbyTimeline);
+        Assert.Equal(ShowTimelineLogic.ShowStatus.Loop, Service.ShowTimelineLogic!.Status);
+        Assert.False(Services.Get<PlayerService>().Player!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_save_that_has_seen_the_opening_never_hides_the_hero()
+    {
+        State.WasShowStartLobbyTimeline = true;
+        _scene.Harness.Boot("MainMap").Frames(2);
+
+        Assert.Null(Service.ShowTimelineLogic);
+        Assert.True(Services.Get<PlayerService>().Player!.GameObject.ActiveSelf);
+        Assert.True(HudCanvas.ActiveSelf);
+        Assert.True(Services.Get<PlayerInputService>().HasPlayerInput);
+    }
+}
