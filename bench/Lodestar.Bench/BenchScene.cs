@@ -19,6 +19,9 @@ public static class BenchScene
         var host = new HeadlessHost(options);
         // As the desktop host does: the map's colliders name their layers.
         GameApp.ApplyLayers(host.World);
+        // A save past the opening cut-scene: the hero is out and the units can see him from the first frame.
+        host.World.MakeCurrent();
+        Lodestar.Game.Common.Facade.State.TimelinesState.WasShowStartLobbyTimeline = true;
         host.World.LoadSceneNow("MainMap");
         AddPlaceholders(host.World, placeholders);
         // Let every start run before anything is measured.

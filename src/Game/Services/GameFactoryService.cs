@@ -73,7 +73,7 @@ public sealed class GameFactoryService : IService, IInject
         BulletsFactory = new BulletsFactory(Combat);
         PickUpItemsFactory = new PickUpItemsFactory(uiService, cameraService);
         HeroFactory = new HeroFactory(uiService, assetsCollection, Combat);
-        UnitsFactory = new UnitsFactory(uiService, dropsService, Combat);
+        UnitsFactory = new UnitsFactory(uiService, dropsService, Combat, cameraService);
         AssistantsFactory = new AssistantsFactory(uiService);
         ScreenElementsFactory = new ScreenElementsFactory(uiService, cameraService);
         BuildingPanelsFactory = new BuildingPanelsFactory(uiService, assetsCollection, ScreenElementsFactory);
