@@ -11,6 +11,10 @@ internal sealed class SessionSave
     internal SessionSave(GameSession session) => InventoryChanged = session.NewScopedEvent<Action<string, double>>();
 
     internal GameState? GameState;
+    internal string? SaveTextAsRead;
+    internal bool SaveRepairReported;
     internal float AutoSaveTimer = AutoSaveController.TimeBetweenSaves;
+    internal float PlaySaveTimer;
+    internal bool PlaySaveWanted;
     internal SceneScopedEvent<Action<string, double>> InventoryChanged { get; }
 }

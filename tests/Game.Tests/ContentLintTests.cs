@@ -90,6 +90,8 @@ public sealed class ContentLintTests
     [InlineData("""{ "$type": "PlayerConfig", "BaseSpeed": Infinity }""", "'BaseSpeed' is Infinity")]
     [InlineData("""{ "$type": "PlayerConfig", "BaseSpeed": "NaN" }""", "'BaseSpeed' is NaN")]
     [InlineData("""{ "$type": "GeneralSettings", "StartItems": [ { "Count": -5 } ] }""", "'StartItems[0].Count' is -5")]
+    [InlineData("""{ "$type": "UnitConfig", "Exp": -40 }""", "'Exp' is -40")]
+    [InlineData("""{ "$type": "UnitConfig", "MaxHp": -1, "AgroRadius": -2 }""", "'MaxHp' is -1")]
     public void Number_out_of_range_fails_the_lint_with_its_file_and_path(string json, string expected) =>
         WithBrokenScene(json, root =>
         {
@@ -97,6 +99,33 @@ public sealed class ContentLintTests
             Assert.StartsWith("content/Scenes/Broken.json: ", e.Message);
             Assert.Contains(expected, e.Message);
         });
+
+    // The game reads records as the lint does: a value out of range is one error naming the file and the path.
+    [Theory]
+    [InlineData("""{ "$type": "UnitConfig", "Exp": -40, "AgroRadius": -2 }""", "'Exp' is -40 (line 1); a count can not be negative; 'AgroRadius' is -2")]
+    [InlineData("""{ "$type": "PlayerConfig", "BaseSpeed": "NaN" }""", "'BaseSpeed' is NaN")]
+    public void A_record_out_of_range_does_not_load_in_the_game(string json, string expected) =>
+        WithBrokenScene(json, root =>
+        {
+            using var harness = new SceneHarness(root, new[] { typeof(GameApp).Assembly });
+            var e = Assert.Throws<ContentException>(() => harness.World.Content.Load<object>("Scenes/Broken"));
+            Assert.StartsWith("content/Scenes/Broken.json: ", e.Message);
+            Assert.Contains(expected, e.Message);
+        });
+
+    [Fact]
+    public void A_huge_scene_name_in_the_scene_list_is_cut_and_the_file_named()
+    {
+        var name = new string('M', 5_000_000);
+        WithBrokenScene("{ \"$type\": \"MapAssetDB\", \"MainMap\": { \"SceneName\": \"" + name + "\" } }", root =>
+        {
+            using var harness = new SceneHarness(root, new[] { typeof(GameApp).Assembly });
+            var e = Assert.Throws<ContentException>(() => harness.World.Content.Load<Lodestar.Game.MapManager.MapAssetDB>("Scenes/Broken"));
+            Assert.StartsWith("content/Scenes/Broken.json: ", e.Message);
+            Assert.Contains("5,000,000 characters", e.Message);
+            Assert.True(e.Message.Length < 1000, "the whole name is printed");
+        });
+    }
 
     private static void WithBrokenScene(string json, Action<string> lint)
     {

@@ -73,7 +73,7 @@ public sealed class BuildingPlace : IGetProgress
         if (!placeState.IsBuilt)
         {
             var anchor = view?.BuildingPlacePanelDummy ?? Building.Physics.Transform;
-            _panel = _gameFactoryService.CreateUIBuildingPlacePanel(_buildingLogic, anchor);
+            _panel = _gameFactoryService.CreateWorldBuildingPlacePanel(_buildingLogic, anchor);
             _panel?.SetContent(Building.BaseData.BuildingCosts);
             _buildingLogic.SetPanel(_panel);
             var checker = Building.Physics.InteractChecker;

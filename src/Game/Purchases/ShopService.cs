@@ -13,7 +13,7 @@ namespace Lodestar.Game.Purchases;
 /// The shop: its HUD button and marks, its window, and the purchases of its cells. A bought cell's cost is taken,
 /// and a free cell's timer restarted, when the reward window opens; the rewards come with its collect button.
 /// </summary>
-public sealed class ShopService : IService, IInject, IStart, IUpdate
+public sealed class ShopService : IService, IInject, IStart, IUpdate, IDestroy
 {
     public const string ShopSource = "Shop";
     public const string AdsOfferSource = "AdsOffer";
@@ -56,7 +56,13 @@ public sealed class ShopService : IService, IInject, IStart, IUpdate
         }
         _everySecondService.Add(new EverySecondInfo { OnEverySecond = UpdateShopNotifications });
         UpdateShopNotifications();
+        _upgradeService.OnUpgraded += OnUpgraded;
     }
+
+    public void GameDestroy() => _upgradeService.OnUpgraded -= OnUpgraded;
+
+    // A level bought anywhere (the upgrades window, a reward) shows in the open shop at once, not at the next change of items.
+    private void OnUpgraded(string upgradeId) => UpdateWindow();
 
     public void GameUpdate(float delta) => Window?.GameUpdate(delta);
 
@@ -83,7 +89,6 @@ public sealed class ShopService : IService, IInject, IStart, IUpdate
         if (_upgradeService.TryBuyUpgrade(upgrade, false))
         {
             ProxyAnalytics.ShopPurchase(upgrade.Id, ShopSource, upgrade.GetCurrentUpgradeData()?.Price1 ?? 0, upgrade.Id, upgrade.Level, false);
-            UpdateWindow();
             return;
         }
         if (upgrade.GetNextUpgradeData() != null) ShowNotEnoughCurrencyWindow();

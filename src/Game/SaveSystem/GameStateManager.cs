@@ -40,6 +40,9 @@ public static class GameStateManager
     private static GameState Load()
     {
         var world = World.RequireCurrent();
-        return world.Store.TryGetString(SaveKey, out var json) ? SaveReader.Read(world, json) : new GameState();
+        if (!world.Store.TryGetString(SaveKey, out var json)) return new GameState();
+        // Kept for the owners that find a value out of their record's range later, when they read their state.
+        GameSession.Of(world).Save.SaveTextAsRead = json;
+        return SaveReader.Read(world, json);
     }
 }

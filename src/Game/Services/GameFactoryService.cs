@@ -73,7 +73,7 @@ public sealed class GameFactoryService : IService, IInject
         BulletsFactory = new BulletsFactory(Combat);
         PickUpItemsFactory = new PickUpItemsFactory(uiService, cameraService);
         HeroFactory = new HeroFactory(uiService, assetsCollection, Combat);
-        UnitsFactory = new UnitsFactory(uiService, dropsService, Combat);
+        UnitsFactory = new UnitsFactory(uiService, dropsService, Combat, cameraService);
         AssistantsFactory = new AssistantsFactory(uiService);
         ScreenElementsFactory = new ScreenElementsFactory(uiService, cameraService);
         BuildingPanelsFactory = new BuildingPanelsFactory(uiService, assetsCollection, ScreenElementsFactory);
@@ -103,13 +103,13 @@ public sealed class GameFactoryService : IService, IInject
     public PanelUI? CreateExpPanel(Vector3 worldStartPosition, float expValue) => ScreenElementsFactory.CreateExpPanel(worldStartPosition, expValue);
     public FlyButton? CreateFlyButton(Template? template, Vector3 worldStartPosition, Action onClick) => ScreenElementsFactory.CreateFlyButton(template, worldStartPosition, onClick);
     public FlyButton? CreateFlyButton(Template? template, Vector3 worldStartPosition) => ScreenElementsFactory.CreateFlyButton(template, worldStartPosition);
-    public StackViewUI? CreateStackInfo(Transform followPoint) => ScreenElementsFactory.CreateStackInfo(followPoint);
+    public StackViewUI? CreateStackInfo(Transform anchor) => BuildingPanelsFactory.CreateStackInfo(anchor);
     public WaypointMarker? CreateWaypointMarker(Template? template, Transform owner, Transform target) => ScreenElementsFactory.CreateWaypointMarker(template, owner, target);
     public List<FlightItem> CreateFlightItems(Template? template, Vector3 spawnPosition, int count) => ScreenElementsFactory.CreateFlightItems(template, spawnPosition, count);
     public FlightItem? CreateFlightItem(Template? template, Vector3 spawnPosition) => ScreenElementsFactory.CreateFlightItem(template, spawnPosition);
 
     // ---- the base's building panels
-    public ExchangeBuildingInfoUI? CreateExchangeBuildingInfoUI(Vector3 worldStartPosition) => BuildingPanelsFactory.CreateExchangeBuildingInfoUI(worldStartPosition);
+    public ExchangeBuildingInfoUI? CreateExchangeBuildingInfoUI(Transform anchor) => BuildingPanelsFactory.CreateExchangeBuildingInfoUI(anchor);
     public BuildingPlacePanel? CreateUIBuildingPlacePanel(IGetProgress getProgress, Transform followPoint) => BuildingPanelsFactory.CreateUIBuildingPlacePanel(getProgress, followPoint);
     public BuildingPlacePanel? CreateWorldBuildingPlacePanel(IGetProgress getProgress, Transform followPoint) => BuildingPanelsFactory.CreateWorldBuildingPlacePanel(getProgress, followPoint);
     public ResourceGeneratorBuildingPanel? CreateResourceGeneratorBuildingPanel(Transform followPoint) => BuildingPanelsFactory.CreateResourceGeneratorBuildingPanel(followPoint);

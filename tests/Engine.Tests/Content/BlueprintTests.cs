@@ -70,6 +70,33 @@ public sealed class BlueprintTests : IDisposable
     }
 
     [Fact]
+    public void Worlds_of_the_same_content_share_the_blueprint_and_each_copy_takes_its_own_worlds_records()
+    {
+        using var other = new TestWorld();
+        foreach (var file in Directory.EnumerateFiles(_t.ContentRoot, "*.json", SearchOption.AllDirectories))
+            other.Write(Path.GetRelativePath(_t.ContentRoot, file)[..^5], File.ReadAllText(file));
+        using var changed = new TestWorld();
+        foreach (var file in Directory.EnumerateFiles(_t.ContentRoot, "*.json", SearchOption.AllDirectories))
+            changed.Write(Path.GetRelativePath(_t.ContentRoot, file)[..^5], File.ReadAllText(file));
+        // The nested template differs, so the outer one is compiled anew.
+        changed.Write("Templates/Turret", File.ReadAllText(Path.Combine(_t.ContentRoot, "Templates/Turret.json")).Replace("\"Speed\": 3", "\"Speed\": 4"));
+
+        _t.World.MakeCurrent();
+        var mine = Load("Templates/Armed").Instantiate().GetComponent<Loadout>()!;
+        other.World.MakeCurrent();
+        var theirs = other.World.Content.Load<Template>("Templates/Armed")!.Instantiate().GetComponent<Loadout>()!;
+        changed.World.MakeCurrent();
+        var changedCopy = changed.World.Content.Load<Template>("Templates/Armed")!.Instantiate();
+
+        Assert.Same(Load("Templates/Armed").BlueprintIn(_t.World), other.World.Content.Load<Template>("Templates/Armed")!.BlueprintIn(other.World));
+        Assert.NotSame(Load("Templates/Armed").BlueprintIn(_t.World), changed.World.Content.Load<Template>("Templates/Armed")!.BlueprintIn(changed.World));
+        Assert.Same(_t.World.Content.Load<ItemData>("Items/Shell"), mine.Item);
+        Assert.Same(other.World.Content.Load<ItemData>("Items/Shell"), theirs.Item);
+        Assert.NotSame(mine.Item, theirs.Item);
+        Assert.Equal(4f, changedCopy.Transform.Find("Spare")!.GetComponent<Pointer>()!.Speed);
+    }
+
+    [Fact]
     public void References_inside_a_copy_point_at_that_copy()
     {
         _t.World.MakeCurrent();

@@ -158,4 +158,23 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Same(go, Bullet.Instantiate());
         Assert.Null(go.Transform.Parent);
     }
+
+    [Fact]
+    public void A_pooled_particle_system_starts_each_life_with_only_its_own_burst()
+    {
+        _t.Write("Templates/Burst", """
+            { "$type": "Template", "pooled": true, "root": { "name": "Burst",
+              "components": [ { "$type": "ParticleSystem", "Burst": 12, "Duration": 1, "LifetimeMin": 5, "LifetimeMax": 5 } ] } }
+            """);
+        var burst = _t.World.Content.Load<Template>("Templates/Burst")!;
+        ParticleSystem? first = null;
+        Life(burst, go => first = go.GetComponent<ParticleSystem>());
+
+        var again = burst.Instantiate().GetComponent<ParticleSystem>()!;
+        Assert.Same(first, again);
+        _t.Frames(1);
+
+        // A fresh burst of twelve, none left over from the last life, whose buffer it took over.
+        Assert.Equal(12, again.ParticleCount);
+    }
 }

@@ -104,4 +104,37 @@ public sealed class LoggerTests : IDisposable
     }
 
     private static void Thrower() => throw new InvalidOperationException("bad");
+
+    [Fact]
+    public void The_last_runs_log_is_kept_and_a_planted_link_is_not_written_through()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lodestar-log-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var path = Path.Combine(dir, "lodestar.log");
+            using (var first = new Logger(path, console: false)) first.Info("first run");
+            using (var second = new Logger(path, console: false)) second.Info("second run");
+            var previous = File.ReadAllText(path + Logger.PreviousSuffix);
+            var current = File.ReadAllText(path);
+
+            var target = Path.Combine(dir, "precious.txt");
+            File.WriteAllText(target, "keep me");
+            File.Delete(path);
+            File.CreateSymbolicLink(path, target);
+            using (var third = new Logger(path, console: false)) third.Info("third run");
+
+            Assert.Contains("first run", previous);
+            Assert.DoesNotContain("first run", current);
+            // A link is dropped, not kept as the previous log.
+            Assert.Null(new FileInfo(path + Logger.PreviousSuffix).LinkTarget);
+            Assert.Equal("keep me", File.ReadAllText(target));
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.Contains("third run", File.ReadAllText(path));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -121,6 +121,30 @@ public sealed class GridTests
         for (var i = 0; i < full.Length; i++) Assert.True(full[i] == local[i], $"cell {i}: {local[i]} after the local bake, {full[i]} after a full one");
     }
 
+    [Fact]
+    public void Worlds_of_the_same_scene_share_the_bake_but_not_the_grid()
+    {
+        using var first = new NavScene();
+        first.Wall("Wall", -6f, -0.5f, 4f, 0.5f);
+        var firstCells = Snapshot(first.Nav.Grid!);
+        using var same = new NavScene();
+        same.Wall("Wall", -6f, -0.5f, 4f, 0.5f);
+        using var moved = new NavScene();
+        moved.Wall("Wall", -6f, 2.5f, 4f, 3.5f);
+
+        Assert.NotSame(first.Nav.Grid, same.Nav.Grid);
+        Assert.Equal(firstCells, Snapshot(same.Nav.Grid!));
+        Assert.NotEqual(firstCells, Snapshot(moved.Nav.Grid!));
+        // A change in one world's grid stays in that world.
+        same.Box("Crate", new Vector3(5f, 0.5f, 5f), new Vector3(1f, 1f, 1f));
+        same.Frames();
+        Assert.NotEqual(firstCells, Snapshot(same.Nav.Grid!));
+        Assert.Equal(firstCells, Snapshot(first.Nav.Grid!));
+        using var again = new NavScene();
+        again.Wall("Wall", -6f, -0.5f, 4f, 0.5f);
+        Assert.Equal(firstCells, Snapshot(again.Nav.Grid!));
+    }
+
     private static (bool walkable, byte links, float height)[] Snapshot(NavGrid grid)
     {
         var cells = new (bool, byte, float)[grid.CellCount];

@@ -174,4 +174,55 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Null(store.WriteError);
         Assert.Equal("1", Open().GetString("a"));
     }
+
+    // A link planted where the store makes its files must be replaced, never followed: its target stays as it was.
+    [Theory]
+    [InlineData("store.json.tmp")]
+    [InlineData("store.json")]
+    public void A_planted_link_is_neither_followed_nor_truncated(string name)
+    {
+        var target = Path.Combine(_dir, "precious.txt");
+        File.WriteAllText(target, "keep me");
+        if (name == "store.json") File.WriteAllText(FilePath, """{"a":"1"}""");
+        if (name == "store.json") File.Move(FilePath, FilePath + ".real");
+        File.CreateSymbolicLink(Path.Combine(_dir, name), name == "store.json" ? FilePath + ".real" : target);
+
+        var store = Open();
+        store.SetString("b", "2");
+        store.Flush();
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal("2", Open().GetString("b"));
+        if (name == "store.json") Assert.Equal("""{"a":"1"}""", File.ReadAllText(FilePath + ".real"));
+    }
+
+    [Fact]
+    public void A_link_pointing_nowhere_is_no_free_name_for_a_kept_copy()
+    {
+        File.CreateSymbolicLink(FilePath + KeyValueStore.CorruptSuffix, Path.Combine(_dir, "nowhere"));
+        File.WriteAllText(FilePath, "{broken");
+
+        Open();
+
+        Assert.Equal("{broken", File.ReadAllText(FilePath + KeyValueStore.CorruptSuffix + ".2"));
+        Assert.False(File.Exists(Path.Combine(_dir, "nowhere")));
+    }
+
+    [Fact]
+    public void Background_writes_land_in_order_and_report_each_outcome()
+    {
+        var store = Open();
+        store.SetString("a", "1");
+        store.FlushInBackground();
+        store.SetString("a", "2");
+        store.FlushInBackground();
+        store.WaitForBackgroundWrites();
+
+        Assert.Equal("2", Open().GetString("a"));
+        Assert.True(store.TryTakeFinished(out var first));
+        Assert.True(store.TryTakeFinished(out var second));
+        Assert.Equal((null, null), (first, second));
+        Assert.False(store.TryTakeFinished(out _));
+    }
 }
