@@ -4,6 +4,7 @@ using Lodestar.Game.Analytics;
 using Lodestar.Game.Audio;
 using Lodestar.Game.Buildings;
 using Lodestar.Game.Cameras;
+using Lodestar.Game.Chests;
 using Lodestar.Game.Common;
 using Lodestar.Game.Conditions;
 using Lodestar.Game.Controllers;
@@ -66,7 +67,7 @@ public sealed class MiniQuestsService : IService, IInject, IStart, IUpdate
         _conditionService = Services.Get<ConditionService>();
         _goalPeers = new MiniQuestGoalPeers(_conditionService, Services.Get<MapDummiesService>(), Services.Get<UnitSpawnerService>(),
             Services.Get<DieService>(), Services.Get<MiniQuestZonesService>(), Services.Get<PlayerLevelService>(),
-            Services.Get<UpgradesService>(), Services.Get<BuildingService>());
+            Services.Get<UpgradesService>(), Services.Get<BuildingService>(), Services.Get<ChestsService>());
     }
 
     public void GameStart()

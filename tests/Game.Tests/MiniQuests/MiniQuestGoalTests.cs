@@ -24,7 +24,8 @@ public sealed class MiniQuestGoalTests : IDisposable
 
     private static MiniQuestGoalPeers Peers() => new(Services.Get<ConditionService>(), Services.Get<MapDummiesService>(),
         Services.Get<UnitSpawnerService>(), Services.Get<DieService>(), Services.Get<MiniQuestZonesService>(),
-        Services.Get<PlayerLevelService>(), Services.Get<UpgradesService>(), Services.Get<BuildingService>());
+        Services.Get<PlayerLevelService>(), Services.Get<UpgradesService>(), Services.Get<BuildingService>(),
+        Services.Get<Lodestar.Game.Chests.ChestsService>());
 
     private void Start(MiniQuestGoalData data)
     {

@@ -67,6 +67,8 @@ public sealed class MiniQuestHudTests
 
         scene.Seconds(1.6f);
         Assert.Equal(("PlayerMovementSpeed", "PlayerMovementSpeed"), (upgrades.MiniQuestUpgradeId, Services.Get<PlayerWeaponsWindowService>().MiniQuestUpgradeId));
+        Assert.Equal("PlayerMovementSpeed", Services.Get<BlackMarketService>().MiniQuestUpgradeId);
+        Assert.All(Services.Get<BuildingService>().Buildings.OfType<FarmBuilding>(), f => Assert.Equal("PlayerMovementSpeed", f.MiniQuestUpgradeId));
         Assert.True(hand.ActiveSelf);
 
         Services.Get<UpgradesService>().TryGetUpgrade("PlayerMovementSpeed", out var speed);

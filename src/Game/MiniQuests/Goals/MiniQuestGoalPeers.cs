@@ -1,6 +1,7 @@
 using Lodestar.Engine;
 using Lodestar.Game.AI;
 using Lodestar.Game.Buildings;
+using Lodestar.Game.Chests;
 using Lodestar.Game.Conditions;
 using Lodestar.Game.Player;
 using Lodestar.Game.Upgrades;
@@ -16,7 +17,8 @@ public sealed record MiniQuestGoalPeers(
     MiniQuestZonesService Zones,
     PlayerLevelService PlayerLevel,
     UpgradesService Upgrades,
-    BuildingService Buildings)
+    BuildingService Buildings,
+    ChestsService Chests)
 {
     /// <summary>The named map point, or none for an empty or unknown id.</summary>
     public Transform? DummyPoint(string id) =>

@@ -12,5 +12,6 @@ public sealed class OpenChestGoal : ConditionMiniQuestGoal
 
     protected override ConditionData CreateCondition() => new Conditions.OpenChest(_data.Config!);
 
-    protected override Transform? FindCameraPoint() => null;
+    protected override Transform? FindCameraPoint() =>
+        _data.Config != null && _peers.Chests.TryGetChestById(_data.Config.Id, out var chest) ? chest.CameraFollowDummy : null;
 }
