@@ -14,5 +14,5 @@ public sealed class StartQuestGoal : ConditionMiniQuestGoal
 
     protected override ConditionData CreateCondition() => new QuestTaken(_data.QuestId);
 
-    protected override Transform? FindCameraPoint() => _peers.BuildingPoint<QuestBuilding>(b => (b.BaseData as QuestBuildingData)?.QuestData.Id == _data.QuestId);
+    protected override Transform? FindCameraPoint() => _peers.QuestGiverPoint(_data.QuestId);
 }
