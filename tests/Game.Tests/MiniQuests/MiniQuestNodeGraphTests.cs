@@ -59,6 +59,21 @@ public sealed class MiniQuestNodeGraphTests
         }
     }
 
+    [Fact]
+    public void Settings_without_the_goal_arrow_fail_at_load()
+    {
+        var root = GameWorlds.ContentWith(("Settings/MiniQuestsConfig", """{ "$type": "MiniQuestsConfig" }"""));
+        try
+        {
+            var e = Assert.Throws<ContentException>(() => new ContentStore(root, Types()).Load<MiniQuestsConfig>("Settings/MiniQuestsConfig"));
+            Assert.Contains("ArrowPrefab is not set", e.ToString());
+        }
+        finally
+        {
+            GameWorlds.DeleteDir(root);
+        }
+    }
+
     private static TypeRegistry Types()
     {
         var types = new TypeRegistry();
