@@ -135,6 +135,20 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
+    public PerksWindow? CreatePerksWindow(IReadOnlyList<PerkConfig> perks, Action<PerkConfig> onPerkSelected)
+    {
+        var window = Make<PerksWindow>(UIConfig?.PerksWindowPrefab, "PerksWindowPrefab");
+        window?.SetContent(perks, onPerkSelected);
+        return Queue(window);
+    }
+
+    public GetPerkWindow? CreateGetPerkWindow(PerkConfig perkConfig)
+    {
+        var window = Make<GetPerkWindow>(UIConfig?.GetPerkWindowPrefab, "GetPerkWindowPrefab");
+        window?.SetContent(perkConfig);
+        return Queue(window);
+    }
+
     public NewPlayerSkinWindow? CreateNewPlayerSkinWindow(PlayerViewConfig skinConfig)
     {
         var window = Make<NewPlayerSkinWindow>(UIConfig?.NewPlayerSkinWindowPrefab, "NewPlayerSkinWindowPrefab");
@@ -148,9 +162,6 @@ public sealed class GameFactoryUIService : IService, IInject
     public PopupWindow? CreateBlackMarketWindow() => Placeholder(UIConfig?.BlackMarketWindowPrefab, "BlackMarketWindowPrefab");
     public PopupWindow? CreateExchangeBuildingWindow() => Placeholder(UIConfig?.ExchangeBuildingWindowPrefab, "ExchangeBuildingWindowPrefab");
     public PopupWindow? CreateAssistantBuildingWindow() => Placeholder(UIConfig?.AssistantBuildingWindowPrefab, "AssistantBuildingWindowPrefab");
-    public PopupWindow? CreatePerksWindow() => Placeholder(UIConfig?.PerksWindowPrefab, "PerksWindowPrefab");
-    // Shows no perk yet: the perk's icon, name and description come with the perk windows.
-    public PopupWindow? CreateGetPerkWindow(PerkConfig perkConfig) => Placeholder(UIConfig?.GetPerkWindowPrefab, "GetPerkWindow");
     public PopupWindow? CreateEntranceToDungeonWindow() => Placeholder(UIConfig?.EntranceToDungeonWindowPrefab, "EntranceToDungeonWindowPrefab");
     public PopupWindow? CreateDungeonPauseWindow() => Placeholder(UIConfig?.DungeonPauseWindowPrefab, "DungeonPauseWindowPrefab");
     public PopupWindow? CreateFinishDungeonWindow() => Placeholder(UIConfig?.FinishDungeonWindowPrefab, "FinishDungeonWindowPrefab");
