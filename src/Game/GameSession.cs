@@ -74,6 +74,7 @@ public sealed class GameSession
     internal UIFade? Fade;
     internal Dungeon? CurrentDungeon;
     internal DungeonInfo? NextDungeon;
+    internal bool NeedClearDungeon;
 
     // ---- the loading script's once-per-process stages
     internal bool InitBeforeGDPRAlreadyComplete;

@@ -6,9 +6,16 @@ namespace Lodestar.Game.Dungeons;
 public sealed class DungeonState
 {
     public string Id = "";
+
+    /// <summary>The level to play; a dungeon left in the middle of a game resumes there.</summary>
+    public int CurrentLevelIndex;
+
     public int CompleteCount;
     public int EnterCount;
-    public int CurrentLevelIndex;
+    public int FailCount;
+
+    /// <summary>The entrance building has shown this dungeon as unlocked.</summary>
+    public bool WasShowOpen;
 
     /// <summary>The hero's position in the tutorial dungeon; none when not saved.</summary>
     public Vector3? PlayerPosition;

@@ -3,6 +3,7 @@ using Lodestar.Game.Achievements;
 using Lodestar.Game.Ads;
 using Lodestar.Game.Common;
 using Lodestar.Game.Controllers;
+using Lodestar.Game.Dungeons;
 using Lodestar.Game.Perks;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Player;
@@ -120,6 +121,28 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
+    /// <summary>Shows the hero's power against the dungeon's.</summary>
+    public EntranceToDungeonWindow? CreateEntranceToDungeonWindow(DungeonConfig dungeonConfig, Action<DungeonConfig> onEntranceButtonClicked, bool isCheat)
+    {
+        var window = Make<EntranceToDungeonWindow>(UIConfig?.EntranceToDungeonWindowPrefab, "EntranceToDungeonWindowPrefab");
+        window?.SetContent(dungeonConfig, onEntranceButtonClicked, _playerPowerService.GetPlayerPower(), isCheat);
+        return Queue(window);
+    }
+
+    public DungeonPauseWindow? CreateDungeonPauseWindow(Action onExitButtonClicked)
+    {
+        var window = Make<DungeonPauseWindow>(UIConfig?.DungeonPauseWindowPrefab, "DungeonPauseWindowPrefab");
+        window?.SetContent(onExitButtonClicked);
+        return Queue(window);
+    }
+
+    public FinishDungeonWindow? CreateFinishDungeonWindow(DungeonConfig dungeonConfig)
+    {
+        var window = Make<FinishDungeonWindow>(UIConfig?.FinishDungeonWindowPrefab, "FinishDungeonWindowPrefab");
+        window?.SetContent(dungeonConfig);
+        return Queue(window);
+    }
+
     public WeaponsWindow? CreateWeaponsWindow(string placement, IReadOnlyList<WeaponInfo> weapons, WeaponInfo? currentWeapon, string miniQuestUpgradeId,
         Action<WeaponInfo> onBuy, Action<WeaponInfo> onEquip, Action<WeaponInfo> onUpgrade)
     {
@@ -162,9 +185,6 @@ public sealed class GameFactoryUIService : IService, IInject
     public PopupWindow? CreateBlackMarketWindow() => Placeholder(UIConfig?.BlackMarketWindowPrefab, "BlackMarketWindowPrefab");
     public PopupWindow? CreateExchangeBuildingWindow() => Placeholder(UIConfig?.ExchangeBuildingWindowPrefab, "ExchangeBuildingWindowPrefab");
     public PopupWindow? CreateAssistantBuildingWindow() => Placeholder(UIConfig?.AssistantBuildingWindowPrefab, "AssistantBuildingWindowPrefab");
-    public PopupWindow? CreateEntranceToDungeonWindow() => Placeholder(UIConfig?.EntranceToDungeonWindowPrefab, "EntranceToDungeonWindowPrefab");
-    public PopupWindow? CreateDungeonPauseWindow() => Placeholder(UIConfig?.DungeonPauseWindowPrefab, "DungeonPauseWindowPrefab");
-    public PopupWindow? CreateFinishDungeonWindow() => Placeholder(UIConfig?.FinishDungeonWindowPrefab, "FinishDungeonWindowPrefab");
     // Shows no safe yet: the safe's look and rewards come with the safes.
     public PopupWindow? CreateGetSafeWindow(SafeConfig safeConfig) => Placeholder(UIConfig?.GetSafeWindowPrefab, "GetSafeWindow");
 

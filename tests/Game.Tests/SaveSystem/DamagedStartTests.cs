@@ -64,7 +64,8 @@ public sealed class DamagedStartTests : IDisposable
 
         using (var first = Start(dataDir))
         {
-            Assert.Equal("MainMap", first.World.ActiveScene);
+            // The tutorial dungeon is never completed here, so every start goes into it.
+            Assert.Equal("Dungeon", first.World.ActiveScene);
             var error = Assert.Single(first.Errors).Message;
             Assert.Matches("^(GameStateManager|KeyValueStore): ", error);
             Assert.Equal(outcome == Outcome.Repaired, Facade.State.InventoryState.Items.TryGetValue("Crystal", out var crystal) && crystal == 42);
@@ -82,7 +83,7 @@ public sealed class DamagedStartTests : IDisposable
 
         // The quit save wrote a sound record: the next start is clean and keeps what the first one had.
         using var second = Start(dataDir);
-        Assert.Equal("MainMap", second.World.ActiveScene);
+        Assert.Equal("Dungeon", second.World.ActiveScene);
         Assert.Empty(second.Errors);
         Assert.Equal(outcome == Outcome.Repaired, Facade.State.InventoryState.Items.TryGetValue("Crystal", out var kept) && kept == 42);
     }
