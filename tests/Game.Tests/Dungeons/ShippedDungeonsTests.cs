@@ -47,6 +47,7 @@ public sealed class ShippedDungeonsTests
         world.FramesUntil(() => world.Dungeons.FinishWindow != null);
         Assert.Equal(config.Rewards.Count + config.AdditionalViewRewards.Count + config.Safes.Count, world.Dungeons.FinishWindow!.Cells.Count);
         Assert.Equal(1, world.Current!.Info.State.CompleteCount);
+        Assert.Empty(world.Current.Info.State.Perks);
         Assert.Empty(world.Harness.ErrorLines());
     }
 }
