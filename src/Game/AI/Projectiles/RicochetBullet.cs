@@ -45,18 +45,7 @@ public sealed class RicochetBullet : Component
         var flight = ++_flight;
         Action onEnd = () => { if (flight == _flight) OnEndMove(); };
         Action onLost = () => { if (flight == _flight) OnTargetLost(); };
-        if (_data.IsParabola)
-        {
-            var move = new ParabolaProjectileMoveLogic(Transform);
-            move.Move(ParabolaProjectileMoveLogicType.Speed, _data.Speed, _data.Height, dummy, onLost, onEnd);
-            _moveLogic = move;
-        }
-        else
-        {
-            var move = new LineProjectileMoveLogic(Transform);
-            move.Move(LineProjectileMoveLogicType.Speed, _data.Speed, dummy, onEnd, onLost);
-            _moveLogic = move;
-        }
+        _moveLogic = HomingFlight.Toward(Transform, dummy, _data.IsParabola, _data.Speed, _data.Height, onEnd, onLost);
         _damageLogic = new TargetBulletDamageLogic(Transform, _main.AttackerInfo, _target, _damage, _data.WithRepulsion, _data.RepulsionForce, _hitEffectData);
     }
 

@@ -6,36 +6,23 @@ namespace Lodestar.Game.Perks;
 /// <summary>Tries a throw every quarter second of unpaused time; after a throw it cools down.</summary>
 public sealed class GrenadePerk : Perk, ICooldownPerk
 {
-    public const float TryAttackDelay = 0.25f;
-
     private readonly GrenadePerkData _grenadeData;
-    private readonly WaitTimeLogic _tryAttackTimeLogic = new();
+    private readonly TryAttackTimer _tryAttackTimer = new();
 
     public GrenadePerk(PerkConfig config, GrenadePerkData data, ITargetInfo owner, IPerkHolder holder, PerkPeers peers)
         : base(config, data, owner, holder, peers) => _grenadeData = data;
 
     public WaitTimeLogic CooldownLogic { get; } = new();
 
-    public override void Play() => RestartTryTimer();
+    public override void Play() => _tryAttackTimer.Restart();
 
     public override void DoUpdate(float delta, bool pause)
     {
-        if (pause) return;
-        _tryAttackTimeLogic.TryUpdateWait(delta, null);
-        if (_tryAttackTimeLogic.IsWait) return;
-        TryAttack();
-        RestartTryTimer();
+        if (_tryAttackTimer.Tick(delta, pause)) TryAttack();
     }
 
     public override void Clear(bool isSceneEnd)
     {
-    }
-
-    private void RestartTryTimer()
-    {
-        _tryAttackTimeLogic.Clear();
-        _tryAttackTimeLogic.SetMaxWaitTime(TryAttackDelay);
-        _tryAttackTimeLogic.Start();
     }
 
     private void TryAttack()

@@ -12,10 +12,8 @@ namespace Lodestar.Game.Perks;
 /// </summary>
 public sealed class RocketsPerk : StrikePerk
 {
-    public const float TryAttackDelay = 0.25f;
-
     private readonly RocketsPerkData _rocketsData;
-    private readonly WaitTimeLogic _tryAttackTimeLogic = new();
+    private readonly TryAttackTimer _tryAttackTimer = new();
     private Routine? _attackCoroutine;
 
     public RocketsPerk(PerkConfig config, RocketsPerkData data, ITargetInfo owner, IPerkHolder holder, PerkPeers peers)
@@ -23,15 +21,11 @@ public sealed class RocketsPerk : StrikePerk
 
     public bool IsFiring => _attackCoroutine != null;
 
-    public override void Play() => RestartTryTimer();
+    public override void Play() => _tryAttackTimer.Restart();
 
     public override void DoUpdate(float delta, bool pause)
     {
-        if (pause) return;
-        _tryAttackTimeLogic.TryUpdateWait(delta, null);
-        if (_tryAttackTimeLogic.IsWait) return;
-        TryAttack();
-        RestartTryTimer();
+        if (_tryAttackTimer.Tick(delta, pause)) TryAttack();
     }
 
     public override void Clear(bool isSceneEnd)
@@ -39,13 +33,6 @@ public sealed class RocketsPerk : StrikePerk
         if (_attackCoroutine == null) return;
         _peers.CoroutineService?.StopCoroutine(_attackCoroutine);
         _attackCoroutine = null;
-    }
-
-    private void RestartTryTimer()
-    {
-        _tryAttackTimeLogic.Clear();
-        _tryAttackTimeLogic.SetMaxWaitTime(TryAttackDelay);
-        _tryAttackTimeLogic.Start();
     }
 
     private void TryAttack()
