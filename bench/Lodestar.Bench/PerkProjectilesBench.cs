@@ -40,7 +40,7 @@ public static class PerkProjectilesBench
         var baseline = Best(Frame);
 
         var content = world.Content;
-        var factory = new PerksFactory(Services.Get<BuffsService>());
+        var factory = new PerksFactory(Services.Get<GameFactoryService>().Combat, Services.Get<BuffsService>());
         var damage = Services.Get<DamageService>();
         var random = new Random(count);
         var made = new List<Component>(count);

@@ -10,9 +10,14 @@ namespace Lodestar.Game.Perks;
 /// <summary>Makes the perks' scene objects from their templates and hands each its first set-up.</summary>
 public sealed class PerksFactory
 {
+    private readonly CombatContext _combat;
     private readonly BuffsService _buffsService;
 
-    public PerksFactory(BuffsService buffsService) => _buffsService = buffsService;
+    public PerksFactory(CombatContext combat, BuffsService buffsService)
+    {
+        _combat = combat;
+        _buffsService = buffsService;
+    }
 
     public DronesHolder? CreateDronesHolder(DronesPerkData data, Transform target)
     {
@@ -24,7 +29,7 @@ public sealed class PerksFactory
     public Grenade? CreateGrenade(Template? template, GrenadeData data, Vector3 spawnPoint, IAttackerInfo attacker, Vector3 toPoint)
     {
         var grenade = Create<Grenade>(template, "GrenadePrefab", spawnPoint, Quaternion.Identity);
-        grenade?.Init(data, attacker, toPoint, this);
+        grenade?.Init(data, attacker, toPoint, this, _combat);
         return grenade;
     }
 
@@ -45,7 +50,7 @@ public sealed class PerksFactory
     public RicochetBullet? CreateRicochetBullet(Template? template, RicochetBulletData data, Vector3 spawnPoint, ITargetInfo owner, ITargetInfo firstTarget, float baseDamage)
     {
         var bullet = Create<RicochetBullet>(template, "RicochetBulletPrefab", spawnPoint, Quaternion.Identity);
-        bullet?.Init(data, owner, firstTarget, baseDamage);
+        bullet?.Init(data, owner, firstTarget, baseDamage, _combat);
         return bullet;
     }
 
@@ -53,7 +58,7 @@ public sealed class PerksFactory
         float baseDamage, Vector3 launchPoint)
     {
         var rocket = Create<RocketBullet>(template, "RocketBulletPrefab", spawnPoint, Quaternion.Identity);
-        rocket?.Init(data, owner, firstTarget, baseDamage, launchPoint);
+        rocket?.Init(data, owner, firstTarget, baseDamage, launchPoint, _combat);
         return rocket;
     }
 }

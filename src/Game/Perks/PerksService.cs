@@ -25,7 +25,7 @@ public sealed class PerksService : IService, IInject, IUpdate, IDestroy
     public void Inject()
     {
         _playerInputService = Services.Get<PlayerInputService>();
-        var factory = new PerksFactory(Services.Get<BuffsService>());
+        var factory = new PerksFactory(Services.Get<GameFactoryService>().Combat, Services.Get<BuffsService>());
         var coroutines = Services.TryGet(out CoroutineService found) ? found : null;
         _peers = new PerkPeers(factory, Services.Get<DamageService>(), coroutines);
     }

@@ -79,7 +79,7 @@ public sealed class GrenadeTests : IDisposable
         _rig.Frames(1);
         var burn = new BurnDebuffData { Duration = 10f, DamageInterval = 1f, BaseDamageMultiplier = 0f, DamageConst = 2f };
         var area = new BuffAreaData { Radius = 1.5f, Interval = 0.25f, LifeTime = 2f, BuffConfig = new BuffConfig { Data = burn } };
-        var factory = new PerksFactory(Services.Get<BuffsService>());
+        var factory = new PerksFactory(Services.Get<GameFactoryService>().Combat, Services.Get<BuffsService>());
         var zone = factory.CreateBuffArea(Content.BurnArea, area, PerksRig.Spot + new Vector3(0f, 0f, 4f), _rig.Hero.Info)!;
         _rig.Seconds(1.1f);
 
@@ -103,7 +103,7 @@ public sealed class GrenadeTests : IDisposable
         hurt.Health.SetValue(50f);
         var heal = new AidKitBuffData { Duration = 5f, FromMaxHpHealPercent = 0.2f };
         var area = new BuffAreaData { Radius = 1.5f, Interval = 0.25f, LifeTime = 1.5f, BuffConfig = new BuffConfig { Data = heal } };
-        new PerksFactory(Services.Get<BuffsService>()).CreateBuffArea(Content.BurnArea, area, PerksRig.Spot + new Vector3(0f, 0f, 4f), _rig.Hero.Info);
+        new PerksFactory(Services.Get<GameFactoryService>().Combat, Services.Get<BuffsService>()).CreateBuffArea(Content.BurnArea, area, PerksRig.Spot + new Vector3(0f, 0f, 4f), _rig.Hero.Info);
         _rig.Seconds(1.6f);
 
         Assert.Equal(70f, hurt.Health.CurrentHp);

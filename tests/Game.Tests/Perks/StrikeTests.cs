@@ -14,7 +14,7 @@ public sealed class StrikeTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private PerksFactory Factory => new(Services.Get<Lodestar.Game.Buffs.BuffsService>());
+    private PerksFactory Factory => new(Services.Get<GameFactoryService>().Combat, Services.Get<Lodestar.Game.Buffs.BuffsService>());
 
     private Unit[] Row(int count, float spacing = 2f, float hp = 1000f)
     {

@@ -17,14 +17,16 @@ public sealed class RicochetBullet : Component
     private ITargetInfo? _target;
     private IProjectileMoveLogic? _moveLogic;
     private BulletDamageLogic? _damageLogic;
+    private CombatContext _combat = null!;
     // Each flight's callbacks answer only while it is the current one: an arc keeps ticking in the frame it is replaced.
     private int _flight;
 
     public ITargetInfo? Target => _target;
     public float Damage => _damage;
 
-    public void Init(RicochetBulletData data, ITargetInfo main, ITargetInfo firstTarget, float damage)
+    public void Init(RicochetBulletData data, ITargetInfo main, ITargetInfo firstTarget, float damage, CombatContext combat)
     {
+        _combat = combat;
         _data = data;
         _main = main;
         _target = firstTarget;
@@ -46,7 +48,7 @@ public sealed class RicochetBullet : Component
         Action onEnd = () => { if (flight == _flight) OnEndMove(); };
         Action onLost = () => { if (flight == _flight) OnTargetLost(); };
         _moveLogic = HomingFlight.Toward(Transform, dummy, _data.IsParabola, _data.Speed, _data.Height, onEnd, onLost);
-        _damageLogic = new TargetBulletDamageLogic(Transform, _main.AttackerInfo, _target, _damage, _data.WithRepulsion, _data.RepulsionForce, _hitEffectData);
+        _damageLogic = new TargetBulletDamageLogic(_combat, Transform, _main.AttackerInfo, _target, _damage, _data.WithRepulsion, _data.RepulsionForce, _hitEffectData);
     }
 
     private void OnEndMove()

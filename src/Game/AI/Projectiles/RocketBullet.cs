@@ -19,6 +19,7 @@ public sealed class RocketBullet : Component
     private ITargetInfo? _target;
     private IProjectileMoveLogic? _moveLogic;
     private BulletDamageLogic? _damageLogic;
+    private CombatContext _combat = null!;
     private Vector3 _oldPosition;
     // Each flight's callbacks answer only while it is the current one.
     private int _flight;
@@ -26,8 +27,9 @@ public sealed class RocketBullet : Component
     public ITargetInfo? Target => _target;
     public bool IsLaunching => _damageLogic == null;
 
-    public void Init(RocketBulletData data, ITargetInfo main, ITargetInfo? target, float damage, Vector3 launchTarget)
+    public void Init(RocketBulletData data, ITargetInfo main, ITargetInfo? target, float damage, Vector3 launchTarget, CombatContext combat)
     {
+        _combat = combat;
         _data = data;
         _main = main;
         _target = target;
@@ -70,7 +72,7 @@ public sealed class RocketBullet : Component
         Action onEnd = () => { if (flight == _flight) OnEndMove(); };
         Action onLost = () => { if (flight == _flight) OnTargetLost(); };
         _moveLogic = HomingFlight.Toward(Transform, dummy, _data.IsParabola, _data.Speed, _data.Height, onEnd, onLost);
-        _damageLogic = new EndMoveBulletDamageLogic(Transform, _main.AttackerInfo, _damage, _data.DamageRadius, _data.WithRepulsion, _data.RepulsionForce, _hitEffectData);
+        _damageLogic = new EndMoveBulletDamageLogic(_combat, Transform, _main.AttackerInfo, _damage, _data.DamageRadius, _data.WithRepulsion, _data.RepulsionForce, _hitEffectData);
     }
 
     private void OnTargetLost()

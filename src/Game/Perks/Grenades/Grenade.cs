@@ -20,7 +20,7 @@ public sealed class Grenade : Component
     private PerksFactory? _factory;
     private Vector3 _oldPosition;
 
-    public void Init(GrenadeData data, IAttackerInfo main, Vector3 toPoint, PerksFactory factory)
+    public void Init(GrenadeData data, IAttackerInfo main, Vector3 toPoint, PerksFactory factory, CombatContext combat)
     {
         _data = data;
         _main = main;
@@ -32,7 +32,7 @@ public sealed class Grenade : Component
         move.Move(ParabolaProjectileMoveLogicType.Speed, data.Speed, data.Height, toPoint, OnEndMove);
         _moveLogic = move;
         _damageLogic = data.TypeData is ExplosiveGrenadeData explosive
-            ? new EndMoveBulletDamageLogic(Transform, main, explosive.Damage, explosive.DamageRadius, explosive.WithRepulsion, explosive.RepulsionForce, _hitEffectData)
+            ? new EndMoveBulletDamageLogic(combat, Transform, main, explosive.Damage, explosive.DamageRadius, explosive.WithRepulsion, explosive.RepulsionForce, _hitEffectData)
             : null;
     }
 
