@@ -10,8 +10,6 @@ namespace Lodestar.Game.AI;
 /// </summary>
 public sealed class RocketBullet : Component
 {
-    private const float MinMoveSquared = 1e-10f;
-
     [SerializeField] private EffectData? _hitEffectData = null;
     private float _damage;
     private RocketBulletData _data = null!;
@@ -47,9 +45,7 @@ public sealed class RocketBullet : Component
     {
         _moveLogic?.DoUpdate(GameObject.World.Time.DeltaTime);
         if (IsDestroyed) return;
-        var moved = Transform.Position - _oldPosition;
-        if (moved.LengthSquared() >= MinMoveSquared) Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(moved), Vector3.UnitY);
-        _oldPosition = Transform.Position;
+        FlightFacing.FaceAlongMove(Transform, ref _oldPosition);
     }
 
     private void OnLaunchEnd()

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Lodestar.Engine;
+using Lodestar.Game.AI;
 
 namespace Lodestar.Game.Perks;
 
 /// <summary>One drone of the ring: it flies out from the centre and grows over its launch time, then faces where it moves.</summary>
 public sealed class Drone : Component
 {
-    private const float MinMoveSquared = 1e-10f;
-
     [SerializeField] private Transform? _damageCircle = null;
     private float _launchTime;
     private float _currentLaunchTime;
@@ -51,9 +50,6 @@ public sealed class Drone : Component
 
     public void UpdateRotation()
     {
-        var position = Transform.Position;
-        var moved = position - _oldPosition;
-        _oldPosition = position;
-        if (moved.LengthSquared() >= MinMoveSquared) Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(moved), Vector3.UnitY);
+        FlightFacing.FaceAlongMove(Transform, ref _oldPosition);
     }
 }

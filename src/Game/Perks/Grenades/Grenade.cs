@@ -7,8 +7,6 @@ namespace Lodestar.Game.Perks;
 /// <summary>A grenade on its arc to where its enemy stood; on landing it explodes or leaves a buff area.</summary>
 public sealed class Grenade : Component
 {
-    private const float MinMoveSquared = 1e-10f;
-
     [SerializeField] private EffectData? _hitEffectData = null;
     // A ring on the ground where it will land, left in place while the grenade flies.
     [SerializeField] private Transform? _landingRing = null;
@@ -40,9 +38,7 @@ public sealed class Grenade : Component
     {
         _moveLogic?.DoUpdate(GameObject.World.Time.DeltaTime);
         if (IsDestroyed) return;
-        var moved = Transform.Position - _oldPosition;
-        if (moved.LengthSquared() >= MinMoveSquared) Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(moved), Vector3.UnitY);
-        _oldPosition = Transform.Position;
+        FlightFacing.FaceAlongMove(Transform, ref _oldPosition);
         PlaceLandingRing();
     }
 
