@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lodestar.Engine;
+using Lodestar.Game.AI;
 using Lodestar.Game.Common;
 using Lodestar.Game.SaveSystem;
 using Lodestar.Game.UI;
@@ -11,8 +12,13 @@ namespace Lodestar.Game.Assistants;
 public sealed class AssistantsFactory
 {
     private readonly UIHudService _uiService;
+    private readonly DamageService _damageService;
 
-    public AssistantsFactory(UIHudService uiService) => _uiService = uiService;
+    public AssistantsFactory(UIHudService uiService, DamageService damageService)
+    {
+        _uiService = uiService;
+        _damageService = damageService;
+    }
 
     public Assistant? CreateAssistant(AssistantConfig config, Vector3 spawnPosition, AssistantState state)
     {
@@ -20,10 +26,9 @@ public sealed class AssistantsFactory
         if (physics == null) return null;
         var view = Create<AssistantView>(config.View, config.Name + ".View", physics.ViewParent);
         if (view == null) return null;
-        var bar = CreateAssistantProgressBar(view.BarPoint, config.Title);
-        if (bar == null) return null;
+        var bar = CreateAssistantProgressBar(view.AssistantBarPoint, config.Title);
         physics.GameObject.SetActive(true);
-        return new Assistant(config, physics, view, state, bar);
+        return new Assistant(config, physics, view, state, bar, _damageService);
     }
 
     public AssistantProgressBar? CreateAssistantProgressBar(Transform followPoint, string title)

@@ -51,7 +51,7 @@ public sealed class GameFactoryService : IService, IInject
         PickUpItemsFactory = new PickUpItemsFactory(uiService);
         HeroFactory = new HeroFactory(uiService, assetsCollection);
         UnitsFactory = new UnitsFactory(uiService, dropsService);
-        AssistantsFactory = new AssistantsFactory(uiService);
+        AssistantsFactory = new AssistantsFactory(uiService, Services.Get<DamageService>());
         ScreenElementsFactory = new ScreenElementsFactory(uiService, cameraService);
         BuildingPanelsFactory = new BuildingPanelsFactory(uiService, assetsCollection, ScreenElementsFactory);
         SoundsFactory = new SoundsFactory(assetsCollection);

@@ -118,6 +118,9 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
+    public Assistants.AssistantBuildingWindow? CreateAssistantBuildingWindow() =>
+        Queue(Make<Assistants.AssistantBuildingWindow>(UIConfig?.AssistantBuildingWindowPrefab, "AssistantBuildingWindowPrefab"));
+
     public NewPlayerSkinWindow? CreateNewPlayerSkinWindow(PlayerViewConfig skinConfig)
     {
         var window = Make<NewPlayerSkinWindow>(UIConfig?.NewPlayerSkinWindowPrefab, "NewPlayerSkinWindowPrefab");
@@ -130,7 +133,6 @@ public sealed class GameFactoryUIService : IService, IInject
     public PopupWindow? CreateResourceGeneratorBuildingWindow() => Placeholder(UIConfig?.ResourceGeneratorBuildingWindowPrefab, "ResourceGeneratorBuildingWindowPrefab");
     public PopupWindow? CreateBlackMarketWindow() => Placeholder(UIConfig?.BlackMarketWindowPrefab, "BlackMarketWindowPrefab");
     public PopupWindow? CreateExchangeBuildingWindow() => Placeholder(UIConfig?.ExchangeBuildingWindowPrefab, "ExchangeBuildingWindowPrefab");
-    public PopupWindow? CreateAssistantBuildingWindow() => Placeholder(UIConfig?.AssistantBuildingWindowPrefab, "AssistantBuildingWindowPrefab");
     public PopupWindow? CreatePerksWindow() => Placeholder(UIConfig?.PerksWindowPrefab, "PerksWindowPrefab");
     // Shows no perk yet: the perk's icon, name and description come with the perk windows.
     public PopupWindow? CreateGetPerkWindow(PerkConfig perkConfig) => Placeholder(UIConfig?.GetPerkWindowPrefab, "GetPerkWindow");

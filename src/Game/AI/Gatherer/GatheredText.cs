@@ -1,0 +1,26 @@
+using Lodestar.Engine;
+using Lodestar.Engine.UI;
+
+namespace Lodestar.Game.AI.Gatherer;
+
+/// <summary>The gatherer's carried count, over its head.</summary>
+public sealed class GatheredText : Component
+{
+    private Text? _text;
+    private Gatherer? _gatherer;
+    private Action<int>? _onChanged;
+
+    protected override void Start()
+    {
+        _text = GetComponent<Text>();
+        _gatherer = GetComponentInParent<Gatherer>();
+        if (_gatherer == null) return;
+        _onChanged = count => { if (_text.IsAlive()) _text.Value = count.ToString(System.Globalization.CultureInfo.InvariantCulture); };
+        _gatherer.OnGatheredChanged += _onChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_gatherer.IsAlive() && _onChanged != null) _gatherer.OnGatheredChanged -= _onChanged;
+    }
+}
