@@ -25,6 +25,8 @@ public sealed class MeshHandle : IDisposable
 
     public RaylibMesh Mesh => _disposed ? throw new ObjectDisposedException(nameof(MeshHandle)) : _mesh;
     public int Version { get; private set; }
+    /// <summary>The mesh's geometry version at the last upload; when it still matches, only colours go up.</summary>
+    public int GeometryVersion { get; private set; }
     public int IndexCount { get; private set; }
     public uint VaoId => _mesh.VaoId;
 
@@ -48,8 +50,16 @@ public sealed class MeshHandle : IDisposable
     public unsafe bool TryUpdate(Engine.Mesh data)
     {
         if (data.VertexCount != _mesh.VertexCount || data.Indices.Length != IndexCount) return false;
-        Fill(data);
         var vertices = data.VertexCount;
+        if (data.GeometryVersion == GeometryVersion)
+        {
+            // Colours rewritten in place (fog, tints): one buffer goes up, not four.
+            FillColors(data);
+            Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, ColorBuffer, _mesh.Colors, vertices * 4, 0);
+            Version = data.Version;
+            return true;
+        }
+        Fill(data);
         Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, PositionBuffer, _mesh.Vertices, vertices * 3 * sizeof(float), 0);
         Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, NormalBuffer, _mesh.Normals, vertices * 3 * sizeof(float), 0);
         Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, ColorBuffer, _mesh.Colors, vertices * 4, 0);
@@ -62,22 +72,31 @@ public sealed class MeshHandle : IDisposable
     {
         var vertices = _mesh.VerticesAs<float>();
         var normals = _mesh.NormalsAs<float>();
-        var colors = _mesh.ColorsAs<byte>();
         var hasNormals = data.Normals.Length == data.VertexCount;
-        var hasColors = data.HasColors;
         for (var i = 0; i < data.VertexCount; i++)
         {
             var p = data.Positions[i];
             var n = hasNormals ? data.Normals[i] : System.Numerics.Vector3.UnitY;
             vertices[i * 3] = p.X; vertices[i * 3 + 1] = p.Y; vertices[i * 3 + 2] = p.Z;
             normals[i * 3] = n.X; normals[i * 3 + 1] = n.Y; normals[i * 3 + 2] = n.Z;
-            var c = hasColors ? data.Colors[i].ToRaylib() : new Raylib_cs.Color(255, 255, 255, 255);
-            colors[i * 4] = c.R; colors[i * 4 + 1] = c.G; colors[i * 4 + 2] = c.B; colors[i * 4 + 3] = c.A;
         }
+        FillColors(data);
         var indices = _mesh.IndicesAs<ushort>();
         for (var i = 0; i < data.Indices.Length; i++) indices[i] = (ushort)data.Indices[i];
         IndexCount = data.Indices.Length;
         Version = data.Version;
+        GeometryVersion = data.GeometryVersion;
+    }
+
+    private void FillColors(Engine.Mesh data)
+    {
+        var colors = _mesh.ColorsAs<byte>();
+        var hasColors = data.HasColors;
+        for (var i = 0; i < data.VertexCount; i++)
+        {
+            var c = hasColors ? data.Colors[i].ToRaylib() : new Raylib_cs.Color(255, 255, 255, 255);
+            colors[i * 4] = c.R; colors[i * 4 + 1] = c.G; colors[i * 4 + 2] = c.B; colors[i * 4 + 3] = c.A;
+        }
     }
 
     public void Dispose()

@@ -30,6 +30,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly LineDrawer _lines = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly ShadedPrograms _programs = new();
+    private Matrix4x4 _viewProjection;
 
     public SceneRenderer()
     {
@@ -88,6 +90,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var rendering = world.Rendering;
         var viewProjection = SceneProjection.ViewProjection(camera, camera.Aspect);
         var cameraPosition = camera.Transform.Position;
+        _viewProjection = viewProjection;
         _queue.Build(rendering, cameraPosition, viewProjection, camera.CullingMask);
         _instances.Upload(_queue.Instances);
 
@@ -123,33 +126,43 @@ public sealed unsafe class SceneRenderer : IDisposable
             var batch = batches[i];
             var mesh = _meshes.Get(batch.Mesh);
             if (mesh == null) continue;
+            if (batch.Material is { } material && _programs.Get(material.Shader) is { } program)
+            {
+                program.Begin(_viewProjection, material);
+                DrawInstanced(mesh, batch.First, batch.Count, program.InstanceTransformAttrib, program.InstanceColorAttrib);
+                Stats.Add(1, batch.Triangles);
+                // Back to the lit program; its kind uniforms are set again for the next batch.
+                Rlgl.EnableShader(_shader.Shader.Id);
+                kind = (MaterialKind)(-1);
+                continue;
+            }
             if (batch.Kind != kind)
             {
                 kind = batch.Kind;
                 SetFloat(_litLoc, (kind & MaterialKind.Lit) != 0 ? 1f : 0f);
                 SetFloat(_vertexColorLoc, (kind & MaterialKind.VertexColors) != 0 ? 1f : 0f);
             }
-            DrawInstanced(mesh, batch.First, batch.Count);
+            DrawInstanced(mesh, batch.First, batch.Count, _instanceTransformAttrib, _instanceColorAttrib);
             Stats.Add(1, batch.Triangles);
         }
         Rlgl.DisableVertexArray();
     }
 
-    private void DrawInstanced(MeshHandle mesh, int first, int count)
+    private void DrawInstanced(MeshHandle mesh, int first, int count, uint transformAttrib, uint colorAttrib)
     {
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(_instances.Id);
         var offset = first * InstanceBuffer.Stride;
         for (uint column = 0; column < 4; column++)
         {
-            var attrib = _instanceTransformAttrib + column;
+            var attrib = transformAttrib + column;
             Rlgl.EnableVertexAttribute(attrib);
             Rlgl.SetVertexAttribute(attrib, 4, GlFloat, false, InstanceBuffer.Stride, offset + (int)column * 16);
             Rlgl.SetVertexAttributeDivisor(attrib, 1);
         }
-        Rlgl.EnableVertexAttribute(_instanceColorAttrib);
-        Rlgl.SetVertexAttribute(_instanceColorAttrib, 4, GlFloat, false, InstanceBuffer.Stride, offset + 64);
-        Rlgl.SetVertexAttributeDivisor(_instanceColorAttrib, 1);
+        Rlgl.EnableVertexAttribute(colorAttrib);
+        Rlgl.SetVertexAttribute(colorAttrib, 4, GlFloat, false, InstanceBuffer.Stride, offset + 64);
+        Rlgl.SetVertexAttributeDivisor(colorAttrib, 1);
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.IndexCount, null, count);
     }
 
@@ -208,6 +221,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _programs.Dispose();
         _instances.Dispose();
         _meshes.Dispose();
         Targets.Dispose();

@@ -7,7 +7,8 @@ namespace Lodestar.Engine;
 /// <summary>
 /// Triangles in local space: positions, normals, optional vertex colours and indices. Built by code at run
 /// time (and changed while it lives) or loaded from content; every change bumps <see cref="Version"/> so the
-/// renderer uploads it again. One mesh is meant to be shared by every renderer that draws that shape.
+/// renderer uploads it again; a change of the colours alone leaves <see cref="GeometryVersion"/> as it was, so
+/// only the colours go up. One mesh is meant to be shared by every renderer that draws that shape.
 /// </summary>
 public sealed class Mesh : Asset
 {
@@ -29,14 +30,14 @@ public sealed class Mesh : Asset
     public Vector3[] Positions
     {
         get => _positions;
-        set { _positions = value ?? []; RecalculateBounds(); Changed(); }
+        set { _positions = value ?? []; RecalculateBounds(); GeometryChanged(); }
     }
 
     /// <summary>One per position; content may leave them out and have them computed.</summary>
     public Vector3[] Normals
     {
         get => _normals;
-        set { _normals = value ?? []; Changed(); }
+        set { _normals = value ?? []; GeometryChanged(); }
     }
 
     /// <summary>One per position, or none (white).</summary>
@@ -50,7 +51,7 @@ public sealed class Mesh : Asset
     public int[] Indices
     {
         get => _indices;
-        set { _indices = value ?? []; Changed(); }
+        set { _indices = value ?? []; GeometryChanged(); }
     }
 
     [JsonIgnore] public int VertexCount => _positions.Length;
@@ -63,6 +64,9 @@ public sealed class Mesh : Asset
     /// <summary>Goes up on every change; the renderer compares it with what it uploaded.</summary>
     [JsonIgnore] public int Version { get; private set; }
 
+    /// <summary>Goes up when positions, normals or indices change; colours alone leave it.</summary>
+    [JsonIgnore] public int GeometryVersion { get; private set; }
+
     /// <summary>
     /// Copies the vertices in, reusing the arrays when the count is unchanged, so a mesh rebuilt every frame
     /// does not allocate. Normals and colours that no longer match the count are dropped.
@@ -74,7 +78,7 @@ public sealed class Mesh : Asset
         if (_normals.Length != positions.Length) _normals = [];
         if (_colors.Length != positions.Length) _colors = [];
         RecalculateBounds();
-        Changed();
+        GeometryChanged();
     }
 
     public void SetNormals(ReadOnlySpan<Vector3> normals)
@@ -82,7 +86,7 @@ public sealed class Mesh : Asset
         if (normals.Length != _positions.Length) throw new ArgumentException("Mesh: one normal per vertex", nameof(normals));
         if (_normals.Length != normals.Length) _normals = new Vector3[normals.Length];
         normals.CopyTo(_normals);
-        Changed();
+        GeometryChanged();
     }
 
     public void SetColors(ReadOnlySpan<Color> colors)
@@ -93,6 +97,9 @@ public sealed class Mesh : Asset
         Changed();
     }
 
+    /// <summary>Tells the renderer that <see cref="Colors"/> was rewritten in place; only the colours go up again.</summary>
+    public void MarkColorsChanged() => Changed();
+
     /// <summary>Every index must name a vertex set before.</summary>
     public void SetTriangles(ReadOnlySpan<int> indices)
     {
@@ -101,7 +108,7 @@ public sealed class Mesh : Asset
             if ((uint)i >= (uint)_positions.Length) throw new ArgumentOutOfRangeException(nameof(indices), i, "Mesh: index past the last vertex");
         if (_indices.Length != indices.Length) _indices = new int[indices.Length];
         indices.CopyTo(_indices);
-        Changed();
+        GeometryChanged();
     }
 
     public void Clear()
@@ -111,7 +118,7 @@ public sealed class Mesh : Asset
         _colors = [];
         _indices = [];
         Bounds = default;
-        Changed();
+        GeometryChanged();
     }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted sum of its triangles' faces.</summary>
@@ -134,7 +141,7 @@ public sealed class Mesh : Asset
             var length = n.Length();
             _normals[i] = length > 1e-12f ? n / length : Vector3.UnitY;
         }
-        Changed();
+        GeometryChanged();
     }
 
     public void RecalculateBounds()
@@ -168,4 +175,10 @@ public sealed class Mesh : Asset
     }
 
     private void Changed() => Version++;
+
+    private void GeometryChanged()
+    {
+        GeometryVersion++;
+        Changed();
+    }
 }

@@ -5,14 +5,15 @@ namespace Lodestar.Engine;
 /// <summary>
 /// Turns a world's renderers into instanced draws for one camera: culled against its frustum, grouped by
 /// mesh and material kind, opaque first, then see-through ones farthest first (neighbours that share a mesh
-/// and kind still go in one draw). Kept between frames so the steady state allocates nothing.
+/// and kind still go in one draw). A material with a shader of its own groups apart, by the material itself.
+/// Kept between frames so the steady state allocates nothing.
 /// </summary>
 public sealed class RenderQueue
 {
     // Opaque buckets pile up as meshes come and go; past this many the table starts over.
     private const int MaxBuckets = 1024;
 
-    private readonly Dictionary<(Mesh, MaterialKind), int> _bucketOf = new();
+    private readonly Dictionary<(Mesh, MaterialKind, Material?), int> _bucketOf = new();
     private readonly List<Bucket> _buckets = new();
     private readonly List<Translucent> _translucent = new();
     private readonly List<DrawBatch> _batches = new();
@@ -52,7 +53,7 @@ public sealed class RenderQueue
                 Culled++;
                 continue;
             }
-            Add(batch.Mesh, MaterialKinds.Of(batch.Material), new InstanceData(Matrix4x4.Identity, Color.White), cameraPosition, centre);
+            Add(batch.Mesh, batch.Material, new InstanceData(Matrix4x4.Identity, Color.White), cameraPosition, centre);
         }
         AddRenderers(registry.StaticBatches.Unmerged, frustum, cameraPosition, mask);
         AddRenderers(registry.Meshes, frustum, cameraPosition, mask);
@@ -62,7 +63,7 @@ public sealed class RenderQueue
             if (bucket.Count == 0) continue;
             EnsureCapacity(_instanceCount + bucket.Count);
             bucket.Instances.AsSpan(0, bucket.Count).CopyTo(_instances.AsSpan(_instanceCount));
-            _batches.Add(new DrawBatch(bucket.Mesh, bucket.Kind, _instanceCount, bucket.Count));
+            _batches.Add(new DrawBatch(bucket.Mesh, bucket.Kind, _instanceCount, bucket.Count, bucket.Material));
             _instanceCount += bucket.Count;
         }
         OpaqueBatchCount = _batches.Count;
@@ -74,10 +75,10 @@ public sealed class RenderQueue
             var t = _translucent[i];
             _instances[_instanceCount] = t.Instance;
             var last = _batches.Count - 1;
-            if (_batches.Count > OpaqueBatchCount && _batches[last].Mesh == t.Mesh && _batches[last].Kind == t.Kind)
+            if (_batches.Count > OpaqueBatchCount && _batches[last].Mesh == t.Mesh && _batches[last].Kind == t.Kind && _batches[last].Material == t.Material)
                 _batches[last] = _batches[last] with { Count = _batches[last].Count + 1 };
             else
-                _batches.Add(new DrawBatch(t.Mesh, t.Kind, _instanceCount, 1));
+                _batches.Add(new DrawBatch(t.Mesh, t.Kind, _instanceCount, 1, t.Material));
             _instanceCount++;
         }
     }
@@ -101,23 +102,25 @@ public sealed class RenderQueue
                 continue;
             }
             var material = renderer.DrawnMaterial;
-            Add(mesh, MaterialKinds.Of(material), new InstanceData(model, material.Color * renderer.Color), cameraPosition, centre);
+            Add(mesh, material, new InstanceData(model, material.Color * renderer.Color), cameraPosition, centre);
         }
     }
 
-    private void Add(Mesh mesh, MaterialKind kind, in InstanceData instance, Vector3 cameraPosition, Vector3 centre)
+    private void Add(Mesh mesh, Material material, in InstanceData instance, Vector3 cameraPosition, Vector3 centre)
     {
         Drawn++;
+        var kind = MaterialKinds.Of(material);
+        var shaded = material.Shader.Length > 0 ? material : null;
         if ((kind & MaterialKind.Translucent) != 0)
         {
-            _translucent.Add(new Translucent(mesh, kind, instance, Vector3.DistanceSquared(cameraPosition, centre)));
+            _translucent.Add(new Translucent(mesh, kind, shaded, instance, Vector3.DistanceSquared(cameraPosition, centre)));
             return;
         }
-        if (!_bucketOf.TryGetValue((mesh, kind), out var index))
+        if (!_bucketOf.TryGetValue((mesh, kind, shaded), out var index))
         {
             index = _buckets.Count;
-            _buckets.Add(new Bucket(mesh, kind));
-            _bucketOf[(mesh, kind)] = index;
+            _buckets.Add(new Bucket(mesh, kind, shaded));
+            _bucketOf[(mesh, kind, shaded)] = index;
         }
         _buckets[index].Add(instance);
     }
@@ -136,12 +139,13 @@ public sealed class RenderQueue
         Array.Resize(ref _instances, Math.Max(count, _instances.Length * 2));
     }
 
-    private readonly record struct Translucent(Mesh Mesh, MaterialKind Kind, InstanceData Instance, float DistanceSquared);
+    private readonly record struct Translucent(Mesh Mesh, MaterialKind Kind, Material? Material, InstanceData Instance, float DistanceSquared);
 
-    private sealed class Bucket(Mesh mesh, MaterialKind kind)
+    private sealed class Bucket(Mesh mesh, MaterialKind kind, Material? material)
     {
         public readonly Mesh Mesh = mesh;
         public readonly MaterialKind Kind = kind;
+        public readonly Material? Material = material;
         public InstanceData[] Instances = new InstanceData[16];
         public int Count;
 

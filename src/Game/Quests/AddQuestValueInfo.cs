@@ -3,9 +3,10 @@ using Lodestar.Game.Inventory;
 
 namespace Lodestar.Game.Quests;
 
-/// <summary>One progress offer to the quests.</summary>
+/// <summary>One progress offer to the quests; each producer fills only its own fields.</summary>
 public sealed class AddQuestValueInfo
 {
+    public QuestUnitInfo? QuestUnitInfo;
     public UnitConfig? UnitConfig;
     public ItemAsset? ItemAsset;
     public int Value;

@@ -5,8 +5,10 @@ public class QuestState
 {
     public string Id = "";
     public QuestProgress Progress;
+
+    /// <summary>What the counting goals have gathered; it may pass the goal's count.</summary>
     public float ProgressValue;
 
-    /// <summary>Ids of the special quest items already delivered.</summary>
+    /// <summary>Ids gathered by list goals: spawn-point indexes of killed quest units, delivered special items.</summary>
     public List<string> ProgressValues = new();
 }

@@ -24,6 +24,7 @@ public sealed class GameFactoryUIService : IService, IInject
     private CameraService _cameraService = null!;
     private PopupWindowsService _popupWindowsService = null!;
     private PlayerPowerService _playerPowerService = null!;
+    private Quests.QuestService _questService = null!;
 
     public UIConfig? UIConfig => Facade.Settings.UIConfig;
 
@@ -33,6 +34,7 @@ public sealed class GameFactoryUIService : IService, IInject
         _cameraService = Services.Get<CameraService>();
         _popupWindowsService = Services.Get<PopupWindowsService>();
         _playerPowerService = Services.Get<PlayerPowerService>();
+        _questService = Services.Get<Quests.QuestService>();
     }
 
     public SettingsWindow? CreateSettingsWindow(bool musicOn, bool soundsOn, bool vibrationOn,
@@ -48,6 +50,21 @@ public sealed class GameFactoryUIService : IService, IInject
     {
         var window = Make<UpgradesWindow>(UIConfig?.PlayerUpgradesWindowPrefab, "PlayerUpgradesWindowPrefab");
         window?.SetContent(placementId, upgrades, miniQuestUpgradeId, onBuy);
+        window?.ShowSpecialQuest(_questService);
+        return Queue(window);
+    }
+
+    public QuestWindow? CreateQuestWindow(Quests.Quest quest, Action onCollect)
+    {
+        var window = Make<QuestWindow>(UIConfig?.QuestWindowPrefab, "QuestWindowPrefab");
+        window?.SetContent(quest, onCollect);
+        return Queue(window);
+    }
+
+    public SpecialQuestWindow? CreateSpecialQuestWindow(Quests.Quest quest, Quests.QuestService questService, Action onCollect)
+    {
+        var window = Make<SpecialQuestWindow>(UIConfig?.SpecialQuestWindowPrefab, "SpecialQuestWindowPrefab");
+        window?.SetContent(quest, questService, onCollect);
         return Queue(window);
     }
 
@@ -136,8 +153,6 @@ public sealed class GameFactoryUIService : IService, IInject
     public PopupWindow? CreatePerksWindow() => Placeholder(UIConfig?.PerksWindowPrefab, "PerksWindowPrefab");
     // Shows no perk yet: the perk's icon, name and description come with the perk windows.
     public PopupWindow? CreateGetPerkWindow(PerkConfig perkConfig) => Placeholder(UIConfig?.GetPerkWindowPrefab, "GetPerkWindow");
-    public PopupWindow? CreateQuestWindow() => Placeholder(UIConfig?.QuestWindowPrefab, "QuestWindowPrefab");
-    public PopupWindow? CreateSpecialQuestWindow() => Placeholder(UIConfig?.SpecialQuestWindowPrefab, "SpecialQuestWindowPrefab");
     public PopupWindow? CreateEntranceToDungeonWindow() => Placeholder(UIConfig?.EntranceToDungeonWindowPrefab, "EntranceToDungeonWindowPrefab");
     public PopupWindow? CreateDungeonPauseWindow() => Placeholder(UIConfig?.DungeonPauseWindowPrefab, "DungeonPauseWindowPrefab");
     public PopupWindow? CreateFinishDungeonWindow() => Placeholder(UIConfig?.FinishDungeonWindowPrefab, "FinishDungeonWindowPrefab");

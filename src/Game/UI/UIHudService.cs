@@ -38,7 +38,7 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private ButtonUI? _openWeaponsWindowButton = null;
     [SerializeField] private ButtonUI? _openDungeonPauseWindowButton = null;
     [SerializeField] private SelectWeaponsPanel? _selectWeaponsPanel = null;
-    [SerializeField] private GameObject? _questsUI = null;
+    [SerializeField] private QuestsUI? _questsUI = null;
     [SerializeField] private GameObject? _perksHud = null;
     [SerializeField] private DamageVignette? _damageVignette = null;
     [SerializeField] private AdsOfferButton? _adsOfferButton = null;
@@ -76,7 +76,7 @@ public sealed class UIHudService : MonoService, IInject
     public ButtonUI? OpenWeaponsWindowButton => _openWeaponsWindowButton;
     public ButtonUI? OpenDungeonPauseWindowButton => _openDungeonPauseWindowButton;
     public SelectWeaponsPanel? SelectWeaponsPanel => _selectWeaponsPanel;
-    public GameObject? QuestsUI => _questsUI;
+    public QuestsUI? QuestsUI => _questsUI.IsAlive() ? _questsUI : null;
     public GameObject? PerksHud => _perksHud;
     public DamageVignette? DamageVignette => _damageVignette;
     public AdsOfferButton? AdsOfferButton => _adsOfferButton;

@@ -11,6 +11,7 @@ public sealed class UpgradesWindow : PopupWindow
     [SerializeField] private Template? _cellPrefab = null;
     [SerializeField] private Transform? _cellsHolder = null;
     [SerializeField] private UpgradeInventoryHud? _upgradeInventoryHud = null;
+    [SerializeField] private SpecialQuestPanel? _specialQuestPanel = null;
     // Set in the template: with keys, a hero left free would walk behind the window.
     [SerializeField] private bool _isLockPlayerInput = false;
     private string? _miniQuestUpgradeId;
@@ -35,6 +36,9 @@ public sealed class UpgradesWindow : PopupWindow
     }
 
     public void SetMiniQuestUpgradeId(string? id) => _miniQuestUpgradeId = id;
+
+    /// <summary>The special quest in progress or completed, or no panel when there is none.</summary>
+    public void ShowSpecialQuest(Quests.QuestService questService) => _specialQuestPanel?.Init(null, questService);
 
     public void UpdateView()
     {

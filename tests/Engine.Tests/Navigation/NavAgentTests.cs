@@ -7,6 +7,33 @@ public sealed class NavAgentTests
     private static readonly Vector3 Start = new(-6f, 0f, -6f);
     private static readonly Vector3 Goal = new(6f, 0f, 6f);
 
+    // A closed gate is a solid collider switched on and off: the grid under it follows, and an agent that
+    // stood at it with its destination kept walks through once it is off.
+    [Fact]
+    public void ADoorSwitchedOffLetsAWaitingAgentThroughAndSwitchedOnBlocksTheWayAgain()
+    {
+        using var scene = new NavScene();
+        scene.Wall("West", -10f, -0.5f, -1.5f, 0.5f);
+        scene.Wall("East", 1.5f, -0.5f, 10f, 0.5f);
+        var door = scene.Wall("Door", -1.6f, -0.4f, 1.6f, 0.4f);
+        var agent = scene.Agent(new Vector3(0f, 0f, -6f));
+        var behind = new Vector3(0f, 0f, 6f);
+
+        agent.SetDestination(behind);
+        scene.WalkUntilStill(agent, 600);
+        Assert.True(agent.Transform.Position.Z < -0.5f, $"through the closed door at {agent.Transform.Position}");
+        Assert.False(scene.Nav.SamplePosition(Vector3.Zero, 0.2f, out _));
+
+        door.Enabled = false;
+        scene.WalkUntilStill(agent, 600);
+        Near(behind, agent.Transform.Position);
+
+        door.Enabled = true;
+        scene.Frames();
+        Assert.False(scene.Nav.SamplePosition(Vector3.Zero, 0.2f, out _));
+        Assert.False(scene.Nav.CalculatePath(behind, new Vector3(0f, 0f, -6f), new List<Vector3>()));
+    }
+
     [Fact]
     public void WalksAroundAWallToTheGoal()
     {

@@ -71,6 +71,25 @@ public sealed class MeshTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetTriangles([0, 1, 2]));
     }
 
+    // The renderer sends only the colours when the geometry version stands still, so it must move with every other change.
+    [Fact]
+    public void Rewriting_only_the_colours_leaves_the_geometry_version_and_the_storage()
+    {
+        var mesh = GridPlaneMesh.Build(new Vector2(2f, 2f), 2, 2);
+        var colors = mesh.Colors;
+        var (version, geometry) = (mesh.Version, mesh.GeometryVersion);
+
+        var faded = new Color[mesh.VertexCount];
+        Array.Fill(faded, Color.White.WithAlpha(0.5f));
+        mesh.SetColors(faded);
+
+        Assert.Same(colors, mesh.Colors);
+        Assert.Equal((version + 1, geometry), (mesh.Version, mesh.GeometryVersion));
+        mesh.RecalculateNormals();
+        Assert.True(mesh.GeometryVersion > geometry);
+        Assert.Equal((9, 8), (mesh.VertexCount, mesh.TriangleCount));
+    }
+
     // Normals worked out from the winding must agree with the built-in meshes' own: both follow one rule.
     [Theory]
     [InlineData(PrimitiveMesh.Box)]

@@ -80,6 +80,27 @@ public sealed class RenderQueueTests : IDisposable
         Assert.Equal(2, Assert.Single(_queue.Batches).Count);
     }
 
+    // A material with its own shader carries its own properties, so its meshes can not share a draw with another's.
+    [Fact]
+    public void A_material_with_its_own_shader_draws_apart_and_hands_its_material_to_the_draw()
+    {
+        var fog = new Material { Shader = "Fog", Translucent = true, Lit = false };
+        var other = fog.Copy();
+        other.SetVector("Offset1", Vector4.One);
+        Renderer(new Vector3(0, 0, 10));
+        Renderer(new Vector3(1, 0, 10), material: new Material { Shader = "Fog" });
+        Renderer(new Vector3(0, 0, 30), material: fog);
+        Renderer(new Vector3(0, 0, 20), material: other);
+
+        Build();
+
+        Assert.Equal(2, _queue.OpaqueBatchCount);
+        Assert.Null(_queue.Batches.Single(b => b.Material == null).Material);
+        Assert.Equal([fog, other], _queue.Batches.Skip(2).Select(b => b.Material));
+        Assert.False(fog.TryGetVector("Offset1", out _));
+        Assert.Equal("Fog", other.Shader);
+    }
+
     public static TheoryData<string, Vector3, bool> Placements => new()
     {
         { "ahead", new Vector3(0, 0, 10), true },

@@ -16,8 +16,9 @@ public sealed class CombatRoadTests
         var now = 0L;
         using var scene = new HeroScene(beforeBoot: () => TimeManager.UtcNow = () => UnitsScene.Epoch.AddSeconds(now));
         var units = Services.Get<UnitService>();
-        var expected = units.Units.Values.Sum(u => u.Config.Exp);
-        var spawned = units.Units.Count;
+        // The raiders at a quest giver's board can not be hit before their quest is taken, so only the zones' units count.
+        var expected = units.Units.Values.Where(u => u.Zone != null).Sum(u => u.Config.Exp);
+        var spawned = units.Units.Values.Count(u => u.Zone != null);
 
         // Gained experience, counted before the level-ups spend it.
         var gained = 0d;
@@ -26,10 +27,10 @@ public sealed class CombatRoadTests
         RewardManager.TryGiveReward(new KillAllUnitsRewardData(), null);
         scene.Frames(1);
         InventoryManager.OnInventoryChanged -= count;
-        var left = units.Units.Count;
+        var left = units.Units.Values.Count(u => u.Zone != null);
         now = 60;
         scene.Frames(1);
-        var afterAMinute = units.Units.Values.Select(u => u.Config.Id).Order().ToArray();
+        var afterAMinute = units.Units.Values.Where(u => u.Zone != null).Select(u => u.Config.Id).Order().ToArray();
 
         Assert.Equal(22, spawned);
         Assert.Equal(0, left);

@@ -10,8 +10,9 @@ using Newtonsoft.Json.Linq;
 namespace Lodestar.Game.Tests.AI;
 
 /// <summary>
-/// The main map of the game's own content with its unit zones replaced by the test's (none by default), booted
-/// with the hero made and the wall clock standing still at <see cref="Now"/> seconds; one frame has run.
+/// The main map of the game's own content with its unit zones, map zones and gates replaced by the test's (none by
+/// default), booted with the hero made and the wall clock standing still at <see cref="Now"/> seconds; one frame has
+/// run. Its quest givers, which spawn units of their own, are left out unless asked for.
 /// </summary>
 internal sealed class UnitsScene : IDisposable
 {
@@ -20,10 +21,11 @@ internal sealed class UnitsScene : IDisposable
     private readonly string _contentRoot;
     private long _now;
 
-    public UnitsScene(IEnumerable<UnitZone>? zones = null, string? dataDir = null, Action? beforeBoot = null, long now = 0)
+    public UnitsScene(IEnumerable<UnitZone>? zones = null, string? dataDir = null, Action? beforeBoot = null, long now = 0,
+        IEnumerable<string>? mapZones = null, IEnumerable<string>? gates = null, bool withQuestGivers = false)
     {
         _now = now;
-        _contentRoot = CopyContent(zones ?? Array.Empty<UnitZone>());
+        _contentRoot = CopyContent(zones ?? Array.Empty<UnitZone>(), mapZones ?? Array.Empty<string>(), gates ?? Array.Empty<string>(), withQuestGivers);
         Scene = new HeroScene(dataDir, () =>
         {
             TimeManager.UtcNow = () => Epoch.AddSeconds(_now);
@@ -88,7 +90,7 @@ internal sealed class UnitsScene : IDisposable
         GameWorlds.DeleteDir(_contentRoot);
     }
 
-    private static string CopyContent(IEnumerable<UnitZone> zones)
+    private static string CopyContent(IEnumerable<UnitZone> zones, IEnumerable<string> mapZones, IEnumerable<string> gates, bool withQuestGivers)
     {
         var source = ContentStore.FindRoot();
         var root = GameWorlds.NewDataDir();
@@ -104,6 +106,10 @@ internal sealed class UnitsScene : IDisposable
         var list = zones.ToList();
         Replace(objects, "UnitZones", list.Select(z => z.SpawnerJson()));
         Replace(objects, "SpawnerPanels", list.Select(z => z.PanelJson()).OfType<string>());
+        if (!withQuestGivers) Replace(objects, "QuestGivers", Array.Empty<string>());
+        // The map's own zones name its spawners, and its gates wall off the map's north.
+        Replace(objects, "MapZones", mapZones);
+        Replace(objects, "Gates", gates);
         File.WriteAllText(scenePath, scene.ToString());
         return root;
     }

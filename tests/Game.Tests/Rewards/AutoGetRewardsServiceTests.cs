@@ -17,7 +17,9 @@ public sealed class AutoGetRewardsServiceTests : IDisposable
     {
         Facade.State.WeaponsState.GetOrCreateState("Blaster");
         Facade.State.PlayerViewsState.GetOrCreateState("Knight");
-        _world.RegisterServices(_questItems, _service);
+        // Only the quest items' queue is read here, so its peers are left out.
+        Services.Register(_questItems);
+        _world.RegisterServices(_service);
     }
 
     public void Dispose() => _world.Dispose();

@@ -42,7 +42,10 @@ public sealed class RewardKindsTests : IDisposable
         _world = new EconomyWorld(content.ToArray());
         save?.Invoke(Facade.State);
         _upgrades = new UpgradesService();
-        _world.RegisterServices(new CollectQuestItemsService(), new QuestService(), new PlayerLevelService(), _upgrades);
+        _world.RegisterServices(new PlayerLevelService(), _upgrades);
+        // Only their queues are read here, so their peers (the HUD, the windows, the hero) are left out.
+        Services.Register(new CollectQuestItemsService());
+        Services.Register(new QuestService());
     }
 
     private T Read<T>(string json) => _world!.Read<T>(json);
@@ -112,7 +115,7 @@ public sealed class RewardKindsTests : IDisposable
         RewardManager.TryGiveReward(rewards, null);
 
         var queued = Assert.Single(Services.Get<CollectQuestItemsService>().PendingItems);
-        Assert.Equal(("Gem", 3.0), (queued.ItemAsset!.Id, queued.Count));
+        Assert.Equal(("Gem", 3.0), (queued.Item.ItemAsset!.Id, queued.Item.Count));
         Assert.Equal(0, InventoryManager.GetItemCount("Gem"));
         Assert.Equal(new[] { "Key", "Map" }, Services.Get<QuestService>().PendingValues.Select(v => v.QuestItemConfig!.Id));
         Assert.Equal((3.0, 2.0), (rewards[0].GetCount(), rewards[1].GetCount()));

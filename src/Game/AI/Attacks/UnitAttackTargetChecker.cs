@@ -53,7 +53,8 @@ public sealed class UnitAttackTargetChecker
         !attackTarget.Health.IsDied
         && AIUtils.IsNear(_unitInfo.GetTransform(), attackTarget.GetTransform(), radius)
         && _playerInputService != null && _playerInputService.HasPlayerInput
-        && (_unitInfo.Zone == null || _unitInfo.Zone.IsActive);
+        // A quest unit waits for its quest like a unit of a sleeping zone: it can not be hit, so it does not strike.
+        && _unitInfo.IsQuestAndZoneActive;
 
     public void ClearAttackTarget() => _unitInfo.AttackTarget = null;
 }

@@ -31,6 +31,12 @@ public sealed class UnitInfo : AIInfo, ITargetInfo, IAttackerInfo, IGetWeight, I
     public Zone? Zone { get; }
     public Drop Drop { get; }
 
+    /// <summary>Set for a unit spawned for a quest giver's kill goal.</summary>
+    public Quests.QuestUnitInfo? QuestUnitInfo { get; set; }
+
+    /// <summary>Its quest tag, when it has one, is active, and its zone, when it has one, is active.</summary>
+    public bool IsQuestAndZoneActive => (QuestUnitInfo == null || QuestUnitInfo.IsActive) && (Zone == null || Zone.IsActive);
+
     /// <summary>Its abilities include the escape patrol.</summary>
     public bool IsEscapePatrol { get; set; }
 
@@ -71,8 +77,7 @@ public sealed class UnitInfo : AIInfo, ITargetInfo, IAttackerInfo, IGetWeight, I
     public SoundDataType? OnHitSoundDataType => Config.OnHitSoundDataType;
     public Vector3 GetClosestPoint(Vector3 from) => _getClosestPoint(from);
 
-    // A unit spawned for a quest would also wait for its quest to be taken; quest units come with the quest givers.
-    public bool CanBeAttacked() => !_health.IsDied && (Zone == null || Zone.IsActive);
+    public bool CanBeAttacked() => !_health.IsDied && IsQuestAndZoneActive;
 
     public float GetWeight => Config.CatchPriority;
 

@@ -17,6 +17,7 @@ public sealed class UnitView : Component, IBuffHolderView
     [SerializeField] private EffectData? _onHitEffectData = null;
     [SerializeField] private EffectData? _onDeathEffectData = null;
     [SerializeField] private Transform? _burnDebuffDummy = null;
+    [SerializeField] private Quests.QuestHighlightView? _questHighlightView = null;
     private Transform? _transform;
     private readonly TriggerAnimatorHolder _triggerAnimatorHolder = new();
     private HealthProgressBar? _healthBar;
@@ -32,6 +33,17 @@ public sealed class UnitView : Component, IBuffHolderView
     public EffectData? OnHitEffectData => _onHitEffectData;
     public EffectData? OnDeathEffectData => _onDeathEffectData;
     public TriggerAnimatorHolder TriggerAnimatorHolder => _triggerAnimatorHolder;
+
+    /// <summary>A view made without one is a content fault: logged on each read, and none is given.</summary>
+    public Quests.QuestHighlightView? QuestHighlightView
+    {
+        get
+        {
+            if (_questHighlightView.IsAlive()) return _questHighlightView;
+            Log.Error("UnitView: _questHighlightView is null. Path = " + Common.Helper.GetPathInScene(GameObject));
+            return null;
+        }
+    }
     public HealthProgressBar? HealthBar => _healthBar;
 
     public Transform GetBurnDebuffDummy() => _burnDebuffDummy.IsAlive() ? _burnDebuffDummy : AttackPoint;

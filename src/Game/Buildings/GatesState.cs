@@ -1,6 +1,0 @@
-namespace Lodestar.Game.Buildings;
-
-/// <summary>The saved gates.</summary>
-public sealed class GatesState
-{
-}
