@@ -60,7 +60,7 @@ public sealed class FindTargetForCatcherAbility : Ability, ICooldownAbility
 
     public static bool CanBeCaught(UnitInfo unit)
     {
-        if (unit.Health.IsDied || unit.Attacker != null || !unit.IsEscapePatrol) return false;
+        if (unit.Health.IsDied || unit.QuestUnitInfo != null || unit.Attacker != null || !unit.IsEscapePatrol) return false;
         if (unit.Drop.QuestItems is { Count: > 0 }) return false;
         var rewards = unit.Config.Rewards;
         if (rewards.Count != 1 || rewards[0].ItemAsset == null || rewards[0].ItemAsset != Facade.Settings.MainItem) return false;
