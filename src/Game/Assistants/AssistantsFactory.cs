@@ -12,9 +12,9 @@ namespace Lodestar.Game.Assistants;
 public sealed class AssistantsFactory
 {
     private readonly UIHudService _uiService;
-    private readonly DamageService _damageService;
+    private readonly DamageService? _damageService;
 
-    public AssistantsFactory(UIHudService uiService, DamageService damageService)
+    public AssistantsFactory(UIHudService uiService, DamageService? damageService)
     {
         _uiService = uiService;
         _damageService = damageService;
@@ -22,6 +22,11 @@ public sealed class AssistantsFactory
 
     public Assistant? CreateAssistant(AssistantConfig config, Vector3 spawnPosition, AssistantState state)
     {
+        if (_damageService == null)
+        {
+            Log.Error("GameFactoryService: No damage service for the catch of " + config.Id);
+            return null;
+        }
         var physics = Create<AssistantPhysics>(config.Physics, config.Name + ".Physics", spawnPosition, Quaternion.Identity);
         if (physics == null) return null;
         var view = Create<AssistantView>(config.View, config.Name + ".View", physics.ViewParent);

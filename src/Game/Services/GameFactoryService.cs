@@ -51,7 +51,8 @@ public sealed class GameFactoryService : IService, IInject
         PickUpItemsFactory = new PickUpItemsFactory(uiService);
         HeroFactory = new HeroFactory(uiService, assetsCollection);
         UnitsFactory = new UnitsFactory(uiService, dropsService);
-        AssistantsFactory = new AssistantsFactory(uiService, Services.Get<DamageService>());
+        Services.TryGet(out DamageService damageService);
+        AssistantsFactory = new AssistantsFactory(uiService, damageService);
         ScreenElementsFactory = new ScreenElementsFactory(uiService, cameraService);
         BuildingPanelsFactory = new BuildingPanelsFactory(uiService, assetsCollection, ScreenElementsFactory);
         SoundsFactory = new SoundsFactory(assetsCollection);

@@ -12,7 +12,13 @@ public sealed class GatherableResource : Component
     public bool IsDepleted => _available <= 0;
     public int Available => _available;
 
-    protected override void OnEnable() => _available = _totalAvailable;
+    protected override void OnEnable()
+    {
+        _available = _totalAvailable;
+        GathererWorld.Of(GameObject.World).Add(this);
+    }
+
+    protected override void OnDisable() => GathererWorld.Of(GameObject.World).Remove(this);
 
     public bool Take()
     {

@@ -69,7 +69,7 @@ public sealed class Gatherer : Component
     public void DropAllResources()
     {
         if (_gathered <= 0) return;
-        GameObject.World.FindObjectOfType<WoodDropper>()?.Drop(_gathered, Transform.Position);
+        GathererWorld.Of(GameObject.World).WoodDropper?.Drop(_gathered, Transform.Position);
         _gathered = 0;
         OnGatheredChanged?.Invoke(0);
     }

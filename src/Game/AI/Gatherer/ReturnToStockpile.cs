@@ -23,7 +23,7 @@ public sealed class ReturnToStockpile : IState
 
     public void OnEnter()
     {
-        _gatherer.StockPile = _gatherer.GameObject.World.FindObjectOfType<StockPile>();
+        _gatherer.StockPile = GathererWorld.Of(_gatherer.GameObject.World).StockPile;
         _navMeshAgent.Enabled = true;
         if (_gatherer.StockPile.IsAlive()) _navMeshAgent.SetDestination(_gatherer.StockPile.Transform.Position);
         _animator?.SetFloat(SpeedHash, 1f);

@@ -7,19 +7,26 @@ public sealed class SearchForResource : IState
 {
     private readonly Gatherer _gatherer;
     private readonly List<GatherableResource> _candidates = new();
+    private readonly Comparison<GatherableResource> _byDistance;
+    private System.Numerics.Vector3 _from;
 
-    public SearchForResource(Gatherer gatherer) => _gatherer = gatherer;
+    public SearchForResource(Gatherer gatherer)
+    {
+        _gatherer = gatherer;
+        _byDistance = (a, b) => (a.Transform.Position - _from).LengthSquared().CompareTo((b.Transform.Position - _from).LengthSquared());
+    }
 
     public void Tick() => _gatherer.Target = ChooseOneOfTheNearestResources(5);
 
     public GatherableResource? ChooseOneOfTheNearestResources(int pickFromNearest)
     {
         _candidates.Clear();
-        foreach (var resource in _gatherer.GameObject.World.FindObjectsOfType<GatherableResource>())
-            if (!resource.IsDepleted) _candidates.Add(resource);
+        var resources = GathererWorld.Of(_gatherer.GameObject.World).Resources;
+        for (var i = 0; i < resources.Count; i++)
+            if (!resources[i].IsDepleted) _candidates.Add(resources[i]);
         if (_candidates.Count == 0) return null;
-        var from = _gatherer.Transform.Position;
-        _candidates.Sort((a, b) => (a.Transform.Position - from).LengthSquared().CompareTo((b.Transform.Position - from).LengthSquared()));
+        _from = _gatherer.Transform.Position;
+        _candidates.Sort(_byDistance);
         var count = Math.Min(pickFromNearest, _candidates.Count);
         return _candidates[Rng.Range(0, count)];
     }

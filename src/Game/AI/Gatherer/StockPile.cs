@@ -17,6 +17,7 @@ public sealed class StockPile : Component
     // A fresh pile shows one piece, not none.
     protected override void OnEnable()
     {
+        GathererWorld.Of(GameObject.World).StockPile = this;
         _gathered = 0;
         Add();
     }

@@ -8,6 +8,8 @@ public sealed class WoodDropper : Component
 {
     [SerializeField] private Template? _prefab = null;
 
+    protected override void OnEnable() => GathererWorld.Of(GameObject.World).WoodDropper = this;
+
     public GatherableResource? Drop(int gathered, Vector3 position)
     {
         if (_prefab == null)
