@@ -61,7 +61,7 @@ public sealed class AssistantService : IService, IInject, IStart, IUpdate, IDest
         }
         var found = _assistantBuilding;
         if (found == null) return;
-        found.FlyButton?.Init(() => OnAssistantButtonClicked(found), null);
+        found.FlyButton?.Init(() => OpenWindow(), null);
         found.CatcherCountUpdated += OnCatcherCountUpdated;
         found.CatcherDamageUpdated += OnCatcherDamageUpdated;
         _upgradesService.OnUpgraded += OnUpgraded;
@@ -136,16 +136,20 @@ public sealed class AssistantService : IService, IInject, IStart, IUpdate, IDest
         return true;
     }
 
-    private void OnAssistantButtonClicked(AssistantBuilding building)
+    /// <summary>The fly button's action: the window with a cell for each of the building's upgrades that exists.</summary>
+    public AssistantBuildingWindow? OpenWindow()
     {
+        var building = _assistantBuilding;
+        if (building == null) return null;
         var window = _gameFactoryUIService.CreateAssistantBuildingWindow();
-        if (window == null) return;
+        if (window == null) return null;
         var infos = new List<UpgradeInfo>(2);
         AddUpgrade(infos, building.Data.CatcherCountUpgradeId);
         AddUpgrade(infos, building.Data.CatcherDamageUpgradeId);
         window.SetContent(infos, _miniQuestUpgradeId, OnTryUpgrade);
         window.OnCloseButtonClick += OnWindowCloseButtonClick;
         _windows.Add(window);
+        return window;
     }
 
     private void AddUpgrade(List<UpgradeInfo> infos, string upgradeId)

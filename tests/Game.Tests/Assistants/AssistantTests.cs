@@ -97,6 +97,23 @@ public sealed class AssistantTests
         Assert.Same(late.Info, catcher.Info.AttackTarget);
     }
 
+    [Fact]
+    public void The_window_shows_both_upgrades_and_a_bought_level_brings_a_catcher_out_and_refreshes_its_cells()
+    {
+        using var scene = new HeroScene();
+        InventoryManager.AddToItem("Coins", 1000);
+        var window = Service.OpenWindow()!;
+        scene.Frames(1);
+        Assert.Equal(new[] { "CatcherCount", "CatcherDamage" }, window.Cells.Select(c => c.Info!.Id).ToArray());
+        window.Cells[0].OnBuyButtonClick();
+        scene.Frames(1);
+        Assert.Single(Service.GetAssistants(Service.Building!.Data.CatcherConfig!));
+        Assert.Equal(1, window.Cells[0].Info!.Level);
+        window.Cells[1].OnBuyButtonClick();
+        scene.Frames(1);
+        Assert.Equal(8f, Service.GetAssistants(Service.Building.Data.CatcherConfig!)[0].AttackHandler.DamagePerSecond);
+    }
+
     [Theory]
     [InlineData("a coins-only critter with the escape patrol", "Critter", true)]
     [InlineData("a runner pays coins and wood and has no escape patrol", "Skitter", false)]

@@ -4,19 +4,12 @@ using Lodestar.Engine;
 namespace Lodestar.Game.AI.Gatherer;
 
 /// <summary>Walks to the chosen pile and counts the time it stands still on the way.</summary>
-public sealed class MoveToSelectedResource : IState
+public sealed class MoveToSelectedResource : WalkingState, IState
 {
-    private static readonly int SpeedHash = Animator.StringToHash("Speed");
-    private readonly Gatherer _gatherer;
-    private readonly NavAgent _navMeshAgent;
-    private readonly Animator? _animator;
     private Vector3 _lastPosition = Vector3.Zero;
 
-    public MoveToSelectedResource(Gatherer gatherer, NavAgent navMeshAgent, Animator? animator)
+    public MoveToSelectedResource(Gatherer gatherer, NavAgent navMeshAgent, Animator? animator) : base(gatherer, navMeshAgent, animator)
     {
-        _gatherer = gatherer;
-        _navMeshAgent = navMeshAgent;
-        _animator = animator;
     }
 
     public float TimeStuck { get; private set; }
@@ -31,14 +24,8 @@ public sealed class MoveToSelectedResource : IState
     public void OnEnter()
     {
         TimeStuck = 0f;
-        _navMeshAgent.Enabled = true;
-        if (_gatherer.Target.IsAlive()) _navMeshAgent.SetDestination(_gatherer.Target.Transform.Position);
-        _animator?.SetFloat(SpeedHash, 1f);
+        StartWalk(_gatherer.Target.IsAlive() ? _gatherer.Target.Transform.Position : null);
     }
 
-    public void OnExit()
-    {
-        _navMeshAgent.Enabled = false;
-        _animator?.SetFloat(SpeedHash, 0f);
-    }
+    public void OnExit() => StopWalk();
 }

@@ -3,18 +3,10 @@ using Lodestar.Engine;
 namespace Lodestar.Game.AI.Gatherer;
 
 /// <summary>Walks the load to the scene's stock pile.</summary>
-public sealed class ReturnToStockpile : IState
+public sealed class ReturnToStockpile : WalkingState, IState
 {
-    private static readonly int SpeedHash = Animator.StringToHash("Speed");
-    private readonly Gatherer _gatherer;
-    private readonly NavAgent _navMeshAgent;
-    private readonly Animator? _animator;
-
-    public ReturnToStockpile(Gatherer gatherer, NavAgent navMeshAgent, Animator? animator)
+    public ReturnToStockpile(Gatherer gatherer, NavAgent navMeshAgent, Animator? animator) : base(gatherer, navMeshAgent, animator)
     {
-        _gatherer = gatherer;
-        _navMeshAgent = navMeshAgent;
-        _animator = animator;
     }
 
     public void Tick()
@@ -24,14 +16,8 @@ public sealed class ReturnToStockpile : IState
     public void OnEnter()
     {
         _gatherer.StockPile = GathererWorld.Of(_gatherer.GameObject.World).StockPile;
-        _navMeshAgent.Enabled = true;
-        if (_gatherer.StockPile.IsAlive()) _navMeshAgent.SetDestination(_gatherer.StockPile.Transform.Position);
-        _animator?.SetFloat(SpeedHash, 1f);
+        StartWalk(_gatherer.StockPile.IsAlive() ? _gatherer.StockPile.Transform.Position : null);
     }
 
-    public void OnExit()
-    {
-        _navMeshAgent.Enabled = false;
-        _animator?.SetFloat(SpeedHash, 0f);
-    }
+    public void OnExit() => StopWalk();
 }
