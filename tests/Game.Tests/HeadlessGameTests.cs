@@ -8,7 +8,7 @@ namespace Lodestar.Game.Tests;
 public sealed class HeadlessGameTests
 {
     [Fact]
-    public void GameBootsIntoTheMainMapAndRunsCleanly()
+    public void A_new_save_boots_through_consent_into_the_tutorial_dungeon_and_runs_cleanly()
     {
         using var harness = new SceneHarness(ContentStore.FindRoot(), new[] { typeof(GameApp).Assembly });
         GameApp.ApplyLayers(harness.World);
@@ -24,7 +24,8 @@ public sealed class HeadlessGameTests
         }
 
         Assert.Empty(harness.Errors);
-        Assert.Equal("MainMap", harness.World.ActiveScene);
+        Assert.Equal("Dungeon", harness.World.ActiveScene);
+        Assert.True(Lodestar.Game.Dungeons.DungeonsService.CurrentDungeon is { IsTutorial: true, Map: not null });
         Assert.NotNull(harness.World.MainCamera);
     }
 }

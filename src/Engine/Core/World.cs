@@ -30,7 +30,7 @@ public sealed class World : IDisposable
         Content = new ContentStore(options.ContentRoot, Types);
         // Engine kinds kept in their own file formats.
         AudioClip.RegisterLoader(Content);
-        Store = new KeyValueStore(Path.Combine(DataDir, DataPaths.StoreFileName), Logger);
+        Store = new KeyValueStore(Path.Combine(DataDir, DataPaths.StoreFileName), Logger) { WritesInBackground = options.BackgroundStoreWrites };
         Random = options.Seed is int seed ? new Random(seed) : new Random();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
@@ -100,7 +100,8 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// One frame. The order is fixed: input and its systems, fixed steps (physics and contacts), update, routines, navigation,
+    /// One frame. Systems are walked by index, so one that makes a module mid-frame (its systems join the lists) breaks
+    /// nothing; the newcomer runs from its turn on. The order is fixed: input and its systems, fixed steps (physics and contacts), update, routines, navigation,
     /// animation, late update, drawing, end-of-frame destroys, then a requested scene load.
     /// </summary>
     public void Frame(float unscaledDelta)
@@ -110,7 +111,7 @@ public sealed class World : IDisposable
         // Input first, so every phase of the frame sees the same presses.
         Input.BeginFrame();
         // UI claims presses before the stick or any update reads them.
-        foreach (var system in InputSystems) Run(system);
+        for (var i = 0; i < InputSystems.Count; i++) Run(InputSystems[i]);
         Lifecycle.RunPendingStarts();
         // Physics runs before update so update code reads this frame's contacts.
         RunFixedSteps();
@@ -119,12 +120,12 @@ public sealed class World : IDisposable
         TickDelayedDestroys();
         Routines.Run();
         // Agents move once update and routines have set this frame's destinations and pushes.
-        foreach (var system in NavigationSystems) Run(system, Time.FrameDelta);
+        for (var i = 0; i < NavigationSystems.Count; i++) Run(NavigationSystems[i], Time.FrameDelta);
         // Animation follows the logic that set its parameters and precedes late update, which reads poses.
-        foreach (var system in AnimationSystems) Run(system, Time.FrameDelta);
+        for (var i = 0; i < AnimationSystems.Count; i++) Run(AnimationSystems[i], Time.FrameDelta);
         // Late update: cameras and screen anchors follow what moved this frame.
         Lifecycle.RunLateUpdate();
-        foreach (var system in PreDrawSystems) Run(system);
+        for (var i = 0; i < PreDrawSystems.Count; i++) Run(PreDrawSystems[i]);
         if (Draw != null) RunDraw();
         // Destroyed objects stay until everything of this frame has seen them as gone.
         FlushDestroys();
@@ -149,7 +150,7 @@ public sealed class World : IDisposable
             try
             {
                 Lifecycle.RunFixedUpdate();
-                foreach (var system in FixedStepSystems) Run(system, Time.FixedDeltaTime);
+                for (var i = 0; i < FixedStepSystems.Count; i++) Run(FixedStepSystems[i], Time.FixedDeltaTime);
             }
             finally
             {
@@ -172,14 +173,10 @@ public sealed class World : IDisposable
         var path = "Scenes/" + name;
         if (name.Contains("..", StringComparison.Ordinal)) throw new ContentException(path, "a scene name may not contain '..'");
         var scene = Content.SceneRecordOf(path);
-        JObject? json = null;
-        if (scene.Blueprint == null)
-        {
-            if (!Content.Exists(path)) throw new ContentException(Content.RelativeFile(path), "no such scene");
-            json = Content.ReadFile(path);
-            if (Content.TypeOfFile(json, path) != typeof(ContentStore.SceneMarker))
-                throw new ContentException(Content.RelativeFile(path), "not a scene");
-        }
+        if (!Content.Exists(path)) throw new ContentException(Content.RelativeFile(path), "no such scene");
+        var json = Content.ReadShared(path);
+        if (Content.TypeOfFile(json, path) != typeof(ContentStore.SceneMarker))
+            throw new ContentException(Content.RelativeFile(path), "not a scene");
         foreach (var root in _roots.ToArray())
             if (!root.SurvivesSceneLoad) DestroyObject(root);
         FlushDestroys();
@@ -188,24 +185,27 @@ public sealed class World : IDisposable
         SceneLoaded?.Invoke(name);
     }
 
-    /// <summary>A scene loaded again is compiled once and copied from then on.</summary>
-    private void BuildScene(string name, string path, SceneRecord scene, JObject? json)
+    /// <summary>
+    /// A scene loaded again in this process (in any world) is compiled once and copied from then on, while its
+    /// files stand as they were.
+    /// </summary>
+    private void BuildScene(string name, string path, SceneRecord scene, JObject json)
     {
-        scene.Loads++;
-        if (scene.Blueprint != null)
+        var blueprint = scene.Interpreted ? null : SharedBlueprints.Find(this, json);
+        if (blueprint != null)
         {
-            scene.Blueprint.Build(this, null, default);
+            blueprint.Build(this, null, default);
             return;
         }
-        if (scene.Interpreted || scene.Loads < SceneRecord.CompileOnLoad)
+        if (scene.Interpreted || SharedBlueprints.CountLoad(json) < SceneRecord.CompileOnLoad)
         {
-            new ObjectBuilder(this).BuildScene(name, json!);
+            new ObjectBuilder(this).BuildScene(name, json);
             return;
         }
-        var prototype = ObjectBuilder.ScenePrototype(this, name, json!);
+        var prototype = ObjectBuilder.ScenePrototype(this, name, json);
         try
         {
-            scene.Blueprint = BlueprintCompiler.Compile(Content, prototype, path, isTemplate: false);
+            SharedBlueprints.Keep(this, json, prototype, BlueprintCompiler.Compile(Content, prototype, path, isTemplate: false));
         }
         catch (BlueprintException e)
         {

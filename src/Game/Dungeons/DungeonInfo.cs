@@ -11,4 +11,5 @@ public sealed class DungeonInfo
 
     public DungeonConfig Config { get; }
     public DungeonState State { get; }
+    public bool IsCompleted => State.CompleteCount > 0;
 }

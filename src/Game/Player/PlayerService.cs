@@ -16,6 +16,7 @@ public sealed class PlayerService : IService, IInject, IStart, IUpdate, IDestroy
 {
     private GameFactoryService? _gameFactoryService;
     private GameFactoryUIService? _gameFactoryUIService;
+    private DungeonsService? _dungeonsService;
     private PlayerHealthProgressBar? _playerHealthProgressBar;
     private Template? _viewPrefab;
     private PlayerDeathWindow? _deathWindow;
@@ -36,6 +37,7 @@ public sealed class PlayerService : IService, IInject, IStart, IUpdate, IDestroy
     {
         _gameFactoryService = Services.Get<GameFactoryService>();
         _gameFactoryUIService = Services.Get<GameFactoryUIService>();
+        _dungeonsService = Services.Get<DungeonsService>();
         // A scene without a HUD has no vignette to stop.
         _damageVignette = World.RequireCurrent().FindObjectOfType<UIHudService>()?.DamageVignette;
     }
@@ -142,7 +144,10 @@ public sealed class PlayerService : IService, IInject, IStart, IUpdate, IDestroy
     {
         UnsubscribeDeathWindow();
         if (!Player.IsAlive() || !Player.Health.IsDied) return;
-        Respawn();
+        var dungeon = DungeonsService.CurrentDungeon;
+        // Outside the tutorial a death in a dungeon gives it up; the main map makes a new hero.
+        if (dungeon is { IsTutorial: false }) _dungeonsService!.ForceFinishDungeon();
+        else Respawn();
     }
 
     private void UnsubscribeDeathWindow()

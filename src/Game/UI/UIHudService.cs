@@ -4,6 +4,7 @@ using Lodestar.Game.Achievements;
 using Lodestar.Game.Ads;
 using Lodestar.Game.Common.UI;
 using Lodestar.Game.Controllers;
+using Lodestar.Game.Dungeons;
 using Lodestar.Game.Purchases;
 using Lodestar.Game.Tutorials;
 using Lodestar.Game.Upgrades;
@@ -36,14 +37,14 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private OpenAchievementsWindowButton? _openAchievementsWindowButton = null;
     [SerializeField] private OpenShopButton? _openShopWindowButton = null;
     [SerializeField] private ButtonUI? _openWeaponsWindowButton = null;
-    [SerializeField] private ButtonUI? _openDungeonPauseWindowButton = null;
+    [SerializeField] private OpenDungeonPauseWindowButton? _openDungeonPauseWindowButton = null;
     [SerializeField] private SelectWeaponsPanel? _selectWeaponsPanel = null;
     [SerializeField] private QuestsUI? _questsUI = null;
     [SerializeField] private GameObject? _perksHud = null;
     [SerializeField] private DamageVignette? _damageVignette = null;
     [SerializeField] private AdsOfferButton? _adsOfferButton = null;
     [SerializeField] private DamageViewUI? _damageViewUI = null;
-    [SerializeField] private GameObject? _dungeonLevelProgressPanel = null;
+    [SerializeField] private DungeonLevelProgressPanel? _dungeonLevelProgressPanel = null;
     [SerializeField] private GameObject? _miniQuestProgressPanel = null;
     [SerializeField] private ButtonUI? _openSettindsWindowButton = null;
     [SerializeField] private List<StatusViewData<LockCanvasStatus>> _lockCanvasStatusViewDatas = new();
@@ -74,14 +75,14 @@ public sealed class UIHudService : MonoService, IInject
     public OpenAchievementsWindowButton? OpenAchievementsWindowButton => _openAchievementsWindowButton;
     public OpenShopButton? OpenShopWindowButton => _openShopWindowButton;
     public ButtonUI? OpenWeaponsWindowButton => _openWeaponsWindowButton;
-    public ButtonUI? OpenDungeonPauseWindowButton => _openDungeonPauseWindowButton;
+    public OpenDungeonPauseWindowButton? OpenDungeonPauseWindowButton => _openDungeonPauseWindowButton.IsAlive() ? _openDungeonPauseWindowButton : null;
     public SelectWeaponsPanel? SelectWeaponsPanel => _selectWeaponsPanel;
     public QuestsUI? QuestsUI => _questsUI.IsAlive() ? _questsUI : null;
     public GameObject? PerksHud => _perksHud;
     public DamageVignette? DamageVignette => _damageVignette;
     public AdsOfferButton? AdsOfferButton => _adsOfferButton;
     public DamageViewUI? DamageViewUI => _damageViewUI.IsAlive() ? _damageViewUI : null;
-    public GameObject? DungeonLevelProgressPanel => _dungeonLevelProgressPanel;
+    public DungeonLevelProgressPanel? DungeonLevelProgressPanel => _dungeonLevelProgressPanel.IsAlive() ? _dungeonLevelProgressPanel : null;
     public GameObject? MiniQuestProgressPanel => _miniQuestProgressPanel;
     public ButtonUI? OpenSettindsWindowButton => _openSettindsWindowButton;
     public List<StatusViewData<LockCanvasStatus>> LockCanvasStatusViewDatas => _lockCanvasStatusViewDatas;
@@ -91,7 +92,7 @@ public sealed class UIHudService : MonoService, IInject
 
     public void Inject()
     {
-        if (_flyText.IsAlive()) _flyText.Init();
+        if (_flyText.IsAlive()) _flyText.Init(Services.TryGet(out CameraService camera) ? camera : null);
         var world = GameObject.World;
         if (_damageViewUI.IsAlive()) _damageViewUI.Init(world.FindObjectOfType<CameraService>(), world.FindObjectOfType<CoroutineService>());
     }

@@ -31,7 +31,7 @@ public sealed class LaunchTests : IDisposable
         harness.World.FindObjectsOfType<GDPRWindowUI>(includeInactive: true).Single();
 
     [Fact]
-    public void A_fresh_launch_asks_for_consent_then_fades_into_the_main_map_and_the_next_launch_goes_straight_in()
+    public void A_fresh_launch_asks_for_consent_then_fades_into_the_tutorial_dungeon_and_the_next_launch_goes_straight_back_in()
     {
         using (var first = Launch())
         {
@@ -53,13 +53,13 @@ public sealed class LaunchTests : IDisposable
             Assert.False(window.IsShown);
             Assert.True(Facade.State.GeneralState.IsGDPRAccepted);
             first.Seconds(1.2f);
-            Assert.Equal("MainMap", first.World.ActiveScene);
+            Assert.Equal("Dungeon", first.World.ActiveScene);
             Assert.False(MapSwitchManager.FadeOutEnd);
             first.Seconds(1.1f);
 
             Assert.True(MapSwitchManager.FadeOutEnd);
             Assert.Equal(0f, UIFade.Instance!.Alpha);
-            Assert.Equal(GameStageType.MainMap, GameStageManager.StageType);
+            Assert.Equal(GameStageType.Dungeon, GameStageManager.StageType);
             Assert.Equal(60, first.World.App.TargetFrameRate);
             Assert.Empty(first.Errors);
             first.World.App.NotifyQuit();
@@ -70,7 +70,8 @@ public sealed class LaunchTests : IDisposable
         second.Seconds(0.75f);
         Assert.False(Window(second).IsShown);
         second.Seconds(1.3f);
-        Assert.Equal("MainMap", second.World.ActiveScene);
+        // The tutorial dungeon starts again at each launch until it is completed.
+        Assert.Equal("Dungeon", second.World.ActiveScene);
         Assert.Empty(second.Errors);
     }
 

@@ -82,7 +82,7 @@ public sealed class HudSceneTests : IDisposable
         Assert.True(general.VibrationsOff);
 
         // A window of higher priority takes the screen; the settings window waits hidden under it.
-        var finish = Services.Get<GameFactoryUIService>().CreateFinishDungeonWindow()!;
+        var finish = Services.Get<GameFactoryUIService>().CreateFinishDungeonWindow(new Lodestar.Game.Dungeons.DungeonConfig())!;
         Assert.True(finish.Priority > 1);
         Assert.True(finish.IsShowing);
         Assert.False(settings.IsShowing);

@@ -1,0 +1,42 @@
+using Lodestar.Game.Dungeons;
+using Lodestar.Game.Inventory;
+using Lodestar.Game.Tests.SaveSystem;
+
+namespace Lodestar.Game.Tests.Dungeons;
+
+/// <summary>Each dungeon the game ships can be played through: every level's goal can be met and its exit leads on.</summary>
+public sealed class ShippedDungeonsTests
+{
+    [Theory]
+    [InlineData("HollowMine")]
+    [InlineData("SunkenKeep")]
+    public void A_shipped_dungeon_plays_through_every_level_to_its_finish_window(string id)
+    {
+        using var world = new DungeonWorld();
+        var config = DungeonWorld.Config(id);
+        world.Dungeons.TryStartDungeon(config, true);
+        world.UntilLoaded("Dungeon");
+
+        for (var level = 0; level < config.LevelDatas.Count; level++)
+        {
+            var dungeon = world.Current!;
+            Assert.Equal(level, dungeon.Info.State.CurrentLevelIndex);
+            if (config.LevelDatas[level].GoalData is CollectItemsGoalData collect)
+                InventoryManager.AddToItem(collect.Items.ItemAsset!.Id, collect.Items.Count);
+            // Units come out over the first frames; the hero stays out of their way.
+            world.FramesUntil(() =>
+            {
+                world.Hero.PlayerMove.SetPosition(dungeon.Map!.PlayerSpawnDummy.Position);
+                world.KillAllUnits();
+                return dungeon.ProgressState.IsLevelFinished;
+            });
+            world.HoldIn(dungeon.Map!.FinishIntaractionTrigger!.Transform);
+            if (level < config.LevelDatas.Count - 1) world.UntilLoaded("Dungeon");
+        }
+
+        world.FramesUntil(() => world.Dungeons.FinishWindow != null);
+        Assert.Equal(config.Rewards.Count + config.AdditionalViewRewards.Count + config.Safes.Count, world.Dungeons.FinishWindow!.Cells.Count);
+        Assert.Equal(1, world.Current!.Info.State.CompleteCount);
+        Assert.Empty(world.Harness.ErrorLines());
+    }
+}
