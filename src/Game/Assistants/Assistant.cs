@@ -16,7 +16,7 @@ public class Assistant
     private readonly AssistantState _state;
 
     public Assistant(AssistantConfig config, AssistantPhysics physics, AssistantView view, AssistantState state, AssistantProgressBar? progressBar,
-        DamageService damageService)
+        DamageService damageService, UnitService unitService)
     {
         _config = config;
         _physics = physics;
@@ -28,7 +28,7 @@ public class Assistant
         moveAgent.DebugName = config.Id;
         moveAgent.SetSpeed(config.Speed);
         _attackHandler = new AttackHandler(damageService);
-        _assistantInfo = new AssistantInfo(config, _attackHandler, moveAgent, view.AnimatorHolder);
+        _assistantInfo = new AssistantInfo(config, _attackHandler, moveAgent, view.AnimatorHolder, unitService);
         _attackHandler.Init(view.AttackDummy, config.AttackData, _assistantInfo);
         _aiBrain.Init(AIUtils.GetAbilities(config.Abilities), _assistantInfo);
         _aiBrain.StartAI();

@@ -8,14 +8,18 @@ public sealed class AssistantInfo : AIInfo, IAttackerInfo
     private readonly AssistantConfig _config;
     private readonly AttackHandler _attackHandler;
 
-    public AssistantInfo(AssistantConfig config, AttackHandler attackHandler, MoveAgent moveAgent, IAnimatorHolder animatorHolder)
+    public AssistantInfo(AssistantConfig config, AttackHandler attackHandler, MoveAgent moveAgent, IAnimatorHolder animatorHolder, UnitService unitService)
         : base(moveAgent, animatorHolder)
     {
+        UnitService = unitService;
         _config = config;
         _attackHandler = attackHandler;
     }
 
     public AssistantConfig Config => _config;
+
+    /// <summary>Where its abilities look for units to catch.</summary>
+    public UnitService UnitService { get; }
     public AttackHandler AttackHandler => _attackHandler;
 
     /// <summary>The unit it is after; set and dropped by the catch abilities.</summary>

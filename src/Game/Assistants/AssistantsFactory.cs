@@ -13,18 +13,20 @@ public sealed class AssistantsFactory
 {
     private readonly UIHudService _uiService;
     private readonly DamageService? _damageService;
+    private readonly UnitService? _unitService;
 
-    public AssistantsFactory(UIHudService uiService, DamageService? damageService)
+    public AssistantsFactory(UIHudService uiService, DamageService? damageService, UnitService? unitService)
     {
         _uiService = uiService;
         _damageService = damageService;
+        _unitService = unitService;
     }
 
     public Assistant? CreateAssistant(AssistantConfig config, Vector3 spawnPosition, AssistantState state)
     {
-        if (_damageService == null)
+        if (_damageService == null || _unitService == null)
         {
-            Log.Error("GameFactoryService: No damage service for the catch of " + config.Id);
+            Log.Error("GameFactoryService: No damage or unit service for the catch of " + config.Id);
             return null;
         }
         var physics = Create<AssistantPhysics>(config.Physics, config.Name + ".Physics", spawnPosition, Quaternion.Identity);
@@ -33,7 +35,7 @@ public sealed class AssistantsFactory
         if (view == null) return null;
         var bar = CreateAssistantProgressBar(view.AssistantBarPoint, config.Title);
         physics.GameObject.SetActive(true);
-        return new Assistant(config, physics, view, state, bar, _damageService);
+        return new Assistant(config, physics, view, state, bar, _damageService, _unitService);
     }
 
     public AssistantProgressBar? CreateAssistantProgressBar(Transform followPoint, string title)

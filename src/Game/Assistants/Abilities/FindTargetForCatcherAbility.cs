@@ -14,11 +14,11 @@ public sealed class FindTargetForCatcherAbility : Ability, ICooldownAbility
     private readonly UnitService _unitService;
     private bool _isSearched;
 
-    public FindTargetForCatcherAbility(AIBrain context, FindTargetForCatcherAbilityData data, UnitService unitService) : base(context)
+    public FindTargetForCatcherAbility(AIBrain context, FindTargetForCatcherAbilityData data) : base(context)
     {
         _data = data;
         _assistantInfo = (AssistantInfo)context.Info;
-        _unitService = unitService;
+        _unitService = _assistantInfo.UnitService;
     }
 
     public WaitTimeLogic CooldownLogic { get; } = new();

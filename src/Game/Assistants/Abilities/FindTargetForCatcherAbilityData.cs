@@ -7,5 +7,5 @@ public sealed class FindTargetForCatcherAbilityData : AbilityData, IAssistantAbi
     /// <summary>Seconds between two searches.</summary>
     public float Cooldown;
 
-    public override Ability Create(AIBrain brain) => new FindTargetForCatcherAbility(brain, this, Services.Get<UnitService>());
+    public override Ability Create(AIBrain brain) => new FindTargetForCatcherAbility(brain, this);
 }
