@@ -15,6 +15,7 @@ public static class Program
         new(LaunchBench.ChildCommand, "one launch, as run by the launch bench", LaunchBench.Child),
         new("nav", "main map grid bake, path searches per ms, and frames with 100 to 1,000 agents pursuing one goal", NavBench.Run),
         new("units", "median headless frame of the main map with N (100 300 1000) units pursuing the hero, and the cost per unit", UnitsBench.Run),
+        new("assistants", "median headless frame of the main map with N (100 300 1000) catchable units and a catcher for every ten", AssistantsBench.Run),
         new("spawn", "instantiate and destroy the hero view and a health bar, cold and from a warm pool", SpawnBench.Run),
         new("pickups", "median headless frame with N (100 1000) pick-ups lying and N flying, allocation per frame; drops collected all along", PickUpsBench.Run),
         new("bullets", "median headless frame with N (100 1000) of the hero's bolts in flight, against the map alone, and allocation per frame with the pool warm", BulletsBench.Run),

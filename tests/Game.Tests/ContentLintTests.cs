@@ -147,6 +147,9 @@ public sealed class ContentLintTests
         using var harness = new SceneHarness(root, new[] { typeof(GameApp).Assembly });
         var world = harness.World;
         world.MakeCurrent();
+        // As the game does before any scene: a scene with agents in it bakes its walkable grid from the layers.
+        // The broken-file fixtures carry no layer settings.
+        if (root == Root) GameApp.ApplyLayers(world);
         var content = world.Content;
         var json = content.ReadFile(path);
         var kind = content.TypeOfFile(json, path);

@@ -20,6 +20,7 @@ public sealed class SteadyFrameTests
     public void A_steady_frame_of_the_main_map_with_the_hero_walking_allocates_nothing()
     {
         using var scene = new HeroScene();
+        Assistants.GathererPause.Stop(scene.Harness.World);
         // Out in the field, so leaving the base (a one-off) falls outside the measured frames, and walking along
         // the east edge away from every zone: a unit's blow on the hero spawns its hit effect, which is no steady frame.
         scene.Hero.PlayerMove.SetPosition(new Vector3(15f, 0f, -20f));

@@ -15,6 +15,7 @@ public sealed class MiniQuestUpgradeViewService : IService, IInject, IStart, IUp
     private PlayerUpgradesWindowService _playerUpgradesWindowService = null!;
     private PlayerWeaponsWindowService _playerWeaponsWindowService = null!;
     private BlackMarketService _blackMarketService = null!;
+    private Assistants.AssistantService _assistantService = null!;
     private BuildingService _buildingService = null!;
     private readonly List<FarmBuilding> _farmBuildings = new();
     private readonly List<ResourceGeneratorBuilding> _resourceGeneratorBuildings = new();
@@ -25,6 +26,7 @@ public sealed class MiniQuestUpgradeViewService : IService, IInject, IStart, IUp
         _playerUpgradesWindowService = Services.Get<PlayerUpgradesWindowService>();
         _playerWeaponsWindowService = Services.Get<PlayerWeaponsWindowService>();
         _blackMarketService = Services.Get<BlackMarketService>();
+        _assistantService = Services.Get<Assistants.AssistantService>();
         _buildingService = Services.Get<BuildingService>();
     }
 
@@ -43,6 +45,7 @@ public sealed class MiniQuestUpgradeViewService : IService, IInject, IStart, IUp
         var id = GetMiniQuestUpgradeId();
         _playerUpgradesWindowService.MiniQuestUpgradeId = id;
         _blackMarketService.MiniQuestUpgradeId = id;
+        _assistantService.MiniQuestUpgradeId = id;
         _playerWeaponsWindowService.MiniQuestUpgradeId = id;
         foreach (var farm in _farmBuildings) farm.MiniQuestUpgradeId = id;
         foreach (var generator in _resourceGeneratorBuildings) generator.MiniQuestUpgradeId = id;

@@ -73,7 +73,8 @@ public sealed class GameFactoryService : IService, IInject
         PickUpItemsFactory = new PickUpItemsFactory(uiService, cameraService);
         HeroFactory = new HeroFactory(uiService, assetsCollection, Combat);
         UnitsFactory = new UnitsFactory(uiService, dropsService, Combat, cameraService);
-        AssistantsFactory = new AssistantsFactory(uiService);
+        Services.TryGet(out UnitService unitService);
+        AssistantsFactory = new AssistantsFactory(uiService, peers.Damage, unitService);
         ScreenElementsFactory = new ScreenElementsFactory(uiService, cameraService);
         BuildingPanelsFactory = new BuildingPanelsFactory(uiService, assetsCollection, ScreenElementsFactory);
         SoundsFactory = new SoundsFactory(assetsCollection);

@@ -174,6 +174,9 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
+    public Assistants.AssistantBuildingWindow? CreateAssistantBuildingWindow() =>
+        Queue(Make<Assistants.AssistantBuildingWindow>(UIConfig?.AssistantBuildingWindowPrefab, "AssistantBuildingWindowPrefab"));
+
     public NewPlayerSkinWindow? CreateNewPlayerSkinWindow(PlayerViewConfig skinConfig)
     {
         var window = Make<NewPlayerSkinWindow>(UIConfig?.NewPlayerSkinWindowPrefab, "NewPlayerSkinWindowPrefab");
@@ -213,8 +216,6 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
-    // Kinds whose windows are built with their features: made and queued, their content step still empty.
-    public PopupWindow? CreateAssistantBuildingWindow() => Placeholder(UIConfig?.AssistantBuildingWindowPrefab, "AssistantBuildingWindowPrefab");
     public GetSafeWindow? CreateGetSafeWindow(SafeConfig safeConfig)
     {
         var window = Make<GetSafeWindow>(UIConfig?.GetSafeWindowPrefab, "GetSafeWindow");
@@ -267,8 +268,6 @@ public sealed class GameFactoryUIService : IService, IInject
         }
         return items;
     }
-
-    private PopupWindow? Placeholder(Template? template, string name) => Queue(Make<PopupWindow>(template, name));
 
     private T? Make<T>(Template? template, string name) where T : PopupWindow
     {

@@ -32,7 +32,8 @@ public sealed class CombatRoadTests
         scene.Frames(1);
         var afterAMinute = units.Units.Values.Where(u => u.Zone != null).Select(u => u.Config.Id).Order().ToArray();
 
-        Assert.Equal(22, spawned);
+        // 22 hostile units and the 4 critters the catchers hunt.
+        Assert.Equal(26, spawned);
         Assert.Equal(0, left);
         Assert.Equal((double)expected, gained);
         Assert.Equal(9, Facade.State.StatisticState.UnitKills["Skitter"]);

@@ -20,6 +20,7 @@ public sealed class ShopSteadyFrameTests
     public void A_steady_frame_with_the_shop_open_on_both_pages_allocates_nothing()
     {
         using var scene = new ShopScene();
+        Assistants.GathererPause.Stop(scene.World);
         Services.Get<ShopService>().ShowShopWindow();
         scene.Frames(WarmUpFrames);
 
