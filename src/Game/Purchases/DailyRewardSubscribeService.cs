@@ -26,7 +26,17 @@ public sealed class DailyRewardSubscribeService : IService, IInject, IStart
 
     public void GameStart()
     {
-        if (_subscriptionState.CurrentDailyRewardCount > 0) ShowWindow();
+        if (_subscriptionState.CurrentDailyRewardCount <= 0) return;
+        // Without a bought daily supply the window would list nothing; the days go by as if collected.
+        if (HasAnythingToPay()) ShowWindow();
+        else _subscriptionState.CurrentDailyRewardCount = 0;
+    }
+
+    private bool HasAnythingToPay()
+    {
+        foreach (var entry in _subscriptionState.DailyRewards)
+            if (entry.Count > 0) return true;
+        return false;
     }
 
     public void ShowWindow()
