@@ -9,15 +9,19 @@ public static class BenchScene
 {
     public const int PlaceholderCount = 1000;
 
-    public static HeadlessHost Boot(int placeholders = PlaceholderCount)
+    public static HeadlessHost Boot(int placeholders = PlaceholderCount, bool backgroundSaves = false)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "lodestar-bench-" + Environment.ProcessId);
         var options = GameApp.CreateOptions(dataDir);
         options.LogToFile = false;
+        options.BackgroundStoreWrites = backgroundSaves;
         options.Seed = 1;
         var host = new HeadlessHost(options);
         // As the desktop host does: the map's colliders name their layers.
         GameApp.ApplyLayers(host.World);
+        // A save past the opening cut-scene: the hero is out and the units can see him from the first frame.
+        host.World.MakeCurrent();
+        Lodestar.Game.Common.Facade.State.TimelinesState.WasShowStartLobbyTimeline = true;
         host.World.LoadSceneNow("MainMap");
         AddPlaceholders(host.World, placeholders);
         // Let every start run before anything is measured.

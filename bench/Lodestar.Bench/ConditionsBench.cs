@@ -2,6 +2,7 @@ using Lodestar.Engine;
 using Lodestar.Game;
 using Lodestar.Game.Common;
 using Lodestar.Game.Conditions;
+using Lodestar.Game.Player;
 using Lodestar.Game.Upgrades;
 using Newtonsoft.Json;
 
@@ -52,6 +53,8 @@ public static class ConditionsBench
             var upgrades = new UpgradesService();
             Services.Register(service);
             Services.Register(upgrades);
+            // Perks are asked of the hero; a service with no hero holds none, so the perk kind stays unmet.
+            Services.Register(new PlayerService());
             upgrades.Inject();
             upgrades.GameStart();
 

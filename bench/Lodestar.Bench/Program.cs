@@ -7,9 +7,10 @@ public static class Program
     [
         new("frame", "median headless frame of the main map with 1,000 extra boxes", FrameBench.Run),
         new("render", "median rendered frame of the main map with N (100 1000 5000) boxes: ours, bare instanced, per mesh; then the full map with 50 units and the HUD (\"map\" runs that alone)", RenderBench.Run),
+        new("fight", "median windowed frame of the main map with 50 units fighting an unkillable hero, and its drawing part", FightBench.Run),
         new("save", "median write and read of a save with 1,000 keyed entries", SaveBench.Run),
         new("physics", "median frame with 500 moving sphere triggers among 2,000 static colliders", PhysicsBench.Run),
-        new("alloc", "allocated bytes per steady headless frame of the main map, hero walking", AllocBench.Run),
+        new("alloc", "allocated bytes per headless frame of the main map: steady with the hero walking, and in a fight of 50 units that never ends", AllocBench.Run),
         new("launch", "process start to the first drawn frame of the main map, median of 10, windowed and headless", LaunchBench.Run),
         new(LaunchBench.ChildCommand, "one launch, as run by the launch bench", LaunchBench.Child),
         new("nav", "main map grid bake, path searches per ms, and frames with 100 to 1,000 agents pursuing one goal", NavBench.Run),
@@ -18,6 +19,7 @@ public static class Program
         new("pickups", "median headless frame with N (100 1000) pick-ups lying and N flying, allocation per frame; drops collected all along", PickUpsBench.Run),
         new("bullets", "median headless frame with N (100 1000) of the hero's bolts in flight, against the map alone, and allocation per frame with the pool warm", BulletsBench.Run),
         new("fog", "median fog turn over the main map's fog plane at 1, 4 and about 9 times its area, with 1 and 8 cleaners moving", FogBench.Run),
+        new("boot", "making a world and booting the main map into it: the first of the process, then warm", BootBench.Run),
         new("conditions", "median condition-service turn with 2,000 waiting links and 20 announced kinds", ConditionsBench.Run),
     ];
 

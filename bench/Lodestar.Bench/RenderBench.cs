@@ -6,9 +6,9 @@ using Raylib_cs;
 namespace Lodestar.Bench;
 
 /// <summary>
-/// Our renderer on the main map with N extra boxes, beside two loops over the same meshes: the least Raylib
-/// can do with its instanced draw and our shader (matrices worked out beforehand, one draw per mesh and
-/// colour), and one draw per mesh as the game drew before batching. 540x960, no frame cap.
+/// Our renderer on the main map with N extra boxes, beside two loops over the same meshes: the same culled
+/// and merged draw list drawn bare (<see cref="FairInstanced"/>), and one draw per mesh as the game drew before
+/// batching. 540x960, no frame cap.
 /// </summary>
 public static unsafe class RenderBench
 {
@@ -64,10 +64,11 @@ public static unsafe class RenderBench
         world.Screen.Width = Raylib_cs.Raylib.GetScreenWidth();
         world.Screen.Height = Raylib_cs.Raylib.GetScreenHeight();
         var meshCount = world.Rendering.Meshes.Count + world.Rendering.StaticMeshes.Count;
+        void Scene() => renderer.Draw(world);
         void Ours()
         {
             Raylib_cs.Raylib.BeginDrawing();
-            renderer.Draw(world);
+            Scene();
             Raylib_cs.Raylib.EndDrawing();
         }
         Ours();
@@ -75,7 +76,14 @@ public static unsafe class RenderBench
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++) Ours();
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 100;
-        var (bareFrame, bareFree) = BareInstanced.Prepare(world, renderer, out var bareCalls);
+        var (bareScene, bareFree, bareCalls) = FairInstanced.Prepare(world, renderer);
+        void bareFrame()
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            bareScene();
+            Raylib_cs.Raylib.EndDrawing();
+        }
+        var differing = FairInstanced.DifferingPixels(Scene, bareScene);
         var (perMeshFrame, perMeshFree) = PerMesh.Prepare(world, renderer);
         try
         {
@@ -89,9 +97,9 @@ public static unsafe class RenderBench
             }
             Console.WriteLine($"{label}: {meshCount} meshes; median frame {ours:0.000} ms ours ({calls} draws, {allocated} B allocated, " +
                               $"{PageFaults.PerFrame(Ours):0.0} page faults per frame), " +
-                              $"{bare:0.000} ms bare instanced ({bareCalls} draws, {PageFaults.PerFrame(bareFrame):0.0} faults), " +
+                              $"{bare:0.000} ms the same list bare ({bareCalls} draws, {PageFaults.PerFrame(bareFrame):0.0} faults, {differing} pixels differ), " +
                               $"{perMesh:0.000} ms per mesh ({PageFaults.PerFrame(perMeshFrame):0.0} faults); " +
-                              $"ours/bare {ours / bare:0.00} (goal <= 1.15), per-mesh/ours {perMesh / ours:0.00}x (goal >= 3 at 5000)");
+                              $"ours/bare {ours / bare:0.00} (goal <= 1.10), per-mesh/ours {perMesh / ours:0.00}x (goal >= 3 at 5000)");
         }
         finally
         {

@@ -31,6 +31,8 @@ public static class SaveBench
             Fill(Facade.State);
 
             var write = Timing.MedianMs(SaveManager.SaveGameState, warmUp: WarmUp, measured: Runs);
+            var serialise = Timing.MedianMs(() => SaveJson.Serialize(Facade.State, world.Types), warmUp: WarmUp, measured: Runs);
+            var flush = Timing.MedianMs(() => { world.Store.SetString("bench_touch", System.Guid.NewGuid().ToString()); world.Store.Flush(); }, warmUp: WarmUp, measured: Runs);
             var text = world.Store.GetString(GameStateManager.SaveKey);
             var read = Timing.MedianMs(() =>
             {
@@ -38,13 +40,41 @@ public static class SaveBench
                 _ = SaveReader.Read(world, store.GetString(GameStateManager.SaveKey));
             }, warmUp: WarmUp, measured: Runs);
 
+            var storeOnly = Timing.MedianMs(() => _ = new KeyValueStore(world.Store.FilePath, world.Logger).GetString(GameStateManager.SaveKey), warmUp: WarmUp, measured: Runs);
+            var record = Timing.MedianMs(() => _ = SaveJson.Deserialize<GameState>(text, world.Types), warmUp: WarmUp, measured: Runs);
+            Console.WriteLine($"save: (read: the store file {storeOnly:F3} ms, the record from its JSON {record:F3} ms)");
             Console.WriteLine($"save: {Entries} keyed entries, {text.Length / 1024.0:F1} KiB of JSON, median of {Runs} runs");
-            Console.WriteLine($"save: serialise and write  {write:F3} ms");
+            Console.WriteLine($"save: serialise and write  {write:F3} ms (the record to JSON {serialise:F3} ms, the store file written and synced {flush:F3} ms)");
             Console.WriteLine($"save: read and parse       {read:F3} ms");
+            world.Dispose();
+            Frames();
         }
         finally
         {
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>A main-map frame as it is, and with a save during play in it: written by a worker, as the program does, and at once.</summary>
+    private static void Frames()
+    {
+        foreach (var background in new[] { true, false })
+        {
+            using var host = BenchScene.Boot(backgroundSaves: background);
+            var world = host.World;
+            world.Logger.WriteToConsole = false;
+            var session = GameSession.Of(world);
+            var plain = Timing.MedianMs(() => world.Frame(HeadlessHost.DefaultStep));
+            // The saver finds a change waiting past its pause in every frame.
+            var saving = Timing.MedianMs(() =>
+            {
+                SaveManager.RequestSave();
+                session.Save.PlaySaveTimer = AutoSaveController.MinTimeBetweenPlaySaves;
+                world.Frame(HeadlessHost.DefaultStep);
+            });
+            world.Store.WaitForBackgroundWrites();
+            var how = background ? "written by a worker" : "written in the frame";
+            Console.WriteLine($"save: main-map frame {plain:F3} ms; with a save {how} {saving:F3} ms");
         }
     }
 

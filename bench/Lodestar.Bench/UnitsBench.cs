@@ -25,7 +25,7 @@ public static class UnitsBench
         var perUnit = new double[counts.Length];
         for (var i = 0; i < counts.Length; i++) perUnit[i] = Report(counts[i]);
         if (counts.Length > 1)
-            Console.WriteLine($"  cost per unit at {counts[^1]} against {counts[0]}: {perUnit[^1] / perUnit[0]:0.00}x (goal: within 1.5x)");
+            Console.WriteLine($"  cost per unit at {counts[^1]} against {counts[0]}: {perUnit[^1] / perUnit[0]:0.00}x (goal: within 1.3x)");
         return 0;
     }
 

@@ -38,6 +38,7 @@ public sealed class RaylibHost : IDisposable
         // Under the canvas, so the HUD stays readable over the grid.
         AddOverlay(NavigationOverlay);
         AddOverlay(_canvas);
+        _renderer.SceneOverlays.Add(_canvas);
         _cursor = new CursorOverlay(_canvas);
         PerformanceOverlay = new PerformanceOverlay(Draw2D, Timings, _renderer.Stats);
         World.Draw = DrawFrame;

@@ -16,6 +16,8 @@ public static class Program
         // Outlives the host, so a signal during the quit save is held off too.
         using var signals = new QuitSignals();
         var options = GameApp.CreateOptions(DataPaths.Resolve(launch.DataDir));
+        // Saves during play go to disk on a worker, so a frame never waits for the disk.
+        options.BackgroundStoreWrites = true;
         var scene = launch.Scene ?? GameApp.FirstScene;
         try
         {

@@ -1,25 +1,17 @@
-using System.Net.NetworkInformation;
 using Lodestar.Engine;
-using Lodestar.Game.Analytics;
-using Lodestar.Game.Common;
-using Lodestar.Game.Dungeons;
-using Lodestar.Game.Inventory;
-using Lodestar.Game.MapManager;
-using Lodestar.Game.Safes;
-using Lodestar.Game.SaveSystem;
-using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game;
 
 /// <summary>
-/// Everything one running game keeps beyond a single scene: the registry, the save record, the settings caches,
-/// the stage and the switch in progress, the announced condition kinds, the singletons, the analytics providers.
-/// It is a module of the world, so a new world is a fresh process and scene loads keep it.
+/// Everything one running game keeps beyond a single scene: the registry, the singletons and the announced
+/// condition kinds, and four owned parts: the save (<see cref="SessionSave"/>), the content caches
+/// (<see cref="SessionContent"/>), the stage and scene switch (<see cref="SessionStage"/>) and the device
+/// (<see cref="SessionDevice"/>). It is a module of the world, so a new world is a fresh process and scene loads keep it.
 /// <para>
 /// Game code does not reach it directly: the static ways in (<c>Services.Get</c>, <c>Facade.State</c>,
 /// <c>InventoryManager</c>, <c>Singleton&lt;T&gt;.Instance</c>, …) forward to <see cref="Current"/>, the session of
 /// <see cref="World.Current"/>. New state that must outlive a scene gets a field here, behind such a forward, and
-/// never a static field. Per-frame code that reaches it often keeps <see cref="Of"/> of its world in a field.
+/// never a static field: in the part of the area that owns it. Per-frame code that reaches it often keeps <see cref="Of"/> of its world in a field.
 /// </para>
 /// </summary>
 public sealed class GameSession
@@ -31,7 +23,7 @@ public sealed class GameSession
     {
         _world = world;
         Registry = new ServiceRegistry();
-        InventoryChanged = NewScopedEvent<Action<string, double>>();
+        Save = new SessionSave(this);
         world.SceneLoaded += OnSceneLoaded;
     }
 
@@ -41,54 +33,19 @@ public sealed class GameSession
 
     public World World => _world;
 
-    // ---- the registry and the component holders
+    // ---- the registry and the component holders, shared by every area
     internal ServiceRegistry Registry { get; }
     internal readonly Dictionary<Type, Component> Singletons = new();
     internal readonly Dictionary<Type, object> SingletonActivated = new();
-    internal readonly Dictionary<Type, Template> FactoryTemplates = new();
-
-    // ---- the save record and its saver
-    internal GameState? GameState;
-    internal float AutoSaveTimer = AutoSaveController.TimeBetweenSaves;
-
-    // ---- settings and record folders, loaded once
-    internal GeneralSettings? GeneralSettings;
-    internal Dictionary<string, ItemAsset>? ItemAssets;
-    internal List<UpgradeConfig>? Upgrades;
-    internal List<DungeonConfig>? Dungeons;
-    internal List<SafeConfig>? Safes;
-    internal MapAssetDB? MapAssetDB;
-
-    // ---- the inventory's change event
-    internal SceneScopedEvent<Action<string, double>> InventoryChanged { get; }
 
     // ---- kinds announced to the condition service; an announcement between scenes reaches the next scene
     internal readonly Queue<Type> NewCheckTypes = new();
 
-    // ---- stages, switches and the fade
-    internal GameStageType StageType;
-    internal string MapSwitchName = "";
-    internal bool IsSwitching;
-    // No fade runs before the first switch: a scene booted straight is already in clear view.
-    internal bool FadeOutEnd = true;
-    internal UIFade? Fade;
-    internal Dungeon? CurrentDungeon;
-    internal DungeonInfo? NextDungeon;
-    internal bool NeedClearDungeon;
-
-    // ---- the loading script's once-per-process stages
-    internal bool InitBeforeGDPRAlreadyComplete;
-    internal bool InitAfterGDPRAlreadyComplete;
-
-    // ---- analytics
-    internal readonly List<IAnalyticProvider> AnalyticProviders = new();
-    internal IAnalyticsContext AnalyticsContext = new GameAnalyticsContext();
-
-    // ---- the device: clock, network probe, HTTP handler and the lookup's time-out clock (tests replace them)
-    internal Func<DateTime> UtcNow = TimeManager.DeviceClock;
-    internal Func<bool> NetworkProbe = NetworkInterface.GetIsNetworkAvailable;
-    internal Func<HttpMessageHandler> CreateHandler = static () => new SocketsHttpHandler();
-    internal TimeProvider Clock = TimeProvider.System;
+    // ---- the owned parts, each reached only by the area named on it
+    internal SessionSave Save { get; }
+    internal SessionContent Content { get; } = new();
+    internal SessionStage Stage { get; } = new();
+    internal SessionDevice Device { get; } = new();
 
     /// <summary>A long-lived event whose subscribers from a scene end with that scene.</summary>
     internal SceneScopedEvent<T> NewScopedEvent<T>() where T : Delegate

@@ -33,11 +33,11 @@ public sealed class ContentLintTests
     }
 
     [Fact]
-    public void ContentFolderHasScenes() => Assert.Contains("Scenes/" + GameApp.FirstScene, ContentFiles());
+    public void Content_folder_has_scenes() => Assert.Contains("Scenes/" + GameApp.FirstScene, ContentFiles());
 
     // A stage whose scene is missing would end the game at the switch to it.
     [Fact]
-    public void TheSceneListNamesScenesThatExist()
+    public void The_scene_list_names_scenes_that_exist()
     {
         using var harness = new SceneHarness(Root, new[] { typeof(GameApp).Assembly });
         var list = harness.World.Content.Load<Lodestar.Game.MapManager.MapAssetDB>(Lodestar.Game.MapManager.MapAssetManager.MapAssetDBPath)!;
@@ -47,12 +47,12 @@ public sealed class ContentLintTests
 
     [Theory]
     [MemberData(nameof(ContentFiles))]
-    public void FileLoadsStrictly(string path) => Lint(Root, path);
+    public void File_loads_strictly(string path) => Lint(Root, path);
 
     /// <summary>Copies come from the compiled template; they must be what the JSON builds.</summary>
     [Theory]
     [MemberData(nameof(TemplateFiles))]
-    public void TemplateCompilesToItsJsonCopy(string path)
+    public void Template_compiles_to_its_json_copy(string path)
     {
         using var harness = new SceneHarness(Root, new[] { typeof(GameApp).Assembly });
         harness.World.MakeCurrent();
@@ -64,7 +64,7 @@ public sealed class ContentLintTests
     /// <summary>A scene loaded again is copied from its compiled form; it must be what the JSON builds.</summary>
     [Theory]
     [MemberData(nameof(SceneFiles))]
-    public void SceneCompilesToItsJsonBuild(string path)
+    public void Scene_compiles_to_its_json_build(string path)
     {
         using var harness = new SceneHarness(Root, new[] { typeof(GameApp).Assembly });
         harness.World.MakeCurrent();
@@ -78,7 +78,7 @@ public sealed class ContentLintTests
     [InlineData("""{ "$type": "Template", "root": { "components": [ { "$type": "Camera", "FieldOfView": "wide" } ] } }""")]
     [InlineData("""{ "$type": "NoSuchRecord" }""")]
     [InlineData("""{ "$type": "MapAssetDB", "MainMap": { "SceneName": "../Scenes/MainMap" } }""")]
-    public void BrokenFileFailsTheLint(string json) =>
+    public void Broken_file_fails_the_lint(string json) =>
         WithBrokenScene(json, root => Assert.Throws<ContentException>(() => Lint(root, "Scenes/Broken")));
 
     // The reader takes these silently; only the lint's range check catches them.
@@ -90,13 +90,42 @@ public sealed class ContentLintTests
     [InlineData("""{ "$type": "PlayerConfig", "BaseSpeed": Infinity }""", "'BaseSpeed' is Infinity")]
     [InlineData("""{ "$type": "PlayerConfig", "BaseSpeed": "NaN" }""", "'BaseSpeed' is NaN")]
     [InlineData("""{ "$type": "GeneralSettings", "StartItems": [ { "Count": -5 } ] }""", "'StartItems[0].Count' is -5")]
-    public void NumberOutOfRangeFailsTheLintWithItsFileAndPath(string json, string expected) =>
+    [InlineData("""{ "$type": "UnitConfig", "Exp": -40 }""", "'Exp' is -40")]
+    [InlineData("""{ "$type": "UnitConfig", "MaxHp": -1, "AgroRadius": -2 }""", "'MaxHp' is -1")]
+    public void Number_out_of_range_fails_the_lint_with_its_file_and_path(string json, string expected) =>
         WithBrokenScene(json, root =>
         {
             var e = Assert.Throws<ContentException>(() => Lint(root, "Scenes/Broken"));
             Assert.StartsWith("content/Scenes/Broken.json: ", e.Message);
             Assert.Contains(expected, e.Message);
         });
+
+    // The game reads records as the lint does: a value out of range is one error naming the file and the path.
+    [Theory]
+    [InlineData("""{ "$type": "UnitConfig", "Exp": -40, "AgroRadius": -2 }""", "'Exp' is -40 (line 1); a count can not be negative; 'AgroRadius' is -2")]
+    [InlineData("""{ "$type": "PlayerConfig", "BaseSpeed": "NaN" }""", "'BaseSpeed' is NaN")]
+    public void A_record_out_of_range_does_not_load_in_the_game(string json, string expected) =>
+        WithBrokenScene(json, root =>
+        {
+            using var harness = new SceneHarness(root, new[] { typeof(GameApp).Assembly });
+            var e = Assert.Throws<ContentException>(() => harness.World.Content.Load<object>("Scenes/Broken"));
+            Assert.StartsWith("content/Scenes/Broken.json: ", e.Message);
+            Assert.Contains(expected, e.Message);
+        });
+
+    [Fact]
+    public void A_huge_scene_name_in_the_scene_list_is_cut_and_the_file_named()
+    {
+        var name = new string('M', 5_000_000);
+        WithBrokenScene("{ \"$type\": \"MapAssetDB\", \"MainMap\": { \"SceneName\": \"" + name + "\" } }", root =>
+        {
+            using var harness = new SceneHarness(root, new[] { typeof(GameApp).Assembly });
+            var e = Assert.Throws<ContentException>(() => harness.World.Content.Load<Lodestar.Game.MapManager.MapAssetDB>("Scenes/Broken"));
+            Assert.StartsWith("content/Scenes/Broken.json: ", e.Message);
+            Assert.Contains("5,000,000 characters", e.Message);
+            Assert.True(e.Message.Length < 1000, "the whole name is printed");
+        });
+    }
 
     private static void WithBrokenScene(string json, Action<string> lint)
     {

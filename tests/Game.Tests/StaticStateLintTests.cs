@@ -16,11 +16,6 @@ public sealed class StaticStateLintTests
         // Caches of the JSON library: contracts per type, and one serializer per world's type registry.
         "Lodestar.Game.SaveSystem.SaveJson.Resolver",
         "Lodestar.Game.SaveSystem.SaveJson.Serializers",
-        // Fixed tables, read and never written.
-        "Lodestar.Game.Common.NumberFormatUtils._postfixNumberInfos",
-        "Lodestar.Game.Analytics.ProxyAnalytics.HeroUpgradeKeys",
-        "Lodestar.Game.Analytics.ProxyAnalytics.BlackMarketKeys",
-        "Lodestar.Game.Analytics.ProxyAnalytics.ShopKeys",
         // The look of a price when the settings have no interface record; only read.
         "Lodestar.Game.Common.UI.BuyButton.DefaultConfig",
     };
@@ -51,8 +46,15 @@ public sealed class StaticStateLintTests
         if (type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal)) return true;
         if (type == typeof(DateTime) || type == typeof(TimeSpan) || type == typeof(Type)) return true;
         if (typeof(Delegate).IsAssignableFrom(type)) return true;
+        if (type.IsGenericType && (type.GetGenericTypeDefinition() == typeof(ReadOnlyCollection<>) || type.GetGenericTypeDefinition() == typeof(System.Collections.Immutable.ImmutableArray<>)))
+            return IsImmutable(type.GetGenericArguments()[0]);
         if (type.IsValueType && type.IsDefined(typeof(IsReadOnlyAttribute))) return true;
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(ReadOnlyCollection<>)) return IsImmutable(type.GetGenericArguments()[0]);
+        // A sealed class whose every field is read-only and can not change itself (a positional record).
+        if (type.IsClass && type.IsSealed && type != typeof(object))
+        {
+            var fields = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+            return fields.Length > 0 && fields.All(f => f.IsInitOnly && f.FieldType != type && IsImmutable(f.FieldType));
+        }
         return false;
     }
 }

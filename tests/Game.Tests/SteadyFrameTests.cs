@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lodestar.Engine;
+using Lodestar.Game.AI;
 using Lodestar.Game.Tests.Player;
 using Lodestar.Game.Tests.SaveSystem;
 
@@ -38,5 +39,55 @@ public sealed class SteadyFrameTests
         }
 
         Assert.InRange(allocated, 0, ToleranceBytes);
+    }
+
+    [Fact]
+    public void A_frame_of_a_long_fight_allocates_next_to_nothing_once_its_pools_are_warm()
+    {
+        using var scene = new HeroScene();
+        var hero = scene.Hero;
+        // Out in the field: units give up on a hero inside the base.
+        hero.PlayerMove.SetPosition(new Vector3(15f, 0f, -20f));
+        scene.Frames(1);
+        const float unkillable = 1e6f;
+        var kinds = new[] { "Skitter", "Spitter", "Crusher", "Sweeper", "Spinner" };
+        var factory = Services.Get<GameFactoryService>();
+        var units = Services.Get<UnitService>();
+        for (var i = 0; i < 10; i++)
+        {
+            var config = scene.Harness.World.Content.Load<UnitConfig>("Units/" + kinds[i % kinds.Length])!;
+            var angle = i * MathF.Tau / 10;
+            var unit = factory.CreateUnit(config, scene.HeroPosition + new Vector3(MathF.Cos(angle) * 3f, 0f, MathF.Sin(angle) * 3f), Quaternion.Identity, null)!;
+            unit.Health.SetMaxHp(unkillable);
+            unit.Health.SetValue(unkillable);
+            units.AddUnit(unit);
+        }
+        hero.Health.SetMaxHp(unkillable);
+        void Fight(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                hero.Health.SetValue(unkillable);
+                scene.Frames(1);
+            }
+        }
+        Fight(WarmUpFrames);
+
+        var samples = new long[MeasuredFrames];
+        var hits = 0;
+        var struck = new List<Unit>();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            hero.Health.SetValue(unkillable);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Frames(1);
+            samples[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (hero.Health.CurrentHp < unkillable) hits++;
+        }
+        foreach (var u in units.Units.Values) if (u.Health.CurrentHp < unkillable) struck.Add(u);
+        Array.Sort(samples);
+
+        Assert.True(hits > 0 && struck.Count > 0, $"the units struck the hero in {hits} frames, the hero struck {struck.Count} units");
+        Assert.InRange(samples[MeasuredFrames / 2], 0, 64);
     }
 }

@@ -23,9 +23,18 @@ public sealed class RaylibAudioBackend : IAudioBackend
         var reason = "";
         try
         {
-            Rl.InitAudioDevice();
-            IsSilent = !Rl.IsAudioDeviceReady();
-            if (IsSilent) reason = "the device did not open";
+            if (!AudioOutputs.AnyPresent(out var missing))
+            {
+                // Opening would try every sound system in turn and still find none; that costs the launch time.
+                IsSilent = true;
+                reason = missing;
+            }
+            else
+            {
+                Rl.InitAudioDevice();
+                IsSilent = !Rl.IsAudioDeviceReady();
+                if (IsSilent) reason = "the device did not open";
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or TypeInitializationException)
         {

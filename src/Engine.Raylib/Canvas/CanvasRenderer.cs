@@ -9,9 +9,10 @@ namespace Lodestar.Engine.Raylib.Canvas;
 /// <summary>
 /// Draws the UI's draw list over the 3D frame: atlas sprites with tint and fills, text in DejaVu Sans with
 /// inline sprites and colours, masks as scissor rectangles. On its first frame in a world it loads the
-/// atlas and the fonts (a window must be open) and installs the real font's metrics for layout.
+/// atlas and the fonts (a window must be open) and installs the real font's metrics for layout. World canvases
+/// are drawn inside the scene's pass, farthest first, each through its canvas-to-world map.
 /// </summary>
-public sealed class CanvasRenderer : IOverlayRenderer, IDisposable
+public sealed class CanvasRenderer : IOverlayRenderer, ISceneOverlayRenderer, IDisposable
 {
     private static readonly string[] RegularFonts =
     [
@@ -29,6 +30,7 @@ public sealed class CanvasRenderer : IOverlayRenderer, IDisposable
     private FontHandle? _regular;
     private FontHandle? _bold;
     private RaylibFontMetrics? _metrics;
+    private readonly List<(int from, int to, float distance)> _worldRuns = new();
     private bool _scissor;
     private UiRect _scissorRect;
 
@@ -59,6 +61,54 @@ public sealed class CanvasRenderer : IOverlayRenderer, IDisposable
             }
         }
         SetClip(false, default);
+    }
+
+    public void DrawInScene(World world, Camera camera)
+    {
+        if (!world.TryGetModule<UiModule>(out var ui) || ui.WorldDrawItems.Count == 0) return;
+        EnsureResources(world, ui);
+        var items = ui.WorldDrawItems;
+        _worldRuns.Clear();
+        var eye = camera.Transform.Position;
+        for (var i = 0; i < items.Count;)
+        {
+            var canvas = items[i].Canvas;
+            var end = i + 1;
+            while (end < items.Count && ReferenceEquals(items[end].Canvas, canvas)) end++;
+            _worldRuns.Add((i, end, Vector3.DistanceSquared(canvas.Transform.Position, eye)));
+            i = end;
+        }
+        // Farthest first, so a near panel's soft edges blend over a far one.
+        _worldRuns.Sort(static (a, b) => b.distance.CompareTo(a.distance));
+        Rlgl.DrawRenderBatchActive();
+        // The panel's quads face either way depending on the camera; neither side may be culled.
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            foreach (var (from, to, _) in _worldRuns)
+            {
+                Rlgl.PushMatrix();
+                Rlgl.MultMatrixf(SceneProjection.ToRaylib(items[from].Canvas.CanvasToWorld(camera)));
+                for (var i = from; i < to; i++)
+                {
+                    var item = items[i];
+                    // Each element a hair nearer than the one before, so later ones win the depth test.
+                    Rlgl.Translatef(0f, 0f, 0.5f);
+                    if (item.Color.A <= 0.001f) continue;
+                    switch (item.Graphic)
+                    {
+                        case UiImage image: DrawImage(world, ui, image, item, 1f); break;
+                        case Text text: DrawText(world, ui, text, item, 1f); break;
+                    }
+                }
+                Rlgl.PopMatrix();
+            }
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
     }
 
     /// <summary>An atlas sprite at a window rectangle, outside the UI's draw list (the pointer's sprite); false when it can not.</summary>

@@ -56,6 +56,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     public RenderTargets Targets { get; } = new();
     public RenderStats Stats { get; } = new();
 
+    /// <summary>Drawn last in the main camera's pass, in the order added.</summary>
+    public List<ISceneOverlayRenderer> SceneOverlays { get; } = new();
+
     /// <summary>Clears to the scene's background and draws everything. Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
     {
@@ -69,7 +72,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (camera.TargetTexture is not { } texture || !camera.IsActiveAndEnabled) continue;
             Raylib_cs.Raylib.BeginTextureMode(Targets.Get(texture));
             Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            DrawCamera(world, camera);
+            DrawCamera(world, camera, null);
             Raylib_cs.Raylib.EndTextureMode();
         }
 
@@ -82,10 +85,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             Stats.Add(1, 2);
         }
         var main = rendering.MainCamera;
-        if (main != null) DrawCamera(world, main);
+        if (main != null) DrawCamera(world, main, SceneOverlays);
     }
 
-    private void DrawCamera(World world, Camera camera)
+    private void DrawCamera(World world, Camera camera, List<ISceneOverlayRenderer>? overlays)
     {
         var rendering = world.Rendering;
         var viewProjection = SceneProjection.ViewProjection(camera, camera.Aspect);
@@ -111,6 +114,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
 
             if (_particles.Draw(world, camera)) Stats.Add(1, 0);
+            if (overlays != null)
+                foreach (var overlay in overlays) overlay.DrawInScene(world, camera);
         }
         finally
         {

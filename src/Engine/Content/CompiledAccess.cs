@@ -58,17 +58,28 @@ internal static class CompiledAccess
 
     /// <summary>
     /// Puts a component back into the state <c>new T()</c> gives: every field of every class in its chain
-    /// cleared, then the constructor run again on the same instance. Nothing of its last life survives.
+    /// cleared, then the constructor run again on the same instance. Nothing of its last life survives but the
+    /// scratch buffers marked <see cref="KeepWhenPooledAttribute"/>, which the new life takes over as they are.
     /// </summary>
     public static Action<Component> RenewerOf(Type type) => Renewers.GetOrAdd(type, static t =>
     {
         var ctor = t.GetConstructor(Type.EmptyTypes) ?? throw new ArgumentException($"{t.FullName} has no public constructor without arguments");
         var method = new DynamicMethod("Renew" + t.Name, typeof(void), new[] { typeof(Component) }, typeof(CompiledAccess).Module, skipVisibility: true);
         var il = method.GetILGenerator();
+        var kept = new List<(FieldInfo field, LocalBuilder local)>();
         for (var level = t; level != null && level != typeof(object); level = level.BaseType)
         {
             foreach (var f in level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
+                if (f.IsDefined(typeof(KeepWhenPooledAttribute)))
+                {
+                    var local = il.DeclareLocal(f.FieldType);
+                    il.Emit(OpCodes.Ldarg_0);
+                    il.Emit(OpCodes.Castclass, t);
+                    il.Emit(OpCodes.Ldfld, f);
+                    il.Emit(OpCodes.Stloc, local);
+                    kept.Add((f, local));
+                }
                 il.Emit(OpCodes.Ldarg_0);
                 il.Emit(OpCodes.Castclass, t);
                 if (f.FieldType.IsValueType)
@@ -86,6 +97,13 @@ internal static class CompiledAccess
         il.Emit(OpCodes.Ldarg_0);
         il.Emit(OpCodes.Castclass, t);
         il.Emit(OpCodes.Call, ctor);
+        foreach (var (field, local) in kept)
+        {
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, t);
+            il.Emit(OpCodes.Ldloc, local);
+            il.Emit(OpCodes.Stfld, field);
+        }
         il.Emit(OpCodes.Ret);
         return method.CreateDelegate<Action<Component>>();
     });

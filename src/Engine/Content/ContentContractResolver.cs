@@ -10,6 +10,12 @@ namespace Lodestar.Engine;
 /// </summary>
 public sealed class ContentContractResolver : DefaultContractResolver
 {
+    /// <summary>
+    /// One for the process: a contract only describes a type, and making one emits code the runtime must
+    /// compile, so every world paying for it again made each new world slow. Its cache is safe across threads.
+    /// </summary>
+    public static readonly ContentContractResolver Shared = new();
+
     protected override List<MemberInfo> GetSerializableMembers(Type objectType)
     {
         var members = new List<MemberInfo>();

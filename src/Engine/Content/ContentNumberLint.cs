@@ -5,8 +5,8 @@ namespace Lodestar.Engine;
 
 /// <summary>
 /// Range checks for numbers in content, found by the words of their member name: times, delays, durations,
-/// cooldowns, counts, scales, radii and distances are never negative, and no number is NaN or infinite.
-/// The reader takes such values silently, so the content lint runs this over every file.
+/// cooldowns, counts, scales, radii, distances, speeds, experience and hit points are never negative, and no
+/// number is NaN or infinite. The reader takes such values silently, so every file is held to this as it is read.
 /// </summary>
 public static class ContentNumberLint
 {
@@ -17,6 +17,7 @@ public static class ContentNumberLint
         ["Count"] = "count", ["Columns"] = "count", ["Burst"] = "count",
         ["Scale"] = "scale",
         ["Radius"] = "radius", ["Distance"] = "distance",
+        ["Speed"] = "speed", ["Exp"] = "count", ["Experience"] = "count", ["Hp"] = "count",
     };
 
     /// <summary>Throws a <see cref="ContentException"/> naming the file and every bad value's path.</summary>

@@ -37,7 +37,7 @@ public sealed class ContentStore
     {
         var settings = new JsonSerializerSettings
         {
-            ContractResolver = new ContentContractResolver(),
+            ContractResolver = ContentContractResolver.Shared,
             SerializationBinder = types,
             TypeNameHandling = TypeNameHandling.Auto,
             MetadataPropertyHandling = MetadataPropertyHandling.ReadAhead,
@@ -119,7 +119,7 @@ public sealed class ContentStore
         }
         var file = FileOf(key);
         if (!File.Exists(file)) return null;
-        var json = ReadFile(key);
+        var json = ReadShared(key);
         var actual = TypeOfFile(json, key);
         if (!type.IsAssignableFrom(actual)) return null;
         if (actual == typeof(Template))
@@ -183,16 +183,38 @@ public sealed class ContentStore
     {
         var key = Normalize(path);
         var file = FileOf(key);
+        JObject json;
         try
         {
             using var text = File.OpenText(file);
             using var reader = new JsonTextReader(text);
-            return JObject.Load(reader, new JsonLoadSettings { LineInfoHandling = LineInfoHandling.Load, DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error });
+            json = JObject.Load(reader, ParsedFiles.Settings);
         }
         catch (JsonException e)
         {
             throw new ContentException(RelativeFile(key), e.Message, e);
         }
+        // What the game loads is held to the lint's ranges: a value the reader would take silently fails here.
+        ContentNumberLint.Verify(RelativeFile(key), json);
+        return json;
+    }
+
+    /// <summary>The parsed file as every world of the process shares it: never change it.</summary>
+    internal JObject ReadShared(string path)
+    {
+        var key = Normalize(path);
+        JObject json;
+        try
+        {
+            json = ParsedFiles.Read(FileOf(key));
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(RelativeFile(key), e.Message, e);
+        }
+        // What the game loads is held to the lint's ranges: a value the reader would take silently fails here.
+        ContentNumberLint.Verify(RelativeFile(key), json);
+        return json;
     }
 
     public Type TypeOfFile(JObject json, string path)

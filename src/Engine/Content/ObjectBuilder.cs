@@ -116,6 +116,7 @@ internal sealed class ObjectBuilder
         if (++_templateDepth > 32) throw new ContentException(_content.RelativeFile(template.Path), "templates nest too deep (a template contains itself?)");
         var file = _content.RelativeFile(template.Path);
         var body = template.Root;
+        _prototype?.Templates.Add((template.Path, body));
         var rootNode = body["root"] as JObject ?? throw new ContentException(file, "a template needs a \"root\" object");
         foreach (var p in body.Properties())
             if (p.Name is not (ContentStore.TypeKey or "root" or Template.PooledKey))

@@ -11,6 +11,8 @@ internal sealed class Prototype
     public readonly List<GameObject> Objects = new();
     /// <summary>Every component with the members its data set, in the order they were filled.</summary>
     public readonly List<Fill> Fills = new();
+    /// <summary>Every template file built into it, nested ones too: a blueprint holds for as long as they stand.</summary>
+    public readonly List<(string path, Newtonsoft.Json.Linq.JObject root)> Templates = new();
 
     public readonly record struct Fill(Component Component, List<string> Members);
 

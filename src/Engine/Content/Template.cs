@@ -77,6 +77,8 @@ public sealed class Template : Asset
         if (_blueprint != null || _interpreted) return _blueprint;
         // A template that could not be built fails the same way every time: report that once, not per copy.
         if (BuildFailure != null) throw BuildFailure;
+        _blueprint = SharedBlueprints.Find(world, Root);
+        if (_blueprint != null) return _blueprint;
         Prototype prototype;
         try
         {
@@ -91,6 +93,7 @@ public sealed class Template : Asset
         try
         {
             _blueprint = BlueprintCompiler.Compile(world.Content, prototype, Path, isTemplate: true);
+            SharedBlueprints.Keep(world, Root, prototype, _blueprint);
         }
         catch (BlueprintException e)
         {

@@ -17,6 +17,9 @@ public sealed class TypeRegistry : ISerializationBinder
         Register(typeof(TypeRegistry).Assembly);
     }
 
+    /// <summary>The assemblies whose types content may name.</summary>
+    public IReadOnlySet<Assembly> Assemblies => _assemblies;
+
     public void Register(Assembly assembly)
     {
         if (!_assemblies.Add(assembly)) return;

@@ -22,18 +22,37 @@ public sealed class Vector3Converter : JsonConverter<Vector3>
         }
     }
 
-    public override Vector3 ReadJson(JsonReader reader, Type objectType, Vector3 existingValue, bool hasExistingValue, JsonSerializer serializer)
-    {
-        // The reader knows where it is in the file; a loaded token only knows itself.
-        var at = reader.Path;
-        var token = JToken.Load(reader);
-        return token switch
+    public override Vector3 ReadJson(JsonReader reader, Type objectType, Vector3 existingValue, bool hasExistingValue, JsonSerializer serializer) =>
+        Read(reader, static (token, at) => token switch
         {
             JArray { Count: 3 } a => new Vector3(Number(a[0], at), Number(a[1], at), Number(a[2], at)),
             JObject o => new Vector3(Member(o, "x", at, "xyz"), Member(o, "y", at, "xyz"), Member(o, "z", at, "xyz")),
             JValue v when v.Type is JTokenType.Float or JTokenType.Integer => new Vector3(v.Value<float>()),
             _ => throw new JsonSerializationException($"Expected [x, y, z] at '{at}'"),
-        };
+        });
+
+    /// <summary>
+    /// The value the reader stands on, read by <paramref name="parse"/> with the reader's path for messages. Over
+    /// a parsed tree the value is read where it stands instead of being copied out first.
+    /// </summary>
+    internal static T Read<T>(JsonReader reader, Func<JToken, string, T> parse)
+    {
+        // The reader knows where it is in the file; a loaded token only knows itself.
+        var at = reader.Path;
+        if (reader is JTokenReader { CurrentToken: { } current })
+        {
+            reader.Skip();
+            try
+            {
+                return parse(current, at);
+            }
+            catch (JsonSerializationException)
+            {
+                // Told again from a copy, whose inner paths start at the value as the message expects.
+                return parse(current.DeepClone(), at);
+            }
+        }
+        return parse(JToken.Load(reader), at);
     }
 
     internal static float Number(JToken token, string at) =>
@@ -64,17 +83,13 @@ public sealed class Vector3Converter : JsonConverter<Vector3>
 
 public sealed class Vector2Converter : JsonConverter<Vector2>
 {
-    public override Vector2 ReadJson(JsonReader reader, Type objectType, Vector2 existingValue, bool hasExistingValue, JsonSerializer serializer)
-    {
-        var at = reader.Path;
-        var token = JToken.Load(reader);
-        return token switch
+    public override Vector2 ReadJson(JsonReader reader, Type objectType, Vector2 existingValue, bool hasExistingValue, JsonSerializer serializer) =>
+        Vector3Converter.Read(reader, static (token, at) => token switch
         {
             JArray { Count: 2 } a => new Vector2(Vector3Converter.Number(a[0], at), Vector3Converter.Number(a[1], at)),
             JObject o => new Vector2(Vector3Converter.Member(o, "x", at, "xy"), Vector3Converter.Member(o, "y", at, "xy")),
             _ => throw new JsonSerializationException($"Expected [x, y] at '{at}'"),
-        };
-    }
+        });
 
     public override void WriteJson(JsonWriter writer, Vector2 value, JsonSerializer serializer)
     {
@@ -88,18 +103,14 @@ public sealed class Vector2Converter : JsonConverter<Vector2>
 /// <summary>Rotations as Euler degrees [x, y, z], or {x, y, z, w}.</summary>
 public sealed class QuaternionConverter : JsonConverter<Quaternion>
 {
-    public override Quaternion ReadJson(JsonReader reader, Type objectType, Quaternion existingValue, bool hasExistingValue, JsonSerializer serializer)
-    {
-        var at = reader.Path;
-        var token = JToken.Load(reader);
-        return token switch
+    public override Quaternion ReadJson(JsonReader reader, Type objectType, Quaternion existingValue, bool hasExistingValue, JsonSerializer serializer) =>
+        Vector3Converter.Read(reader, static (token, at) => token switch
         {
             JArray { Count: 3 } a => MathUtil.Euler(Vector3Converter.Number(a[0], at), Vector3Converter.Number(a[1], at), Vector3Converter.Number(a[2], at)),
             JObject o => new Quaternion(Vector3Converter.Member(o, "x", at, "xyzw"), Vector3Converter.Member(o, "y", at, "xyzw"),
                 Vector3Converter.Member(o, "z", at, "xyzw"), Vector3Converter.Member(o, "w", at, "xyzw")),
             _ => throw new JsonSerializationException($"Expected Euler angles [x, y, z] at '{at}'"),
-        };
-    }
+        });
 
     public override void WriteJson(JsonWriter writer, Quaternion value, JsonSerializer serializer)
     {
@@ -130,10 +141,11 @@ public sealed class ColorConverter : JsonConverter<Color>
         }
     }
 
-    public override Color ReadJson(JsonReader reader, Type objectType, Color existingValue, bool hasExistingValue, JsonSerializer serializer)
+    public override Color ReadJson(JsonReader reader, Type objectType, Color existingValue, bool hasExistingValue, JsonSerializer serializer) =>
+        Vector3Converter.Read(reader, static (token, at) => Parse(token, at));
+
+    private static Color Parse(JToken token, string at)
     {
-        var at = reader.Path;
-        var token = JToken.Load(reader);
         switch (token)
         {
             case JValue { Type: JTokenType.String } s when Color.TryParseHex((string)s!, out var c): return c;

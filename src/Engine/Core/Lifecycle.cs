@@ -109,7 +109,8 @@ internal sealed class Lifecycle
             c.Started = true;
             _world.Invoke(c, static x => x.Start());
         }
-        _pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
+        // One switched off before it started comes back here when it is switched on again.
+        _pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed || !c.IsRunning);
     }
 
     public void RunUpdate() => _update.Run(_world, static c => c.Update());

@@ -30,7 +30,7 @@ public sealed class World : IDisposable
         Content = new ContentStore(options.ContentRoot, Types);
         // Engine kinds kept in their own file formats.
         AudioClip.RegisterLoader(Content);
-        Store = new KeyValueStore(Path.Combine(DataDir, DataPaths.StoreFileName), Logger);
+        Store = new KeyValueStore(Path.Combine(DataDir, DataPaths.StoreFileName), Logger) { WritesInBackground = options.BackgroundStoreWrites };
         Random = options.Seed is int seed ? new Random(seed) : new Random();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
@@ -172,14 +172,10 @@ public sealed class World : IDisposable
         var path = "Scenes/" + name;
         if (name.Contains("..", StringComparison.Ordinal)) throw new ContentException(path, "a scene name may not contain '..'");
         var scene = Content.SceneRecordOf(path);
-        JObject? json = null;
-        if (scene.Blueprint == null)
-        {
-            if (!Content.Exists(path)) throw new ContentException(Content.RelativeFile(path), "no such scene");
-            json = Content.ReadFile(path);
-            if (Content.TypeOfFile(json, path) != typeof(ContentStore.SceneMarker))
-                throw new ContentException(Content.RelativeFile(path), "not a scene");
-        }
+        if (!Content.Exists(path)) throw new ContentException(Content.RelativeFile(path), "no such scene");
+        var json = Content.ReadShared(path);
+        if (Content.TypeOfFile(json, path) != typeof(ContentStore.SceneMarker))
+            throw new ContentException(Content.RelativeFile(path), "not a scene");
         foreach (var root in _roots.ToArray())
             if (!root.SurvivesSceneLoad) DestroyObject(root);
         FlushDestroys();
@@ -188,24 +184,27 @@ public sealed class World : IDisposable
         SceneLoaded?.Invoke(name);
     }
 
-    /// <summary>A scene loaded again is compiled once and copied from then on.</summary>
-    private void BuildScene(string name, string path, SceneRecord scene, JObject? json)
+    /// <summary>
+    /// A scene loaded again in this process (in any world) is compiled once and copied from then on, while its
+    /// files stand as they were.
+    /// </summary>
+    private void BuildScene(string name, string path, SceneRecord scene, JObject json)
     {
-        scene.Loads++;
-        if (scene.Blueprint != null)
+        var blueprint = scene.Interpreted ? null : SharedBlueprints.Find(this, json);
+        if (blueprint != null)
         {
-            scene.Blueprint.Build(this, null, default);
+            blueprint.Build(this, null, default);
             return;
         }
-        if (scene.Interpreted || scene.Loads < SceneRecord.CompileOnLoad)
+        if (scene.Interpreted || SharedBlueprints.CountLoad(json) < SceneRecord.CompileOnLoad)
         {
-            new ObjectBuilder(this).BuildScene(name, json!);
+            new ObjectBuilder(this).BuildScene(name, json);
             return;
         }
-        var prototype = ObjectBuilder.ScenePrototype(this, name, json!);
+        var prototype = ObjectBuilder.ScenePrototype(this, name, json);
         try
         {
-            scene.Blueprint = BlueprintCompiler.Compile(Content, prototype, path, isTemplate: false);
+            SharedBlueprints.Keep(this, json, prototype, BlueprintCompiler.Compile(Content, prototype, path, isTemplate: false));
         }
         catch (BlueprintException e)
         {

@@ -11,6 +11,8 @@ public sealed class WorldOptions
     public int? Seed { get; set; }
     public bool LogToConsole { get; set; } = true;
     public bool LogToFile { get; set; } = true;
+    /// <summary>Whether the store may write on a worker when asked to; tests keep every write on the calling thread.</summary>
+    public bool BackgroundStoreWrites { get; set; }
     /// <summary>A log made by the host, so it hears the world's very first lines; the world then owns it.</summary>
     public Logger? Logger { get; set; }
 }

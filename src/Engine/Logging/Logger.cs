@@ -17,13 +17,24 @@ public sealed class Logger : IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(filePath)!);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            KeepPrevious(filePath);
+            _file = new StreamWriter(SafeFiles.CreateNew(filePath)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A read-only or missing data folder must not stop the game; the console still gets every line.
             Console.Error.WriteLine($"Logger: can not open {filePath}: {e.Message}");
         }
+    }
+
+    /// <summary>The suffix of the previous run's log, kept so a crashed session's lines survive the next start.</summary>
+    public const string PreviousSuffix = ".1";
+
+    // A planted link is dropped, never kept or followed; the rename replaces an old copy (or a link) without writing into it.
+    private static void KeepPrevious(string filePath)
+    {
+        if (new FileInfo(filePath).LinkTarget != null) File.Delete(filePath);
+        else if (File.Exists(filePath)) File.Move(filePath, filePath + PreviousSuffix, overwrite: true);
     }
 
     public bool WriteToConsole { get; set; }

@@ -10,7 +10,15 @@ public sealed class Curve
 
     public Curve(params Keyframe[] keys)
     {
-        _keys = keys.OrderBy(k => k.Time).ToArray();
+        _keys = InTimeOrder(keys);
+    }
+
+    // Keys nearly always come in order already; a stable sort only for those that do not.
+    private static Keyframe[] InTimeOrder(Keyframe[] keys)
+    {
+        for (var i = 1; i < keys.Length; i++)
+            if (keys[i].Time < keys[i - 1].Time) return keys.OrderBy(k => k.Time).ToArray();
+        return (Keyframe[])keys.Clone();
     }
 
     public IReadOnlyList<Keyframe> Keys => _keys;
@@ -46,7 +54,7 @@ public sealed class Curve
     private static float Slope((float time, float value) a, (float time, float value) b) =>
         b.time == a.time ? 0f : (b.value - a.value) / (b.time - a.time);
 
-    public void SetKeys(IEnumerable<Keyframe> keys) => _keys = keys.OrderBy(k => k.Time).ToArray();
+    public void SetKeys(IEnumerable<Keyframe> keys) => _keys = InTimeOrder(keys.ToArray());
 
     public float Evaluate(float time)
     {

@@ -53,6 +53,19 @@ public sealed class NavGrid
     /// <summary>Connected area the cell belongs to; 0 for cells no agent may stand on.</summary>
     internal readonly int[] Region;
 
+    /// <summary>An independent grid with the same cells.</summary>
+    internal NavGrid Copy()
+    {
+        var copy = new NavGrid(OriginX, OriginZ, Width, Depth, CellSize) { Version = Version };
+        Height.CopyTo(copy.Height, 0);
+        SlopeX.CopyTo(copy.SlopeX, 0);
+        SlopeZ.CopyTo(copy.SlopeZ, 0);
+        Raw.CopyTo(copy.Raw, 0);
+        Links.CopyTo(copy.Links, 0);
+        Region.CopyTo(copy.Region, 0);
+        return copy;
+    }
+
     public bool InBounds(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
     public int IndexOf(int x, int z) => z * Width + x;
     public int XOf(int index) => index % Width;

@@ -34,6 +34,7 @@ internal sealed class NavGridBaker
     private readonly NavigationConfig _config;
     private readonly LayerMask _layers;
     private readonly List<Collider> _tile = new();
+    private readonly List<ColliderShape> _shapes = new();
     private int[] _queue = [];
     private int[] _regionSize = [];
     private byte[] _keptRaw = [];
@@ -63,13 +64,20 @@ internal sealed class NavGridBaker
         _physics.SyncTransforms();
         var any = false;
         var bounds = default(Aabb);
+        _shapes.Clear();
         foreach (var c in _physics.Colliders)
         {
             if (!Counts(c)) continue;
             bounds = any ? bounds.Union(c.Bounds) : c.Bounds;
             any = true;
+            _shapes.Add(c.Shape);
         }
         if (!any) return null;
+        _top = bounds.Max.Y + 1f;
+        _bottom = bounds.Min.Y - 1f;
+        BakeInputs? inputs = new(_config, _layers, _shapes);
+        var baked = BakedGrids.TryCopy(inputs);
+        if (baked != null) return baked;
         var cell = MathF.Max(0.05f, _config.CellSize);
         var width = Math.Max(1, (int)MathF.Ceiling((bounds.Max.X - bounds.Min.X) / cell));
         var depth = Math.Max(1, (int)MathF.Ceiling((bounds.Max.Z - bounds.Min.Z) / cell));
@@ -78,11 +86,12 @@ internal sealed class NavGridBaker
             log.Error($"Navigation: The walkable area {width} x {depth} cells is too large; baking its first {MaxCells} cells");
             width = Math.Min(width, 4096);
             depth = Math.Min(depth, 4096);
+            // Kept out of the shared grids, so every world that bakes it hears why its grid is cut.
+            inputs = null;
         }
         var grid = new NavGrid(bounds.Min.X, bounds.Min.Z, width, depth, cell);
-        _top = bounds.Max.Y + 1f;
-        _bottom = bounds.Min.Y - 1f;
         Rebake(grid, 0, 0, width - 1, depth - 1, whole: true);
+        if (inputs != null) BakedGrids.Keep(inputs, grid);
         return grid;
     }
 

@@ -41,7 +41,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Downward pull in units per second squared; negative lifts.</summary>
     public float Gravity;
 
-    private Particle[] _particles = Array.Empty<Particle>();
+    [KeepWhenPooled] private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
     private float _cycleTime;
     private float _rateCarry;

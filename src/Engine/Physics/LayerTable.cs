@@ -26,6 +26,9 @@ internal sealed class LayerTable
         _names = table;
     }
 
+    /// <summary>All 32 names; the array is replaced, never changed, when the names are configured.</summary>
+    public string[] Names => _names;
+
     public bool TryGetLayer(string name, out int layer)
     {
         layer = name.Length == 0 ? -1 : Array.IndexOf(_names, name);

@@ -77,6 +77,8 @@ internal sealed class AnalyticsFile : IDisposable
         if (_path == null || _failed) return;
         try
         {
+            // Appended to across runs, so a link planted in its place is refused rather than written through.
+            if (_file == null && new FileInfo(_path).LinkTarget != null) throw new IOException("it is a link");
             _file ??= new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             _file.WriteLine(text);
         }

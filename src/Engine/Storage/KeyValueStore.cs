@@ -8,6 +8,8 @@ namespace Lodestar.Engine;
 /// temporary file, syncs it to disk and renames it over the old one, so a crash never leaves half a file.
 /// A file that can not be parsed is moved aside under a name no earlier copy has; a file that can not be read
 /// at all, or a folder that can not be written, leaves the store in memory only, so nothing is written over.
+/// Files are made anew and never opened through a link someone planted in the folder: a link is replaced, not
+/// written through.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -15,6 +17,9 @@ public sealed class KeyValueStore
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly Logger _log;
+    private readonly object _results = new();
+    private readonly Queue<string?> _finished = new();
+    private Task _pending = Task.CompletedTask;
     private bool _dirty;
 
     public KeyValueStore(string filePath, Logger log)
@@ -26,6 +31,9 @@ public sealed class KeyValueStore
     }
 
     public string FilePath { get; }
+
+    /// <summary>Whether the game may hand its saves during play to <see cref="FlushInBackground"/>.</summary>
+    public bool WritesInBackground { get; init; }
 
     /// <summary>False when the folder can not be written or the file could not be read; <see cref="Flush"/> then writes nothing.</summary>
     public bool CanWrite { get; private set; } = true;
@@ -67,10 +75,12 @@ public sealed class KeyValueStore
     public void Flush()
     {
         if (!CanWrite) return;
+        // One writer at a time on the temporary file, and this write lands after any still in flight.
+        _pending.Wait();
         if (!_dirty && File.Exists(FilePath)) return;
         try
         {
-            WriteFile();
+            WriteFile(Snapshot());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -81,16 +91,71 @@ public sealed class KeyValueStore
         _dirty = false;
     }
 
-    private void WriteFile()
+    /// <summary>
+    /// Takes the values as they are now and writes them on a worker, so the frame does not wait for the disk.
+    /// Each write's outcome comes back through <see cref="TryTakeFinished"/>, in order.
+    /// </summary>
+    public void FlushInBackground()
+    {
+        if (!CanWrite) return;
+        if (!_dirty && File.Exists(FilePath)) return;
+        var values = Snapshot();
+        _dirty = false;
+        _pending = _pending.ContinueWith(_ => Finish(Write(values)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>The outcome of the oldest background write that ended: null when it was written, else why not.</summary>
+    public bool TryTakeFinished(out string? error)
+    {
+        lock (_results)
+        {
+            if (_finished.Count == 0)
+            {
+                error = null;
+                return false;
+            }
+            error = _finished.Dequeue();
+        }
+        WriteError = error;
+        // What failed is still in memory: the next flush writes it again.
+        if (error != null) _dirty = true;
+        return true;
+    }
+
+    /// <summary>Blocks until every background write has ended.</summary>
+    public void WaitForBackgroundWrites() => _pending.Wait();
+
+    private string? Write(KeyValuePair<string, string>[] values)
+    {
+        try
+        {
+            WriteFile(values);
+            return null;
+        }
+        catch (Exception e)
+        {
+            // Whatever fails on the worker is told on the main thread; a quit waiting for the writes must not throw.
+            return e.Message;
+        }
+    }
+
+    private void Finish(string? error)
+    {
+        lock (_results) _finished.Enqueue(error);
+    }
+
+    private KeyValuePair<string, string>[] Snapshot() => _values.ToArray();
+
+    private void WriteFile(KeyValuePair<string, string>[] values)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 64 * 1024))
+        using (var stream = SafeFiles.CreateNew(TempPath, 64 * 1024))
         {
             using (var text = new StreamWriter(stream, leaveOpen: true))
             using (var json = new JsonTextWriter(text) { Formatting = Formatting.Indented, CloseOutput = false })
             {
                 json.WriteStartObject();
-                foreach (var (key, value) in _values)
+                foreach (var (key, value) in values)
                 {
                     json.WritePropertyName(key);
                     json.WriteValue(value);
@@ -99,6 +164,7 @@ public sealed class KeyValueStore
             }
             stream.Flush(flushToDisk: true);
         }
+        // A rename replaces whatever stands at the path, a link included, and never writes into it.
         File.Move(TempPath, FilePath, overwrite: true);
     }
 
@@ -164,11 +230,11 @@ public sealed class KeyValueStore
     /// <summary>The path itself when nothing is there, else the first of path.2, path.3, … that is free.</summary>
     public static string FreeName(string path)
     {
-        if (!File.Exists(path) && !Directory.Exists(path)) return path;
+        if (!SafeFiles.IsTaken(path)) return path;
         for (var n = 2; ; n++)
         {
             var candidate = path + "." + n.ToString(CultureInfo.InvariantCulture);
-            if (!File.Exists(candidate) && !Directory.Exists(candidate)) return candidate;
+            if (!SafeFiles.IsTaken(candidate)) return candidate;
         }
     }
 
@@ -177,7 +243,7 @@ public sealed class KeyValueStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+            using (SafeFiles.CreateNew(TempPath)) { }
             File.Delete(TempPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -11,6 +11,7 @@ public sealed class UiModule
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _items = new();
+    private readonly List<UiDrawItem> _worldItems = new();
     private readonly List<UiLayoutPass.Lifted> _lifted = new();
     private readonly List<UiDrawItem> _liftedItems = new();
     // Where each laid-out canvas's items end in the draw list, with its order: lifted parts go in between.
@@ -50,6 +51,9 @@ public sealed class UiModule
     /// <summary>Everything to draw, back to front, as of the last layout pass.</summary>
     public IReadOnlyList<UiDrawItem> DrawItems => _items;
 
+    /// <summary>What the world canvases draw, canvas by canvas, each canvas's items back to front.</summary>
+    public IReadOnlyList<UiDrawItem> WorldDrawItems => _worldItems;
+
     /// <summary>Canvases in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -68,6 +72,7 @@ public sealed class UiModule
     public void UpdateLayout()
     {
         _items.Clear();
+        _worldItems.Clear();
         // Insertion sort: stable, allocation-free, and the list is almost always in order already.
         for (var i = 1; i < _canvases.Count; i++)
         {
@@ -86,6 +91,11 @@ public sealed class UiModule
             // A canvas inside another is drawn as part of it, or lifted from the walk of its root.
             if (canvas.IsNested) continue;
             canvas.Resize(_world.Screen.Width, _world.Screen.Height);
+            if (canvas.IsWorldSpace)
+            {
+                new UiLayoutPass(canvas, _worldItems, metrics, atlas, _lifted).Run();
+                continue;
+            }
             new UiLayoutPass(canvas, _items, metrics, atlas, _lifted).Run();
             _ends.Add((canvas.SortingOrder, _items.Count));
         }

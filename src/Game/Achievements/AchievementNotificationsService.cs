@@ -15,10 +15,13 @@ public sealed class AchievementNotificationsService : IService, IInject, IUpdate
     private bool _isConditionComplete;
     private bool _isConditionLinked;
 
+    private ConditionService _conditionService = null!;
+
     public void Inject()
     {
         _achievementsService = Services.Get<AchievementsService>();
         _localNotificationsService = Services.Get<LocalNotificationsService>();
+        _conditionService = Services.Get<ConditionService>();
     }
 
     public void GameUpdate(float delta)
@@ -44,6 +47,6 @@ public sealed class AchievementNotificationsService : IService, IInject, IUpdate
         }
         if (_isConditionLinked) return;
         _isConditionLinked = true;
-        Services.Get<ConditionService>().Add(condition!, new ConditionLink(condition!, () => _isConditionComplete = true));
+        _conditionService.Add(condition!, new ConditionLink(condition!, () => _isConditionComplete = true));
     }
 }

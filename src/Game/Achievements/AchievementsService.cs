@@ -2,6 +2,7 @@ using Lodestar.Engine;
 using Lodestar.Game.AI;
 using Lodestar.Game.Common;
 using Lodestar.Game.Inventory;
+using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game.Achievements;
 
@@ -66,6 +67,7 @@ public sealed class AchievementsService : IService, IInject, IStart, IUpdate
         foreach (var config in configs)
         {
             var info = new AchievementInfo(config, state.GetOrCreateState(config.Id));
+            info.State.Level = SaveRanges.Hold(info.State.Level, 0, info.MaxGoalCount, "AchievementsState.States[" + config.Id + "].Level");
             // A second record of one id is a broken invariant: the map's duplicate-key error.
             _achievements.Add(config.Id, info);
             if (!Achievements.Contains(info)) Achievements.Add(info);

@@ -18,10 +18,13 @@ public sealed class AchievementsWindowService : IService, IInject, IStart, IUpda
 
     public AchievementsWindow? Window => _achievementsWindow.IsAlive() ? _achievementsWindow : null;
 
+    private ConditionService _conditionService = null!;
+
     public void Inject()
     {
         _achievementsService = Services.Get<AchievementsService>();
         _gameFactoryUIService = Services.Get<GameFactoryUIService>();
+        _conditionService = Services.Get<ConditionService>();
         _openAchievementsWindowButton = Services.Get<UIHudService>().OpenAchievementsWindowButton;
     }
 
@@ -57,7 +60,7 @@ public sealed class AchievementsWindowService : IService, IInject, IStart, IUpda
             return;
         }
         Helper.SafeSetActive(_openAchievementsWindowButton?.GameObject, false);
-        Services.Get<ConditionService>().Add(condition!, new ConditionLink(condition!, ShowOpenButton));
+        _conditionService.Add(condition!, new ConditionLink(condition!, ShowOpenButton));
     }
 
     public void UpdateOpenButtonNotification()

@@ -14,10 +14,10 @@ public sealed class AnalyticsController : Singleton<AnalyticsController>
 
     private World _world = null!;
 
-    internal static IReadOnlyList<IAnalyticProvider> Providers => GameSession.Current.AnalyticProviders;
+    internal static IReadOnlyList<IAnalyticProvider> Providers => GameSession.Current.Device.AnalyticProviders;
 
     // The providers attached in this session.
-    private static List<IAnalyticProvider> Attached => GameSession.Current.AnalyticProviders;
+    private static List<IAnalyticProvider> Attached => GameSession.Current.Device.AnalyticProviders;
 
     public static void RawEvent(string id, Dictionary<string, object> properties, int importanceCode) =>
         Send(id, properties, importanceCode);

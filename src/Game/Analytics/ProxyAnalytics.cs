@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text;
 using Lodestar.Game.Common;
@@ -48,15 +49,15 @@ public static class ProxyAnalytics
     private const int GameEvent = 1;
     private const int AdsEvent = 0;
 
-    private static readonly string[] HeroUpgradeKeys = { "speed lvl", "hp lvl", "damage lvl", "regen lvl", "aspd lvl" };
-    private static readonly string[] BlackMarketKeys = { "bm main lvl", "bm speed lvl", "bm hp lvl", "bm damage lvl", "bm cost lvl", "bm decrease dmg lvl", "bm slowdawn lvl" };
-    private static readonly string[] ShopKeys = { "shop exp lvl", "shop power lvl", "shop res lvl" };
+    private static readonly ImmutableArray<string> HeroUpgradeKeys = [ "speed lvl", "hp lvl", "damage lvl", "regen lvl", "aspd lvl" ];
+    private static readonly ImmutableArray<string> BlackMarketKeys = [ "bm main lvl", "bm speed lvl", "bm hp lvl", "bm damage lvl", "bm cost lvl", "bm decrease dmg lvl", "bm slowdawn lvl" ];
+    private static readonly ImmutableArray<string> ShopKeys = [ "shop exp lvl", "shop power lvl", "shop res lvl" ];
 
     /// <summary>Where the hero's level, the running mini-quest and the upgrade roles come from.</summary>
     public static IAnalyticsContext Context
     {
-        get => GameSession.Current.AnalyticsContext;
-        set => GameSession.Current.AnalyticsContext = value;
+        get => GameSession.Current.Device.AnalyticsContext;
+        set => GameSession.Current.Device.AnalyticsContext = value;
     }
 
     private static StatisticState Statistics => Facade.State.StatisticState;
@@ -367,7 +368,7 @@ public static class ProxyAnalytics
         ["lvl"] = Context.HeroLevel,
     }, GameEvent);
 
-    private static void AddLevels(Dictionary<string, object> map, string[] keys, IReadOnlyList<string> ids, string? upgradedId)
+    private static void AddLevels(Dictionary<string, object> map, ImmutableArray<string> keys, IReadOnlyList<string> ids, string? upgradedId)
     {
         for (var i = 0; i < keys.Length; i++)
         {

@@ -8,7 +8,10 @@ using static Lodestar.Game.TemplateCopy;
 
 namespace Lodestar.Game.Buildings;
 
-/// <summary>Makes the panels of the base's buildings: construction, generator, armory, chest and exchange.</summary>
+/// <summary>
+/// Makes the panels of the base's buildings: construction, generator, armory, chest, exchange and stack counts.
+/// World panels are placed once at their anchor's position and stand in the scene from then on.
+/// </summary>
 public sealed class BuildingPanelsFactory
 {
     private readonly UIHudService _uiService;
@@ -22,8 +25,8 @@ public sealed class BuildingPanelsFactory
         _screen = screen;
     }
 
-    public ExchangeBuildingInfoUI? CreateExchangeBuildingInfoUI(Vector3 worldStartPosition) =>
-        _screen.CreateOnScreen<ExchangeBuildingInfoUI>(Facade.Settings.UIConfig?.ExchangeBuildingInfoPrefab, "ExchangeBuildingInfoPrefab", _uiService.BuildingInfoParent, ScreenElementsFactory.NewFollowPoint(worldStartPosition), bindFollowPoint: true);
+    public ExchangeBuildingInfoUI? CreateExchangeBuildingInfoUI(Transform anchor) =>
+        CreateInWorld<ExchangeBuildingInfoUI>(Facade.Settings.UIConfig?.ExchangeBuildingInfoPrefab, "ExchangeBuildingInfoPrefab", anchor);
 
     public BuildingPlacePanel? CreateUIBuildingPlacePanel(IGetProgress getProgress, Transform followPoint)
     {
@@ -35,19 +38,27 @@ public sealed class BuildingPanelsFactory
     /// <summary>A panel standing in the world: no screen projection, no follow.</summary>
     public BuildingPlacePanel? CreateWorldBuildingPlacePanel(IGetProgress getProgress, Transform followPoint)
     {
-        var panel = Create<BuildingPlacePanel>(Facade.Settings.UIConfig?.WorldBuildingPlacePanelPrefab, "WorldBuildingPlacePanelPrefab", _assetsCollection.BuildingPlacePanelParent);
-        if (panel == null) return null;
-        panel.Transform.Position = followPoint.Position;
-        panel.Init(getProgress);
+        var panel = CreateInWorld<BuildingPlacePanel>(Facade.Settings.UIConfig?.WorldBuildingPlacePanelPrefab, "WorldBuildingPlacePanelPrefab", followPoint);
+        panel?.Init(getProgress);
         return panel;
     }
 
-    public ResourceGeneratorBuildingPanel? CreateResourceGeneratorBuildingPanel(Transform followPoint) =>
-        _screen.CreateOnScreen<ResourceGeneratorBuildingPanel>(Facade.Settings.UIConfig?.ResourceGeneratorBuildingPanelPrefab, "ResourceGeneratorBuildingPanelPrefab", _uiService.BuildingPlacePanelParent, followPoint, bindFollowPoint: true);
+    public ResourceGeneratorBuildingPanel? CreateResourceGeneratorBuildingPanel(Transform anchor) =>
+        CreateInWorld<ResourceGeneratorBuildingPanel>(Facade.Settings.UIConfig?.ResourceGeneratorBuildingPanelPrefab, "ResourceGeneratorBuildingPanelPrefab", anchor);
 
     public ArmoryPanel? CreateArmoryPanel(Transform followPoint) =>
         _screen.CreateOnScreen<ArmoryPanel>(Facade.Settings.UIConfig?.ArmoryPanelPrefab, "ArmoryPanelPrefab", _uiService.BuildingPlacePanelParent, followPoint, bindFollowPoint: true);
 
-    public ChestInfoPanel? CreateChestInfoPanel(Transform followPoint) =>
-        _screen.CreateOnScreen<ChestInfoPanel>(Facade.Settings.UIConfig?.ChestInfoPanelPrefab, "ChestInfoPanelPrefab", _uiService.ChestInfoPanelParent, followPoint, bindFollowPoint: true);
+    public ChestInfoPanel? CreateChestInfoPanel(Transform anchor) =>
+        CreateInWorld<ChestInfoPanel>(Facade.Settings.UIConfig?.ChestInfoPanelPrefab, "ChestInfoPanelPrefab", anchor);
+
+    public StackViewUI? CreateStackInfo(Transform anchor) =>
+        CreateInWorld<StackViewUI>(Facade.Settings.UIConfig?.StackViewUIPrefab, "StackViewUIPrefab", anchor);
+
+    private T? CreateInWorld<T>(Template? template, string what, Transform anchor) where T : Component, new()
+    {
+        var panel = Create<T>(template, what, _assetsCollection.BuildingPlacePanelParent);
+        if (panel != null) panel.Transform.Position = anchor.Position;
+        return panel;
+    }
 }

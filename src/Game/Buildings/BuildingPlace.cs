@@ -11,13 +11,21 @@ namespace Lodestar.Game.Buildings;
 public sealed class BuildingPlace : IGetProgress
 {
     private readonly BuildingPlaceLogic _buildingLogic;
+    private readonly ConditionService _conditionService;
+    private readonly GameFactoryService _gameFactoryService;
+    private readonly EffectService? _effectService;
     private BuildingPlacePanel? _panel;
     private bool _unlocked;
 
-    public BuildingPlace(BuildingPlaceLogic logic, Building building)
+    /// <param name="effectService">The scene's effects; without it the building opens without its effect.</param>
+    public BuildingPlace(BuildingPlaceLogic logic, Building building, ConditionService conditionService, GameFactoryService gameFactoryService,
+        EffectService? effectService)
     {
         _buildingLogic = logic;
         Building = building;
+        _conditionService = conditionService;
+        _gameFactoryService = gameFactoryService;
+        _effectService = effectService;
     }
 
     public Building Building { get; }
@@ -28,7 +36,7 @@ public sealed class BuildingPlace : IGetProgress
 
     public void Init()
     {
-        StagesView?.Init(this);
+        StagesView?.Init(this, _effectService);
         var condition = Building.BaseData.ActivateCondition;
         if (condition.IsSafeReady())
         {
@@ -36,7 +44,7 @@ public sealed class BuildingPlace : IGetProgress
             InitBuildingPlaceLogic();
             return;
         }
-        Services.Get<ConditionService>().Add(new ConditionLink(condition!, OnConditionComplete));
+        _conditionService.Add(new ConditionLink(condition!, OnConditionComplete));
         StagesView?.UpdateView(true);
     }
 
@@ -50,8 +58,8 @@ public sealed class BuildingPlace : IGetProgress
         InitBuildingPlaceLogic();
         var effect = Facade.Settings.ActivateBuildingEffect;
         var view = Building.Physics.View;
-        if (effect != null && view != null && Services.TryGet<EffectService>(out var effects))
-            effects.Spawn(new EffectData { Effect = effect, SpawnPoint = view.ActivateEffectDummy });
+        if (effect != null && view != null && _effectService != null)
+            _effectService.Spawn(new EffectData { Effect = effect, SpawnPoint = view.ActivateEffectDummy });
     }
 
     private void InitBuildingPlaceLogic()
@@ -65,7 +73,7 @@ public sealed class BuildingPlace : IGetProgress
         if (!placeState.IsBuilt)
         {
             var anchor = view?.BuildingPlacePanelDummy ?? Building.Physics.Transform;
-            _panel = Services.Get<GameFactoryService>().CreateUIBuildingPlacePanel(_buildingLogic, anchor);
+            _panel = _gameFactoryService.CreateWorldBuildingPlacePanel(_buildingLogic, anchor);
             _panel?.SetContent(Building.BaseData.BuildingCosts);
             _buildingLogic.SetPanel(_panel);
             var checker = Building.Physics.InteractChecker;

@@ -5,6 +5,7 @@ using Lodestar.Game.Common;
 using Lodestar.Game.Haptic;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Player;
+using Lodestar.Game.SaveSystem;
 using Lodestar.Game.UI;
 
 namespace Lodestar.Game.Buildings;
@@ -131,6 +132,7 @@ public sealed class BuildingPlaceLogic : IBuildingInteract, IGetProgress
             var left = cost.Count;
             if (_state.SpendItems.TryGetValue(cost.ItemAsset.Id, out var paid))
             {
+                paid = _state.SpendItems[cost.ItemAsset.Id] = SaveRanges.Hold(paid, 0, cost.Count, "BuildingPlaceState.SpendItems[" + cost.ItemAsset.Id + "]");
                 if (paid >= cost.Count) continue;
                 left = Math.Round(cost.Count - paid, MidpointRounding.ToEven);
             }
@@ -244,6 +246,7 @@ public sealed class BuildingPlaceLogic : IBuildingInteract, IGetProgress
         if (_state.IsBuilt)
         {
             OnBuildingEnded?.Invoke();
+            SaveManager.RequestSave();
             _audioService?.AddBuildingFinishedData();
             _vibrationsService?.AddBuildingFinishedVibration();
         }

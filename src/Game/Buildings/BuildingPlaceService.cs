@@ -1,5 +1,6 @@
 using Lodestar.Game.Audio;
 using Lodestar.Game.Common;
+using Lodestar.Game.Conditions;
 using Lodestar.Game.Haptic;
 using Lodestar.Game.Player;
 using Lodestar.Game.UI;
@@ -19,6 +20,9 @@ public sealed class BuildingPlaceService : IService, IInject, IStart, IUpdate
     private VibrationsService? _vibrationsService;
     private PlayerBaseDetectorService? _playerBaseDetectorService;
     private SpendResourceSpeedData? _buildingSpendResourceSpeedData;
+    private ConditionService _conditionService = null!;
+    private GameFactoryService _gameFactoryService = null!;
+    private EffectService? _effectService;
 
     public IReadOnlyList<BuildingPlace> BuildingPlaces => _buildingPlaces;
 
@@ -33,6 +37,9 @@ public sealed class BuildingPlaceService : IService, IInject, IStart, IUpdate
         _audioService = Services.Get<AudioService>();
         _vibrationsService = Services.Get<VibrationsService>();
         _playerBaseDetectorService = Services.Get<PlayerBaseDetectorService>();
+        _conditionService = Services.Get<ConditionService>();
+        _gameFactoryService = Services.Get<GameFactoryService>();
+        if (Services.TryGet(out EffectService effects)) _effectService = effects;
     }
 
     public void GameStart()
@@ -42,7 +49,7 @@ public sealed class BuildingPlaceService : IService, IInject, IStart, IUpdate
         var data = BuildingSpendResourceSpeedData;
         foreach (var building in buildings)
         {
-            var place = new BuildingPlace(CreateLogic(data), building);
+            var place = new BuildingPlace(CreateLogic(data), building, _conditionService, _gameFactoryService, _effectService);
             place.Init();
             _buildingPlaces.Add(place);
         }

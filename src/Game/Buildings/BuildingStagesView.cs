@@ -34,7 +34,12 @@ public sealed class BuildingStagesView : Component
         SpawnPoint = EffectDummy,
     };
 
-    public void Init(IGetProgress getProgress) => _getProgress = getProgress;
+    /// <param name="effectService">The scene's effects; without it the stages change without their effects.</param>
+    public void Init(IGetProgress getProgress, EffectService? effectService)
+    {
+        _getProgress = getProgress;
+        _effectService = effectService;
+    }
 
     public void UpdateView(bool isLoading)
     {
@@ -83,7 +88,6 @@ public sealed class BuildingStagesView : Component
     {
         // A settings record without the effect is a look left out, not broken data.
         if (data.Effect == null) return;
-        if (_effectService == null && Services.TryGet<EffectService>(out var found)) _effectService = found;
         _effectService?.Spawn(data);
     }
 }

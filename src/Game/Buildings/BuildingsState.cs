@@ -8,6 +8,9 @@ public sealed class BuildingsState
 {
     public Dictionary<string, BuildingState> States = new();
 
+    // One copy per loaded save: the first change of kind keeps the save as it was read.
+    [Newtonsoft.Json.JsonIgnore] private string? _keptKey;
+
     /// <summary>
     /// A state saved under another kind (a building whose kind changed since the save) becomes this kind, keeping
     /// what was paid and whether it was built; the save as it was is kept aside first.
@@ -21,11 +24,11 @@ public sealed class BuildingsState
 
     private T Convert<T>(string id, BuildingState stored) where T : BuildingState, new()
     {
-        var kept = GameStateManager.KeepCopy();
+        var kept = _keptKey ??= GameStateManager.KeepCopy();
         var converted = new T { Id = id, BuildingPlaceState = stored.BuildingPlaceState ?? new BuildingPlaceState() };
         States[id] = converted;
-        Log.Warning("BuildingsState: Building " + id + " was saved as " + stored.GetType().Name + " and is a " + typeof(T).Name
-                    + " now; what was paid and built is kept, and the save as it was is kept under " + kept);
+        Log.Warning("BuildingsState: Building " + id + " was saved as " + stored.GetType().Name + " and becomes " + typeof(T).Name
+                    + "; what was paid and built is kept, and the save as it was is kept under " + kept);
         return converted;
     }
 }

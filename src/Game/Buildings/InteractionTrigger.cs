@@ -31,7 +31,7 @@ public sealed class InteractionTrigger : Component
         ReleaseLogic();
         _onActivate = onActivate;
         _onActivated ??= OnActivated;
-        var logic = new InteractionTriggerActivationLogic();
+        var logic = new InteractionTriggerActivationLogic(Services.TryGet(out Player.PlayerInputService input) ? input : null);
         _activationLogic = logic;
         View?.Init(logic);
         var checker = _checker.IsAlive() ? _checker : null;

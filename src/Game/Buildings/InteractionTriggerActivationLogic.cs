@@ -22,12 +22,15 @@ public sealed class InteractionTriggerActivationLogic : IBuildingInteract, IGetP
     private InteractionTriggerView? _view;
     private string _playerInteractAnimationParameterName = "";
     private bool _wasCompleteInteract;
-    private PlayerInputService? _playerInputService;
+    private readonly PlayerInputService? _playerInputService;
 
     public bool IsBuildingInteracting { get; set; }
     public bool IsOneTime => _isOneTime;
     public bool WasCompleteInteract => _wasCompleteInteract;
     public SpendResourceSpeedLogic? SpendResourceSpeedLogic => _spendResourceSpeedLogic;
+
+    /// <param name="playerInputService">The hero's input locks; without them a hold is never held up by a lock.</param>
+    public InteractionTriggerActivationLogic(PlayerInputService? playerInputService = null) => _playerInputService = playerInputService;
 
     public void Init(float activateTime, bool isOneTime, BuildingInteractChecker? checker, Func<bool>? canActivate, Action? onActivate,
         InteractionTriggerView? view, string playerInteractAnimationParameterName)
@@ -112,7 +115,6 @@ public sealed class InteractionTriggerActivationLogic : IBuildingInteract, IGetP
 
     private bool CanHold(Player.Player player)
     {
-        _playerInputService ??= Services.TryGet<PlayerInputService>(out var input) ? input : null;
         return !player.Health.WasDamage
                && !player.PlayerMove.IsMoving
                && !player.PlayerAttack.IsAttacking

@@ -1,4 +1,6 @@
 using Lodestar.Game.Common;
+using Lodestar.Game.Inventory;
+using Lodestar.Game.Rewards;
 
 namespace Lodestar.Game.Chests;
 
@@ -6,4 +8,10 @@ namespace Lodestar.Game.Chests;
 public sealed class ChestConfig : GuidAsset
 {
     public bool IsSave;
+
+    /// <summary>Taken when the reward is granted.</summary>
+    public List<ItemInstance> Costs = new();
+
+    /// <summary>Granted in list order.</summary>
+    public List<IGameReward> Rewards = new();
 }

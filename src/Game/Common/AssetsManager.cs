@@ -21,17 +21,17 @@ public static class AssetsManager
         get
         {
             var session = GameSession.Current;
-            if (session.GeneralSettings != null) return session.GeneralSettings;
-            session.GeneralSettings = Load<GeneralSettings>(GeneralSettingsPath);
-            if (session.GeneralSettings == null) Log.Error("AssetsManager: Can not load " + GeneralSettingsPath);
-            return session.GeneralSettings!;
+            if (session.Content.GeneralSettings != null) return session.Content.GeneralSettings;
+            session.Content.GeneralSettings = Load<GeneralSettings>(GeneralSettingsPath);
+            if (session.Content.GeneralSettings == null) Log.Error("AssetsManager: Can not load " + GeneralSettingsPath);
+            return session.Content.GeneralSettings!;
         }
     }
 
-    public static IReadOnlyDictionary<string, ItemAsset> ItemAssets => GameSession.Current.ItemAssets ??= LoadItemAssets();
-    public static IReadOnlyList<UpgradeConfig> Upgrades => GameSession.Current.Upgrades ??= LoadAll<UpgradeConfig>(UpgradesPath);
-    public static IReadOnlyList<DungeonConfig> Dungeons => GameSession.Current.Dungeons ??= LoadAll<DungeonConfig>(DungeonsPath);
-    public static IReadOnlyList<SafeConfig> Safes => GameSession.Current.Safes ??= LoadAll<SafeConfig>(SafesPath);
+    public static IReadOnlyDictionary<string, ItemAsset> ItemAssets => GameSession.Current.Content.ItemAssets ??= LoadItemAssets();
+    public static IReadOnlyList<UpgradeConfig> Upgrades => GameSession.Current.Content.Upgrades ??= LoadAll<UpgradeConfig>(UpgradesPath);
+    public static IReadOnlyList<DungeonConfig> Dungeons => GameSession.Current.Content.Dungeons ??= LoadAll<DungeonConfig>(DungeonsPath);
+    public static IReadOnlyList<SafeConfig> Safes => GameSession.Current.Content.Safes ??= LoadAll<SafeConfig>(SafesPath);
 
     public static bool TryGetItemAsset(string id, out ItemAsset itemAsset)
     {

@@ -12,10 +12,10 @@ public abstract class Factory<T> : Component where T : Component
     /// <summary>The template, loaded once per session and kept.</summary>
     public static Template? LoadedResource
     {
-        get => GameSession.Current.FactoryTemplates.TryGetValue(typeof(T), out var template) ? template : null;
+        get => GameSession.Current.Content.FactoryTemplates.TryGetValue(typeof(T), out var template) ? template : null;
         private set
         {
-            var templates = GameSession.Current.FactoryTemplates;
+            var templates = GameSession.Current.Content.FactoryTemplates;
             if (value == null) templates.Remove(typeof(T));
             else templates[typeof(T)] = value;
         }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Lodestar.Game.Common;
@@ -5,25 +6,15 @@ namespace Lodestar.Game.Common;
 /// <summary>Counts and durations as the player sees them: 9999, 12.3K, 4:05, 01:02:05.</summary>
 public static class NumberFormatUtils
 {
-    public sealed class PostfixNumberInfo
-    {
-        public string Symbol = "";
-        public double Value;
+    public sealed record PostfixNumberInfo(string Symbol, double Value);
 
-        public PostfixNumberInfo(string symbol, double value)
-        {
-            Symbol = symbol;
-            Value = value;
-        }
-    }
-
-    private static readonly List<PostfixNumberInfo> _postfixNumberInfos = new()
-    {
+    private static readonly ImmutableArray<PostfixNumberInfo> _postfixNumberInfos =
+    [
         new PostfixNumberInfo("K", 1e3),
         new PostfixNumberInfo("M", 1e6),
         new PostfixNumberInfo("B", 1e9),
         new PostfixNumberInfo("T", 1e12),
-    };
+    ];
 
     public static string GetStringFromDouble(double value)
     {
@@ -40,7 +31,7 @@ public static class NumberFormatUtils
     public static PostfixNumberInfo? GetPostfixInfoFromValue(double currentValue)
     {
         if (!(currentValue >= 10000)) return null;
-        for (var i = 0; i < _postfixNumberInfos.Count; i++)
+        for (var i = 0; i < _postfixNumberInfos.Length; i++)
             if (_postfixNumberInfos[i].Value > currentValue) return _postfixNumberInfos[Math.Max(0, i - 1)];
         return _postfixNumberInfos[^1];
     }

@@ -12,11 +12,23 @@ public static class TimeManager
     /// <summary>The current UTC time, the session's; tests set it to stand still.</summary>
     internal static Func<DateTime> UtcNow
     {
-        get => GameSession.Current.UtcNow;
-        set => GameSession.Current.UtcNow = value;
+        get => GameSession.Current.Device.UtcNow;
+        set => GameSession.Current.Device.UtcNow = value;
     }
 
     public static long Timestamp => GetTimestamp(UtcNow());
+
+    /// <summary>
+    /// A saved stamp as it counts when read: one later than now (written while the clock ran ahead) counts as now,
+    /// so a clock put right leaves no timer waiting for as long as it was ahead. A timer that pays keeps a stamp up
+    /// to <paramref name="tolerance"/> seconds ahead, which is a clock set back a little: it waits for the stamp, so
+    /// setting the clock back and forward again pays nothing early.
+    /// </summary>
+    public static long NotAfterNow(long stamp, long tolerance = 0)
+    {
+        var now = Timestamp;
+        return stamp > now + Math.Max(0, tolerance) ? now : stamp;
+    }
 
     /// <summary>Seconds since the epoch, truncated. Kinds are ignored, so pass UTC times.</summary>
     public static long GetTimestamp(DateTime time) => (long)(time - EpochStart).TotalSeconds;

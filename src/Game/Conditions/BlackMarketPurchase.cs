@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lodestar.Game;
 using Newtonsoft.Json;
 
 namespace Lodestar.Game.Conditions;
@@ -15,9 +16,9 @@ public sealed class BlackMarketPurchase : ConditionData
         set => _purchaseCount = value;
     }
 
-    // The black market keeps its purchase count itself and nothing of it reaches the save. The black market
-    // is not built yet: until it is, no purchase has been made.
-    public override bool IsReady() => 0 >= _purchaseCount;
+    // The black market works its count out from the upgrade levels at every scene start; outside a scene none is made.
+    public override bool IsReady() =>
+        (Services.TryGet<Buildings.BlackMarketService>(out var blackMarket) ? blackMarket.PurchaseCount : 0) >= _purchaseCount;
 
     public override string GetText() => string.Format(CultureInfo.InvariantCulture, "Make {0} Black Market purchases", _purchaseCount);
 }

@@ -1,3 +1,4 @@
+using Lodestar.Game;
 using Lodestar.Game.Chests;
 using Lodestar.Game.Common;
 using Newtonsoft.Json;
@@ -18,9 +19,9 @@ public sealed class OpenChest : ConditionData
     public override bool IsReady()
     {
         if (_chestConfig == null) return NotSet("chest record");
-        // A chest that is not saved keeps its state on the live chest. The chests in the scene, and the lookup of
-        // one by id, are not built yet: until they are, such a chest counts as not open.
-        if (!_chestConfig.IsSave) return false;
+        // A chest that is not saved keeps its state on the live chest of this scene.
+        if (!_chestConfig.IsSave)
+            return Services.TryGet<ChestsService>(out var chests) && chests.TryGetChestById(_chestConfig.Id, out var chest) && chest.State.WasOpen;
         return Facade.State.ChestsState.States.TryGetValue(_chestConfig.Id, out var state) && state.WasOpen;
     }
 

@@ -19,20 +19,20 @@ public static class IPUtils
     // Seams for tests, kept by the session: the network probe, the HTTP handler and the clock of the time-out.
     internal static Func<bool> NetworkProbe
     {
-        get => GameSession.Current.NetworkProbe;
-        set => GameSession.Current.NetworkProbe = value;
+        get => GameSession.Current.Device.NetworkProbe;
+        set => GameSession.Current.Device.NetworkProbe = value;
     }
 
     internal static Func<HttpMessageHandler> CreateHandler
     {
-        get => GameSession.Current.CreateHandler;
-        set => GameSession.Current.CreateHandler = value;
+        get => GameSession.Current.Device.CreateHandler;
+        set => GameSession.Current.Device.CreateHandler = value;
     }
 
     internal static TimeProvider Clock
     {
-        get => GameSession.Current.Clock;
-        set => GameSession.Current.Clock = value;
+        get => GameSession.Current.Device.Clock;
+        set => GameSession.Current.Device.Clock = value;
     }
 
     public static bool IsNetworkAvailable => NetworkProbe();

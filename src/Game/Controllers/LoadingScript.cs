@@ -22,9 +22,9 @@ public sealed class LoadingScript : Component
     private IEnumerator Run()
     {
         var session = GameSession.Of(GameObject.World);
-        if (!session.InitBeforeGDPRAlreadyComplete)
+        if (!session.Stage.InitBeforeGDPRAlreadyComplete)
         {
-            session.InitBeforeGDPRAlreadyComplete = true;
+            session.Stage.InitBeforeGDPRAlreadyComplete = true;
             Singleton<AnalyticsController>.Activate();
             Services.CreateDontDestroyOnLoadServices();
             Services.GetDontDestroyOnLoad<AdsService>().Init();
@@ -55,8 +55,8 @@ public sealed class LoadingScript : Component
     {
         Facade.State.GeneralState.IsGDPRAccepted = true;
         var session = GameSession.Of(GameObject.World);
-        if (session.InitAfterGDPRAlreadyComplete) return;
-        session.InitAfterGDPRAlreadyComplete = true;
+        if (session.Stage.InitAfterGDPRAlreadyComplete) return;
+        session.Stage.InitAfterGDPRAlreadyComplete = true;
         StartCoroutine(StartGame());
     }
 

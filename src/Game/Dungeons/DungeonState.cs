@@ -1,3 +1,4 @@
+using Lodestar.Game.SaveSystem;
 using System.Numerics;
 
 namespace Lodestar.Game.Dungeons;
@@ -8,10 +9,14 @@ public sealed class DungeonState
     public string Id = "";
 
     /// <summary>The level to play; a dungeon left in the middle of a game resumes there.</summary>
+    [SaveRange(0, SaveLimits.MaxLevel)]
     public int CurrentLevelIndex;
 
+    [SaveRange(0, SaveLimits.MaxCount)]
     public int CompleteCount;
+    [SaveRange(0, SaveLimits.MaxCount)]
     public int EnterCount;
+    [SaveRange(0, SaveLimits.MaxCount)]
     public int FailCount;
 
     /// <summary>The entrance building has shown this dungeon as unlocked.</summary>

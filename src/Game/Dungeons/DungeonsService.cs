@@ -35,22 +35,22 @@ public sealed class DungeonsService : IService, IInject, IStart, IUpdate, IDestr
     /// <summary>The dungeon being played; none on the main map.</summary>
     public static Dungeon? CurrentDungeon
     {
-        get => GameSession.Current.CurrentDungeon;
-        internal set => GameSession.Current.CurrentDungeon = value;
+        get => GameSession.Current.Stage.CurrentDungeon;
+        internal set => GameSession.Current.Stage.CurrentDungeon = value;
     }
 
     /// <summary>The dungeon the switch in progress goes to.</summary>
     public static DungeonInfo? NextDungeon
     {
-        get => GameSession.Current.NextDungeon;
-        private set => GameSession.Current.NextDungeon = value;
+        get => GameSession.Current.Stage.NextDungeon;
+        private set => GameSession.Current.Stage.NextDungeon = value;
     }
 
     /// <summary>The current dungeon has ended; the next scene start forgets it.</summary>
     public static bool NeedClearDungeon
     {
-        get => GameSession.Current.NeedClearDungeon;
-        private set => GameSession.Current.NeedClearDungeon = value;
+        get => GameSession.Current.Stage.NeedClearDungeon;
+        private set => GameSession.Current.Stage.NeedClearDungeon = value;
     }
 
     /// <summary>Set once a start, a level end or a failure is under way, so no second one begins in this scene.</summary>

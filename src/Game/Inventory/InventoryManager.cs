@@ -14,8 +14,8 @@ public static class InventoryManager
     /// <summary>Subscribers from a scene end with it, even those that never unsubscribe.</summary>
     public static event Action<string, double>? OnInventoryChanged
     {
-        add => GameSession.Current.InventoryChanged.Add(value);
-        remove => GameSession.Current.InventoryChanged.Remove(value);
+        add => GameSession.Current.Save.InventoryChanged.Add(value);
+        remove => GameSession.Current.Save.InventoryChanged.Remove(value);
     }
 
     public static InventoryState InventoryState => Facade.State.InventoryState;
@@ -49,7 +49,7 @@ public static class InventoryManager
             state.WasReceivedItems[itemId] = true;
             ConditionService.Check(typeof(WasReceivedItem));
         }
-        GameSession.Current.InventoryChanged.Handlers?.Invoke(itemId, delta);
+        GameSession.Current.Save.InventoryChanged.Handlers?.Invoke(itemId, delta);
     }
 
     public static void Withdraw(string itemId, double count)

@@ -7,8 +7,8 @@ public static class GameStageManager
 {
     public static GameStageType StageType
     {
-        get => GameSession.Current.StageType;
-        private set => GameSession.Current.StageType = value;
+        get => GameSession.Current.Stage.StageType;
+        private set => GameSession.Current.Stage.StageType = value;
     }
 
     public static void ChangeGameType(GameStageType newType)

@@ -7,7 +7,7 @@ public static class MapAssetManager
 {
     public const string MapAssetDBPath = "Settings/MapAssetDB";
 
-    public static MapAssetDB? MapAssetDB => GameSession.Current.MapAssetDB ??= LoadResource<MapAssetDB>(MapAssetDBPath);
+    public static MapAssetDB? MapAssetDB => GameSession.Current.Content.MapAssetDB ??= LoadResource<MapAssetDB>(MapAssetDBPath);
 
     public static T? LoadResource<T>(string path) where T : class
     {

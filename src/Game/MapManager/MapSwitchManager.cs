@@ -6,25 +6,25 @@ namespace Lodestar.Game.MapManager;
 public static class MapSwitchManager
 {
     /// <summary>The scene being switched to, and after the switch the current one.</summary>
-    public static string MapSwitchName => GameSession.Current.MapSwitchName;
+    public static string MapSwitchName => GameSession.Current.Stage.MapSwitchName;
 
     /// <summary>True once the screen has cleared after the last switch; intros wait for it.</summary>
     public static bool FadeOutEnd
     {
-        get => GameSession.Current.FadeOutEnd;
-        private set => GameSession.Current.FadeOutEnd = value;
+        get => GameSession.Current.Stage.FadeOutEnd;
+        private set => GameSession.Current.Stage.FadeOutEnd = value;
     }
 
     /// <summary>A faded switch is running; a new one would be refused, so callers ask before they change anything.</summary>
-    public static bool IsSwitching => GameSession.Current.IsSwitching;
+    public static bool IsSwitching => GameSession.Current.Stage.IsSwitching;
 
     public static void StartLoadScene(string sceneName, bool isUseFade)
     {
         var session = GameSession.Current;
         // A second request while a fade runs would load a scene twice.
-        if (session.IsSwitching)
+        if (session.Stage.IsSwitching)
         {
-            Log.Warning("MapSwitchManager: Switch to " + sceneName + " ignored, the switch to " + session.MapSwitchName + " is running");
+            Log.Warning("MapSwitchManager: Switch to " + sceneName + " ignored, the switch to " + session.Stage.MapSwitchName + " is running");
             return;
         }
         // Fading to a scene that can not load would leave the screen opaque.
@@ -33,7 +33,7 @@ public static class MapSwitchManager
             Log.Error("MapSwitchManager: No scene to switch to");
             return;
         }
-        session.MapSwitchName = sceneName;
+        session.Stage.MapSwitchName = sceneName;
         if (!isUseFade)
         {
             LoadScene(sceneName);
@@ -41,7 +41,7 @@ public static class MapSwitchManager
         }
         var fade = UIFade.Instance;
         if (fade == null) return;
-        session.IsSwitching = true;
+        session.Stage.IsSwitching = true;
         FadeOutEnd = false;
         fade.OnFadeIn += OnFadeIn;
         fade.OnFadeOut += OnFadeOutEnd;
@@ -66,6 +66,6 @@ public static class MapSwitchManager
     {
         UIFade.Instance!.OnFadeOut -= OnFadeOutEnd;
         FadeOutEnd = true;
-        GameSession.Current.IsSwitching = false;
+        GameSession.Current.Stage.IsSwitching = false;
     }
 }

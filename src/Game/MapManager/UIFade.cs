@@ -31,14 +31,14 @@ public sealed class UIFade : Component
         get
         {
             var session = GameSession.Current;
-            if (session.Fade.IsAlive()) return session.Fade;
-            session.Fade = null;
+            if (session.Stage.Fade.IsAlive()) return session.Stage.Fade;
+            session.Stage.Fade = null;
             var template = MapAssetManager.LoadResource<Template>(FadeCanvasPath);
             if (template == null) return null;
             var copy = template.Instantiate<UIFade>();
             copy.GameObject.World.DontDestroyOnLoad(copy.GameObject);
-            session.Fade = copy;
-            return session.Fade;
+            session.Stage.Fade = copy;
+            return session.Stage.Fade;
         }
     }
 

@@ -4,6 +4,7 @@ using Lodestar.Game.AI;
 using Lodestar.Game.Common;
 using Lodestar.Game.Conditions;
 using Lodestar.Game.Inventory;
+using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game.Mining;
 
@@ -38,6 +39,7 @@ public sealed class MiningObject : Component
     {
         _miningObjectsService = miningObjectsService;
         _showMiningRewardService = showMiningRewardService;
+        state.TakenDamage = SaveRanges.Hold(state.TakenDamage, 0, _data.Hp, "MiningObjectsState.States[" + state.Id + "].TakenDamage");
         if (!state.WasDied && state.TakenDamage >= _data.Hp) state.WasDied = true;
         var condition = _data.ActivateCondition;
         if (condition.IsSafeReady())

@@ -40,6 +40,8 @@ public sealed class MiningObjectsService : IService, IInject, IStart, IUpdate
     {
         var state = miningObject.State;
         if (state == null) return;
+        // A death stamped while the clock ran ahead counts as now: the deposit waits its time, not the clock's error.
+        state.DieTime = TimeManager.NotAfterNow(state.DieTime);
         var wait = MathF.Max(0f, miningObject.Data.RespawnTime - (TimeManager.Timestamp - state.DieTime));
         var timer = new WaitTimeLogic();
         timer.SetMaxWaitTime(wait);

@@ -17,10 +17,10 @@ public class PickUpItemInfoPanel : Component, ILocalInventoryView
 
     public string RewardsText => _rewardsText.IsAlive() ? _rewardsText.Value : "";
 
-    public void Init(Transform followPoint)
+    public void Init(Transform followPoint, CameraService? cameraService)
     {
         _followPoint = followPoint;
-        _cameraService = Services.TryGet<CameraService>(out var cameraService) ? cameraService : null;
+        _cameraService = cameraService;
     }
 
     public virtual void UpdateItems(List<ItemInstance> items) => UpdateRewards(items);

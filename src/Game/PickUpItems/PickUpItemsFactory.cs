@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.Common;
+using Lodestar.Game.Controllers;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Rewards;
 using Lodestar.Game.UI;
@@ -11,8 +12,13 @@ namespace Lodestar.Game.PickUpItems;
 public sealed class PickUpItemsFactory
 {
     private readonly UIHudService _uiService;
+    private readonly CameraService? _cameraService;
 
-    public PickUpItemsFactory(UIHudService uiService) => _uiService = uiService;
+    public PickUpItemsFactory(UIHudService uiService, CameraService? cameraService)
+    {
+        _uiService = uiService;
+        _cameraService = cameraService;
+    }
 
     public UIHudService UiService => _uiService;
 
@@ -83,7 +89,7 @@ public sealed class PickUpItemsFactory
             return null;
         }
         var panel = template.Instantiate<PickUpItemInfoPanel>(_uiService.UnitHealthBarParent);
-        panel.Init(followPoint);
+        panel.Init(followPoint, _cameraService);
         return panel;
     }
 }

@@ -1,4 +1,5 @@
 using Lodestar.Engine;
+using Lodestar.Game.AI;
 using Lodestar.Game.Audio;
 using Lodestar.Game.Common;
 using Lodestar.Game.Conditions;
@@ -25,14 +26,14 @@ public sealed class PlayerPickUpItemsCollector
     private readonly List<PickUpItem> _removeItems = new();
 
     /// <summary>Without a range trigger it claims only the pick-ups handed to it.</summary>
-    public PlayerPickUpItemsCollector(PickUpCollectorData data, PickUpItemsChecker? checker)
+    public PlayerPickUpItemsCollector(PickUpCollectorData data, PickUpItemsChecker? checker, CombatContext combat)
     {
         Data = data;
         _checker = checker;
-        _autoGetRewardsService = Services.Get<AutoGetRewardsService>();
-        _uIHudService = Services.Get<UIHudService>();
-        _vibrationsService = Services.Get<VibrationsService>();
-        _audioService = Services.Get<AudioService>();
+        _autoGetRewardsService = combat.AutoGetRewards;
+        _uIHudService = combat.UiHud;
+        _vibrationsService = combat.Vibrations;
+        _audioService = combat.Audio;
     }
 
     public PickUpCollectorData Data { get; set; }

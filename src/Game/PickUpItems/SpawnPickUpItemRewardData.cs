@@ -28,9 +28,9 @@ public sealed class SpawnPickUpItemRewardData : RewardData, IGameReward
         RewardData = rewardData;
     }
 
-    [JsonIgnore] public AutoGetRewardState? _autoGetRewardState { get; set; }
+    [JsonIgnore] public AutoGetRewardState? AutoGetRewardState { get; set; }
 
-    [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => _autoGetRewardState ??= CreateAutoGetRewardState();
+    [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => AutoGetRewardState ??= CreateAutoGetRewardState();
 
     public override void GiveReward()
     {

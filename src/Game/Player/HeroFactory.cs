@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lodestar.Engine;
+using Lodestar.Game.AI;
 using Lodestar.Game.Common;
 using Lodestar.Game.Dungeons;
 using Lodestar.Game.UI;
@@ -12,11 +13,13 @@ public sealed class HeroFactory
 {
     private readonly UIHudService _uiService;
     private readonly AssetsCollectionService _assetsCollection;
+    private readonly CombatContext _combat;
 
-    public HeroFactory(UIHudService uiService, AssetsCollectionService assetsCollection)
+    public HeroFactory(UIHudService uiService, AssetsCollectionService assetsCollection, CombatContext combat)
     {
         _uiService = uiService;
         _assetsCollection = assetsCollection;
+        _combat = combat;
     }
 
     public Player? CreatePlayer(Template? viewPrefab)
@@ -25,7 +28,7 @@ public sealed class HeroFactory
         var player = Create<Player>(Facade.Settings.PlayerConfig?.PlayerPrefab, "PlayerPrefab", GetPlayerSpawnPoint(), spawnPoint.Rotation);
         if (player == null) return null;
         var view = CreatePlayerView(viewPrefab, player.ViewHolder);
-        if (view != null) player.Init(view, _uiService.Joystick);
+        if (view != null) player.Init(view, _uiService.Joystick, _combat);
         return player;
     }
 

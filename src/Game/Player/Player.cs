@@ -23,6 +23,7 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
     public PlayerInfo Info = null!;
     private PlayerInteractLogic? _interactLogic;
     private PlayerAttack? _playerAttack;
+    private CombatContext _combat = null!;
     private PlayerPickUpItemsCollector? _pickUpItemsCollector;
     private Func<Transform?>? _pickUpPoint;
     private readonly TriggerAnimatorHolder _triggerAnimatorHolder = new();
@@ -49,6 +50,8 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
 
     public Transform ViewHolder => _viewHolder.IsAlive() ? _viewHolder : Transform;
     public Health Health => Info.Health;
+    /// <summary>The scene's services the hero fights and heals through, handed over when it was made.</summary>
+    public CombatContext Combat => _combat;
     public PlayerMove PlayerMove => _playerMove ??= GetComponent<PlayerMove>() ?? GameObject.AddComponent<PlayerMove>();
     public TriggerAnimatorHolder TriggerAnimatorHolder => _triggerAnimatorHolder;
     public IKControlHolder IKControlHolder => _ikControlHolder;
@@ -63,18 +66,19 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
 
     public PlayerAttack PlayerAttack =>
         _playerAttack ??= new PlayerAttack(Transform, Info, _triggerAnimatorHolder, PlayerMove, EnemyAttackChecker, MiningTargetAttackChecker,
-            GetMiningWeaponDummy, _ikControlHolder);
+            GetMiningWeaponDummy, _ikControlHolder, _combat);
 
     public PlayerInteractLogic InteractLogic => _interactLogic ??= new PlayerInteractLogic(_triggerAnimatorHolder);
 
-    public void Init(PlayerView view, Stick? stick)
+    public void Init(PlayerView view, Stick? stick, CombatContext combat)
     {
+        _combat = combat;
         _playerState = Facade.State.PlayerState;
         var health = new Health();
         health.Init(1);
         Info = new PlayerInfo(health, PlayerMove, GetClosestPoint, GetMainAttackTarget) { View = view };
         _regenHpCooldawn = ReadRegenHpCooldawn();
-        _healthRegen.Init(health, this, GetRegenCount, false, false, _regenHpCooldawn);
+        _healthRegen.Init(combat.Heal, health, this, GetRegenCount, false, false, _regenHpCooldawn);
 
         // The speeds are the hero's upgrades' alone, set at their start before the hero's first move.
 
@@ -82,7 +86,7 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
         // The first view aims like every later one.
         _ikControlHolder.Init(view.IKWeaponControl);
         PlayerMove.Init(_triggerAnimatorHolder, stick);
-        _pickUpItemsCollector = new PlayerPickUpItemsCollector(new PickUpCollectorData(IsDead, this), PickUpItemsChecker);
+        _pickUpItemsCollector = new PlayerPickUpItemsCollector(new PickUpCollectorData(IsDead, this), PickUpItemsChecker, combat);
 
         view.Init(IsMainWeaponDummyActive);
         view.UpdateMainWeaponDummy();

@@ -3,6 +3,7 @@ using Lodestar.Game.Analytics;
 using Lodestar.Game.Common;
 using Lodestar.Game.Conditions;
 using Lodestar.Game.Inventory;
+using Lodestar.Game.SaveSystem;
 using Lodestar.Game.UI;
 
 namespace Lodestar.Game.Player;
@@ -42,6 +43,11 @@ public sealed class PlayerLevelService : IService, IInject, IStart, IUpdate
     public void GameStart()
     {
         if (_playerConfig == null) return;
+        // A damaged save's level is held to the table: past its last row there is no level to reach. Without a
+        // table there is nothing to hold it to.
+        var items = InventoryManager.InventoryState.Items;
+        if (_playerConfig.LevelDatas.Count > 0 && items.TryGetValue(LevelItemId, out var level))
+            items[LevelItemId] = SaveRanges.Hold(level, 0, _playerConfig.LevelDatas.Count, "InventoryState.Items[" + LevelItemId + "]");
         UpdateNextLevelData();
         UpdatePanel();
     }

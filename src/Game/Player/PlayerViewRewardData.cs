@@ -15,9 +15,9 @@ public sealed class PlayerViewRewardData : RewardData, IGameReward
 
     public PlayerViewRewardData(PlayerViewConfig viewConfig) => _viewConfig = viewConfig;
 
-    [JsonIgnore] public AutoGetRewardState? _autoGetRewardState { get; set; }
+    [JsonIgnore] public AutoGetRewardState? AutoGetRewardState { get; set; }
 
-    [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => _autoGetRewardState ??= CreateAutoGetRewardState();
+    [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => AutoGetRewardState ??= CreateAutoGetRewardState();
 
     public override void GiveReward()
     {

@@ -26,6 +26,9 @@ public sealed class DailyRewardSubscribeService : IService, IInject, IStart
 
     public void GameStart()
     {
+        var max = Facade.Settings.ShopSettings?.MaxDailyRewardDays ?? 1;
+        _subscriptionState.CurrentDailyRewardCount = SaveRanges.Hold(_subscriptionState.CurrentDailyRewardCount, 0, max,
+            "PurchasesState.SubscriptionState.CurrentDailyRewardCount");
         if (_subscriptionState.CurrentDailyRewardCount <= 0) return;
         // Without a bought daily supply the window would list nothing; the days go by as if collected.
         if (HasAnythingToPay()) ShowWindow();

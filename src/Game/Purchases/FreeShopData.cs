@@ -31,7 +31,11 @@ public sealed class FreeShopData : ShopCellData
     public long GetEndReloadTime()
     {
         var state = State;
-        return state.StartReloadTime + (long)(state.WasFirstCollect ? DefaultReloadTime : FirstReloadTime);
+        var reload = (long)(state.WasFirstCollect ? DefaultReloadTime : FirstReloadTime);
+        // Stamped while the clock ran ahead, the wait counts from now once it is right; a stamp less than one wait
+        // ahead is a clock set back, and the cell waits for it rather than pay early.
+        state.StartReloadTime = TimeManager.NotAfterNow(state.StartReloadTime, reload);
+        return state.StartReloadTime + reload;
     }
 
     public long GetLeftReloadTime() => Math.Max(0, GetEndReloadTime() - TimeManager.Timestamp);

@@ -13,7 +13,7 @@ namespace Lodestar.Game.Purchases;
 /// The shop: its HUD button and marks, its window, and the purchases of its cells. A bought cell's cost is taken,
 /// and a free cell's timer restarted, when the reward window opens; the rewards come with its collect button.
 /// </summary>
-public sealed class ShopService : IService, IInject, IStart, IUpdate
+public sealed class ShopService : IService, IInject, IStart, IUpdate, IDestroy
 {
     public const string ShopSource = "Shop";
     public const string AdsOfferSource = "AdsOffer";
@@ -26,6 +26,7 @@ public sealed class ShopService : IService, IInject, IStart, IUpdate
     private ShopWindow? _shopWindow;
     private readonly List<UpgradeInfo> _forWindowUpgrades = new();
     private OpenShopButton? _openShopWindowButton;
+    private CoroutineService? _coroutineService;
 
     public ShopSettings Settings => Facade.Settings.ShopSettings ?? _fallbackSettings;
 
@@ -40,6 +41,8 @@ public sealed class ShopService : IService, IInject, IStart, IUpdate
         _upgradeService = Services.Get<UpgradesService>();
         _conditionService = Services.Get<ConditionService>();
         _everySecondService = Services.Get<EverySecondService>();
+        // A scene service: a scene made without a routine host opens the shop unturned.
+        if (Services.TryGet(out CoroutineService coroutines)) _coroutineService = coroutines;
     }
 
     public void GameStart()
@@ -53,7 +56,13 @@ public sealed class ShopService : IService, IInject, IStart, IUpdate
         }
         _everySecondService.Add(new EverySecondInfo { OnEverySecond = UpdateShopNotifications });
         UpdateShopNotifications();
+        _upgradeService.OnUpgraded += OnUpgraded;
     }
+
+    public void GameDestroy() => _upgradeService.OnUpgraded -= OnUpgraded;
+
+    // A level bought anywhere (the upgrades window, a reward) shows in the open shop at once, not at the next change of items.
+    private void OnUpgraded(string upgradeId) => UpdateWindow();
 
     public void GameUpdate(float delta) => Window?.GameUpdate(delta);
 
@@ -72,7 +81,7 @@ public sealed class ShopService : IService, IInject, IStart, IUpdate
         ShowShopWindow();
         var window = Window;
         if (window == null || asset == null) return;
-        Services.Get<CoroutineService>().StartChildCoroutine(window.ScrollTo(asset));
+        _coroutineService?.StartChildCoroutine(window.ScrollTo(asset));
     }
 
     public void OnBuyUpgrade(UpgradeInfo upgrade)
@@ -80,7 +89,6 @@ public sealed class ShopService : IService, IInject, IStart, IUpdate
         if (_upgradeService.TryBuyUpgrade(upgrade, false))
         {
             ProxyAnalytics.ShopPurchase(upgrade.Id, ShopSource, upgrade.GetCurrentUpgradeData()?.Price1 ?? 0, upgrade.Id, upgrade.Level, false);
-            UpdateWindow();
             return;
         }
         if (upgrade.GetNextUpgradeData() != null) ShowNotEnoughCurrencyWindow();

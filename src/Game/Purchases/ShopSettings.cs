@@ -12,4 +12,6 @@ public sealed class ShopSettings : Asset
     public string NotEnoughIcon = "";
     public string NotEnoughText = "Not Enough";
     public float NotEnoughAutoHideTime = 2f;
+    /// <summary>The most days of daily rewards that wait at once, however long the player was away or the clock jumped.</summary>
+    public int MaxDailyRewardDays = 30;
 }

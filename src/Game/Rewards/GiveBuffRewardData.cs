@@ -15,7 +15,7 @@ public sealed class GiveBuffRewardData : RewardData, IGameReward, ICheatReward
 
     public GiveBuffRewardData(BuffConfig buffConfig) => _buffConfig = buffConfig;
 
-    [JsonIgnore] public AutoGetRewardState? _autoGetRewardState { get; set; }
+    [JsonIgnore] public AutoGetRewardState? AutoGetRewardState { get; set; }
 
     [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => null;
 

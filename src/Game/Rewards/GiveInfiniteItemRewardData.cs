@@ -15,7 +15,7 @@ public sealed class GiveInfiniteItemRewardData : RewardData, IGameReward, ICheat
 
     public GiveInfiniteItemRewardData(ItemAsset giveItemAsset) => _giveItemAsset = giveItemAsset;
 
-    [JsonIgnore] public AutoGetRewardState? _autoGetRewardState { get; set; }
+    [JsonIgnore] public AutoGetRewardState? AutoGetRewardState { get; set; }
 
     // An infinite item has no pending form: a lost pick-up of it is simply lost.
     [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => null;

@@ -16,7 +16,7 @@ public sealed class GivePerkRewardData : RewardData, IGameReward, ICheatReward
 
     public GivePerkRewardData(PerkConfig perkConfig) => _perkConfig = perkConfig;
 
-    [JsonIgnore] public AutoGetRewardState? _autoGetRewardState { get; set; }
+    [JsonIgnore] public AutoGetRewardState? AutoGetRewardState { get; set; }
 
     [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => null;
 

@@ -4,8 +4,11 @@ using Newtonsoft.Json;
 
 namespace Lodestar.Game.Rewards;
 
-/// <summary>Adds safes to the ones that may be drawn; an id already listed is listed again, weighing it more.</summary>
-public sealed class GiveSafesRewardData : RewardData, ICheatReward
+/// <summary>
+/// Adds safes to the ones waiting for a stand; an id already listed is listed again. It is also a game reward, so a
+/// chest in the map can hold the first safe while no dungeon hands them out.
+/// </summary>
+public sealed class GiveSafesRewardData : RewardData, ICheatReward, IGameReward
 {
     [JsonProperty] private List<SafeConfig> _safeConfigs = new();
 
@@ -14,6 +17,16 @@ public sealed class GiveSafesRewardData : RewardData, ICheatReward
     }
 
     public GiveSafesRewardData(List<SafeConfig> safeConfigs) => _safeConfigs = safeConfigs;
+
+    [JsonIgnore] public AutoGetRewardState? AutoGetRewardState { get; set; }
+
+    [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => null;
+
+    public double GetCount() => 0;
+
+    public Inventory.ItemAsset? GetItemAsset() => null;
+
+    public AutoGetRewardState? CreateAutoGetRewardState() => null;
 
     public override void GiveReward()
     {

@@ -23,7 +23,7 @@ public sealed class GiveShopPlayerLevelItemRewardData : RewardData, IGameReward
         _giveCounts = giveCounts;
     }
 
-    [JsonIgnore] public AutoGetRewardState? _autoGetRewardState { get; set; }
+    [JsonIgnore] public AutoGetRewardState? AutoGetRewardState { get; set; }
 
     [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => null;
 

@@ -29,7 +29,7 @@ public sealed class GiveShopUpgradeItemRewardData : RewardData, IGameReward
 
     [JsonIgnore] public ItemInstance? GiveItem => _giveItem;
 
-    [JsonIgnore] public AutoGetRewardState? _autoGetRewardState { get; set; }
+    [JsonIgnore] public AutoGetRewardState? AutoGetRewardState { get; set; }
 
     [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => null;
 

@@ -17,9 +17,9 @@ public abstract class ItemRewardData : RewardData, IGameReward, ICheatReward
 
     [JsonIgnore] public ItemInstance? GiveItem => _giveItem;
 
-    [JsonIgnore] public AutoGetRewardState? _autoGetRewardState { get; set; }
+    [JsonIgnore] public AutoGetRewardState? AutoGetRewardState { get; set; }
 
-    [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => _autoGetRewardState ??= CreateAutoGetRewardState();
+    [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => AutoGetRewardState ??= CreateAutoGetRewardState();
 
     public void InitItems(ItemInstance item) => _giveItem = item;
 

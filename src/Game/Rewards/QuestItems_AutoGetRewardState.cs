@@ -1,9 +1,12 @@
+using Lodestar.Game.SaveSystem;
+
 namespace Lodestar.Game.Rewards;
 
 /// <summary>A pending quest item reward: the item id and its count.</summary>
 public sealed class QuestItems_AutoGetRewardState : AutoGetRewardState
 {
     public string ItemId;
+    [SaveRange(0, SaveLimits.MaxItems)]
     public double Count;
 
     public QuestItems_AutoGetRewardState(string itemId, double count)

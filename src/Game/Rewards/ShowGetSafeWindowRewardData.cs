@@ -16,7 +16,7 @@ public sealed class ShowGetSafeWindowRewardData : RewardData, IGameReward
 
     public ShowGetSafeWindowRewardData(SafeConfig safeConfig) => _safeConfig = safeConfig;
 
-    [JsonIgnore] public AutoGetRewardState? _autoGetRewardState { get; set; }
+    [JsonIgnore] public AutoGetRewardState? AutoGetRewardState { get; set; }
 
     [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => null;
 

@@ -15,7 +15,7 @@ public sealed class SpecialQuestItemRewardData : RewardData, IGameReward
 
     public SpecialQuestItemRewardData(List<SpecialQuestItemConfig> configs) => _configs = configs;
 
-    [JsonIgnore] public AutoGetRewardState? _autoGetRewardState { get; set; }
+    [JsonIgnore] public AutoGetRewardState? AutoGetRewardState { get; set; }
 
     [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => null;
 

@@ -15,7 +15,7 @@ public sealed class SubscribeRewardData : RewardData, IGameReward
 
     public SubscribeRewardData(List<ItemInstance> dailyRewards) => _dailyRewards = dailyRewards;
 
-    [JsonIgnore] public AutoGetRewardState? _autoGetRewardState { get; set; }
+    [JsonIgnore] public AutoGetRewardState? AutoGetRewardState { get; set; }
 
     [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => null;
 

@@ -1,4 +1,5 @@
 using Lodestar.Engine;
+using Lodestar.Game.Rewards;
 
 namespace Lodestar.Game.Safes;
 
@@ -6,11 +7,16 @@ namespace Lodestar.Game.Safes;
 public sealed class SafeConfig : Asset
 {
     public string Id = "";
-    public Template? ViewPrefab;
+
+    /// <summary>Seconds from the start of its timer until it can be opened.</summary>
+    public long OpenTime = 60;
 
     /// <summary>The safe's atlas sprite, shown where the safe is won.</summary>
     public string Icon = "";
 
     /// <summary>What the safe holds, in words, shown where it is won.</summary>
     public string RewardText = "";
+    public Template? ViewPrefab;
+    public Template? RenderViewPrefab;
+    public List<RewardData> Rewards = new();
 }

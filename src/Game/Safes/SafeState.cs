@@ -1,8 +1,10 @@
 namespace Lodestar.Game.Safes;
 
-/// <summary>One safe's saved state; its record is named by id.</summary>
+/// <summary>One placed safe; its record is named by id.</summary>
 public sealed class SafeState
 {
-    public string Id = "";
     public string ConfigId = "";
+
+    /// <summary>Unix time in whole seconds when its timer was started; 0 before.</summary>
+    public long StartOpenTime;
 }

@@ -4,6 +4,7 @@ namespace Lodestar.Game.SaveSystem;
 public class FreeShopItemState
 {
     public string Id = "";
+    [SaveRange(0, SaveLimits.MaxStamp)]
     public long StartReloadTime;
     public bool WasFirstCollect;
 }

@@ -15,18 +15,18 @@ public static class GameStateManager
         get
         {
             var session = GameSession.Current;
-            if (session.GameState != null) return session.GameState;
-            session.GameState = Load();
+            if (session.Save.GameState != null) return session.Save.GameState;
+            session.Save.GameState = Load();
             var saver = new GameObject(nameof(AutoSaveController));
             saver.AddComponent<AutoSaveController>();
-            return session.GameState;
+            return session.Save.GameState;
         }
     }
 
     /// <summary>Makes the record current and writes it at once.</summary>
     public static void ForceGameState(GameState gameState)
     {
-        GameSession.Current.GameState = gameState;
+        GameSession.Current.Save.GameState = gameState;
         SaveManager.SaveGameState();
     }
 
@@ -40,6 +40,9 @@ public static class GameStateManager
     private static GameState Load()
     {
         var world = World.RequireCurrent();
-        return world.Store.TryGetString(SaveKey, out var json) ? SaveReader.Read(world, json) : new GameState();
+        if (!world.Store.TryGetString(SaveKey, out var json)) return new GameState();
+        // Kept for the owners that find a value out of their record's range later, when they read their state.
+        GameSession.Of(world).Save.SaveTextAsRead = json;
+        return SaveReader.Read(world, json);
     }
 }

@@ -37,9 +37,10 @@ internal static class SaveReader
     {
         if (repaired.Count > 0)
         {
+            GameSession.Of(world).Save.SaveRepairReported = true;
             var kept = KeptSaves.Keep(world.Store, json);
-            Log.Error("GameStateManager: The save had nothing, or no number, at " + LogText.Shorten(string.Join(", ", repaired))
-                      + "; those parts start anew, and the save as it was is kept under " + kept);
+            Log.Error("GameStateManager: The save had nothing, no number or a number out of range at " + LogText.Shorten(string.Join(", ", repaired))
+                      + "; those parts start anew or are held to their range, and the save as it was is kept under " + kept);
         }
         else if (version > SaveUpdater.CurrentSaveVersion)
         {

@@ -8,7 +8,9 @@ namespace Lodestar.Game.SaveSystem;
 /// One rule for a save that holds nulls or numbers that are no numbers: a member that a new record fills (a
 /// sub-state, a map, a list) gets that default back, a number that is NaN or infinite (a position with such a
 /// part included) gets a new record's value, and such entries are dropped from lists and maps. Members that are
-/// empty in a new record too (an optional position, an id) are left as they are.
+/// empty in a new record too (an optional position, an id) are left as they are. A number marked with a
+/// <see cref="SaveRangeAttribute"/> (or each number of a marked map or list) outside its range is brought to the
+/// nearer end.
 /// </summary>
 internal sealed class SaveRepair
 {
@@ -21,7 +23,7 @@ internal sealed class SaveRepair
     {
     }
 
-    /// <summary>Repairs the record in place; returns the paths that were null.</summary>
+    /// <summary>Repairs the record in place; returns the paths that were null, no number or out of range.</summary>
     public static List<string> Run(GameState state)
     {
         var repair = new SaveRepair();
@@ -29,16 +31,16 @@ internal sealed class SaveRepair
         return repair._repaired;
     }
 
-    private void Visit(object value, string path)
+    private void Visit(object value, string path, SaveRangeAttribute? range = null)
     {
         if (!_seen.Add(value)) return;
         switch (value)
         {
             case IDictionary map:
-                VisitMap(map, path);
+                VisitMap(map, path, range);
                 break;
             case IList list:
-                VisitList(list, path);
+                VisitList(list, path, range);
                 break;
             default:
                 VisitMembers(value, path);
@@ -46,13 +48,20 @@ internal sealed class SaveRepair
         }
     }
 
-    private void VisitMap(IDictionary map, string path)
+    private void VisitMap(IDictionary map, string path, SaveRangeAttribute? range)
     {
         List<object>? empty = null;
+        List<(object Key, object Value)>? clamped = null;
         foreach (DictionaryEntry entry in map)
         {
             if (entry.Value == null || !IsFinite(entry.Value)) (empty ??= new List<object>()).Add(entry.Key);
+            else if (range != null && TryClamp(entry.Value, range, out var inRange)) (clamped ??= new()).Add((entry.Key, inRange));
             else if (IsWalked(entry.Value.GetType())) Visit(entry.Value, path + "[" + entry.Key + "]");
+        }
+        foreach (var (key, inRange) in clamped ?? new())
+        {
+            map[key] = inRange;
+            _repaired.Add(path + "[" + key + "]");
         }
         if (empty == null) return;
         foreach (var key in empty)
@@ -62,7 +71,7 @@ internal sealed class SaveRepair
         }
     }
 
-    private void VisitList(IList list, string path)
+    private void VisitList(IList list, string path, SaveRangeAttribute? range)
     {
         for (var i = list.Count - 1; i >= 0; i--)
         {
@@ -70,6 +79,11 @@ internal sealed class SaveRepair
             if (item == null || !IsFinite(item))
             {
                 list.RemoveAt(i);
+                _repaired.Add(path + "[" + i + "]");
+            }
+            else if (range != null && TryClamp(item, range, out var inRange))
+            {
+                list[i] = inRange;
                 _repaired.Add(path + "[" + i + "]");
             }
             else if (IsWalked(item.GetType())) Visit(item, path + "[" + i + "]");
@@ -83,8 +97,10 @@ internal sealed class SaveRepair
             var current = member.Get(value);
             if (member.IsNumber)
             {
-                if (current == null || IsFinite(current)) continue;
-                member.Set(value, member.Fresh);
+                if (current == null) continue;
+                if (!IsFinite(current)) member.Set(value, member.Fresh);
+                else if (member.Range != null && TryClamp(current, member.Range, out var inRange)) member.Set(value, inRange);
+                else continue;
                 _repaired.Add(path + "." + member.Name);
             }
             else if (current == null)
@@ -93,8 +109,22 @@ internal sealed class SaveRepair
                 member.Set(value, member.Get(Activator.CreateInstance(value.GetType(), nonPublic: true)!));
                 _repaired.Add(path + "." + member.Name);
             }
-            else if (IsWalked(current.GetType())) Visit(current, path + "." + member.Name);
+            else if (IsWalked(current.GetType())) Visit(current, path + "." + member.Name, member.Range);
         }
+    }
+
+    // The value brought into the range, when it lay outside.
+    private static bool TryClamp(object value, SaveRangeAttribute range, out object inRange)
+    {
+        inRange = value switch
+        {
+            int i => (int)Math.Clamp(i, range.Min, range.Max),
+            long l => (long)Math.Clamp(l, range.Min, range.Max),
+            float f => (float)Math.Clamp(f, range.Min, range.Max),
+            double d => Math.Clamp(d, range.Min, range.Max),
+            _ => value,
+        };
+        return !inRange.Equals(value);
     }
 
     private bool IsWalked(Type type)
@@ -121,13 +151,13 @@ internal sealed class SaveRepair
         foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
         {
             if (field.IsInitOnly) continue;
-            var member = MemberOf(field.Name, field.FieldType, field.GetValue, field.SetValue, fresh);
+            var member = MemberOf(field.Name, field.FieldType, field.GetValue, field.SetValue, fresh, field.GetCustomAttribute<SaveRangeAttribute>());
             if (member != null) members.Add(member);
         }
         foreach (var property in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
         {
             if (property.GetIndexParameters().Length > 0 || property.GetMethod?.IsPublic != true || property.SetMethod?.IsPublic != true) continue;
-            var member = MemberOf(property.Name, property.PropertyType, property.GetValue, property.SetValue, fresh);
+            var member = MemberOf(property.Name, property.PropertyType, property.GetValue, property.SetValue, fresh, property.GetCustomAttribute<SaveRangeAttribute>());
             if (member != null) members.Add(member);
         }
         var array = members.ToArray();
@@ -135,22 +165,29 @@ internal sealed class SaveRepair
         return array;
     }
 
-    private static Member? MemberOf(string name, Type type, Func<object?, object?> get, Action<object?, object?> set, object? fresh)
+    private static Member? MemberOf(string name, Type type, Func<object?, object?> get, Action<object?, object?> set, object? fresh,
+        SaveRangeAttribute? range)
     {
-        if (IsNumberType(type))
+        if (IsNumberType(type) || (range != null && IsWholeNumberType(type)))
         {
             // A new record's value; 0 (or no position) where the record has no empty constructor.
             var value = fresh != null ? get(fresh) : Nullable.GetUnderlyingType(type) != null ? null : Activator.CreateInstance(type);
-            return new Member(name, get, set, true, value != null && !IsFinite(value) ? Activator.CreateInstance(type) : value);
+            return new Member(name, get, set, true, value != null && !IsFinite(value) ? Activator.CreateInstance(type) : value, range);
         }
         if (type.IsValueType || type == typeof(string)) return null;
-        return new Member(name, get, set, false, fresh != null ? get(fresh) : null);
+        return new Member(name, get, set, false, fresh != null ? get(fresh) : null, range);
     }
 
     private static bool IsNumberType(Type type)
     {
         var t = Nullable.GetUnderlyingType(type) ?? type;
         return t == typeof(float) || t == typeof(double) || t == typeof(Vector3);
+    }
+
+    private static bool IsWholeNumberType(Type type)
+    {
+        var t = Nullable.GetUnderlyingType(type) ?? type;
+        return t == typeof(int) || t == typeof(long);
     }
 
     private static bool IsFinite(object value) => value switch
@@ -162,5 +199,6 @@ internal sealed class SaveRepair
     };
 
     /// <summary>A member the repair looks at: a reference it can give back (<see cref="Fresh"/> set) or a number.</summary>
-    private sealed record Member(string Name, Func<object?, object?> Get, Action<object?, object?> Set, bool IsNumber, object? Fresh);
+    private sealed record Member(string Name, Func<object?, object?> Get, Action<object?, object?> Set, bool IsNumber, object? Fresh,
+        SaveRangeAttribute? Range);
 }

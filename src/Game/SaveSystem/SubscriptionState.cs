@@ -6,5 +6,6 @@ namespace Lodestar.Game.SaveSystem;
 public sealed class SubscriptionState
 {
     public List<ItemInstanceState> DailyRewards = new();
+    [SaveRange(0, SaveLimits.MaxDays)]
     public int CurrentDailyRewardCount;
 }

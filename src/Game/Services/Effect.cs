@@ -10,7 +10,11 @@ public sealed class Effect : Component
     [SerializeField] private float _lifeTime = 1f;
 
     private readonly WaitTimeLogic _destroyLogic = new();
+    // Made once: a method group handed over each frame would be a new delegate every frame.
+    private readonly Action _onLifeEnded;
     private ParticleSystem? _effect;
+
+    public Effect() => _onLifeEnded = OnLifeEnded;
 
     public float LifeTime => _lifeTime;
 
@@ -32,7 +36,7 @@ public sealed class Effect : Component
     }
 
     // Scaled time: a paused game keeps its effects.
-    protected override void Update() => _destroyLogic.TryUpdateWait(Time.DeltaTime, OnLifeEnded);
+    protected override void Update() => _destroyLogic.TryUpdateWait(Time.DeltaTime, _onLifeEnded);
 
     /// <summary>Plays again; a running countdown keeps the time it has counted.</summary>
     public void Restart()

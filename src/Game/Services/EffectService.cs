@@ -8,12 +8,14 @@ public sealed class EffectService : IService, IInject
 {
     private AssetsCollectionService? _assetsCollectionService;
 
+    // Scenes without effects (and without anchors) still build their registry; spawning under the default parent there fails.
     public void Inject()
     {
+        if (Services.TryGet(out AssetsCollectionService assets)) _assetsCollectionService = assets;
     }
 
-    // Fetched on first use: scenes without effects (and without anchors) still build their registry.
-    private AssetsCollectionService AssetsCollection => _assetsCollectionService ??= Services.Get<AssetsCollectionService>();
+    private AssetsCollectionService AssetsCollection =>
+        _assetsCollectionService ?? throw new KeyNotFoundException("EffectService: This scene has no AssetsCollectionService");
 
     public Effect? Spawn(EffectData data)
     {

@@ -9,14 +9,17 @@ using Lodestar.Game.Common;
 using Lodestar.Game.Common.UI;
 using Lodestar.Game.Controllers;
 using Lodestar.Game.Exchange;
+using Lodestar.Game.Haptic;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Perks;
 using Lodestar.Game.PickUpItems;
 using Lodestar.Game.Player;
+using Lodestar.Game.Rewards;
 using Lodestar.Game.Safes;
 using Lodestar.Game.SaveSystem;
 using Lodestar.Game.Tutorials;
 using Lodestar.Game.UI;
+using Lodestar.Game.Upgrades;
 using Hero = Lodestar.Game.Player.Player;
 
 namespace Lodestar.Game;
@@ -34,12 +37,15 @@ public sealed class GameFactoryService : IService, IInject
     public HeroFactory HeroFactory { get; private set; } = null!;
     public UnitsFactory UnitsFactory { get; private set; } = null!;
     public AssistantsFactory AssistantsFactory { get; private set; } = null!;
-    public BulletsFactory BulletsFactory { get; } = new();
+    public BulletsFactory BulletsFactory { get; private set; } = null!;
     public ScreenElementsFactory ScreenElementsFactory { get; private set; } = null!;
     public BuildingPanelsFactory BuildingPanelsFactory { get; private set; } = null!;
     public SoundsFactory SoundsFactory { get; private set; } = null!;
     public TutorialArrowFactory TutorialArrowFactory { get; private set; } = null!;
     public SafesFactory SafesFactory { get; } = new();
+
+    /// <summary>The services the hero and the units fight through, handed to each as it is made.</summary>
+    public CombatContext Combat { get; private set; } = null!;
 
     public void Inject()
     {
@@ -48,9 +54,26 @@ public sealed class GameFactoryService : IService, IInject
         var assetsCollection = Services.Get<AssetsCollectionService>();
         var dropsService = Services.Get<DropsService>();
         Services.TryGet(out PlayerService playerService);
-        PickUpItemsFactory = new PickUpItemsFactory(uiService);
-        HeroFactory = new HeroFactory(uiService, assetsCollection);
-        UnitsFactory = new UnitsFactory(uiService, dropsService);
+        // The services the scene holds (all of them in a game scene; a test scene may hold only some).
+        var peers = new CombatContext.Peers { Factory = this };
+        if (Services.TryGet(out AudioService audio)) peers.Audio = audio;
+        if (Services.TryGet(out VibrationsService vibrations)) peers.Vibrations = vibrations;
+        if (Services.TryGet(out BulletIndicatorService bulletIndicators)) peers.BulletIndicators = bulletIndicators;
+        if (Services.TryGet(out DamageService damage)) peers.Damage = damage;
+        if (Services.TryGet(out HealService heal)) peers.Heal = heal;
+        if (Services.TryGet(out EffectService effects)) peers.Effects = effects;
+        peers.Player = playerService;
+        if (Services.TryGet(out PlayerInputService playerInput)) peers.PlayerInput = playerInput;
+        if (Services.TryGet(out AutoGetRewardsService autoGetRewards)) peers.AutoGetRewards = autoGetRewards;
+        peers.UiHud = uiService;
+        if (Services.TryGet(out UnitDieAoeDamageService dieAoeDamage)) peers.DieAoeDamage = dieAoeDamage;
+        if (Services.TryGet(out UnitDamageUpgradeService damageUpgrade)) peers.DamageUpgrade = damageUpgrade;
+        if (Services.TryGet(out UnitSpeedUpgradeService speedUpgrade)) peers.SpeedUpgrade = speedUpgrade;
+        Combat = new CombatContext(peers);
+        BulletsFactory = new BulletsFactory(Combat);
+        PickUpItemsFactory = new PickUpItemsFactory(uiService, cameraService);
+        HeroFactory = new HeroFactory(uiService, assetsCollection, Combat);
+        UnitsFactory = new UnitsFactory(uiService, dropsService, Combat, cameraService);
         AssistantsFactory = new AssistantsFactory(uiService);
         ScreenElementsFactory = new ScreenElementsFactory(uiService, cameraService);
         BuildingPanelsFactory = new BuildingPanelsFactory(uiService, assetsCollection, ScreenElementsFactory);
@@ -80,13 +103,13 @@ public sealed class GameFactoryService : IService, IInject
     public PanelUI? CreateExpPanel(Vector3 worldStartPosition, float expValue) => ScreenElementsFactory.CreateExpPanel(worldStartPosition, expValue);
     public FlyButton? CreateFlyButton(Template? template, Vector3 worldStartPosition, Action onClick) => ScreenElementsFactory.CreateFlyButton(template, worldStartPosition, onClick);
     public FlyButton? CreateFlyButton(Template? template, Vector3 worldStartPosition) => ScreenElementsFactory.CreateFlyButton(template, worldStartPosition);
-    public StackViewUI? CreateStackInfo(Transform followPoint) => ScreenElementsFactory.CreateStackInfo(followPoint);
+    public StackViewUI? CreateStackInfo(Transform anchor) => BuildingPanelsFactory.CreateStackInfo(anchor);
     public WaypointMarker? CreateWaypointMarker(Template? template, Transform owner, Transform target) => ScreenElementsFactory.CreateWaypointMarker(template, owner, target);
     public List<FlightItem> CreateFlightItems(Template? template, Vector3 spawnPosition, int count) => ScreenElementsFactory.CreateFlightItems(template, spawnPosition, count);
     public FlightItem? CreateFlightItem(Template? template, Vector3 spawnPosition) => ScreenElementsFactory.CreateFlightItem(template, spawnPosition);
 
     // ---- the base's building panels
-    public ExchangeBuildingInfoUI? CreateExchangeBuildingInfoUI(Vector3 worldStartPosition) => BuildingPanelsFactory.CreateExchangeBuildingInfoUI(worldStartPosition);
+    public ExchangeBuildingInfoUI? CreateExchangeBuildingInfoUI(Transform anchor) => BuildingPanelsFactory.CreateExchangeBuildingInfoUI(anchor);
     public BuildingPlacePanel? CreateUIBuildingPlacePanel(IGetProgress getProgress, Transform followPoint) => BuildingPanelsFactory.CreateUIBuildingPlacePanel(getProgress, followPoint);
     public BuildingPlacePanel? CreateWorldBuildingPlacePanel(IGetProgress getProgress, Transform followPoint) => BuildingPanelsFactory.CreateWorldBuildingPlacePanel(getProgress, followPoint);
     public ResourceGeneratorBuildingPanel? CreateResourceGeneratorBuildingPanel(Transform followPoint) => BuildingPanelsFactory.CreateResourceGeneratorBuildingPanel(followPoint);

@@ -17,13 +17,20 @@ public sealed class CohortDateService : IService, IStart
             dates.Add(now);
             return;
         }
+        // A day recorded further ahead than the most days that can wait was the clock's error: it counts as today, so
+        // the real days after it still pay. One less far ahead is a clock set back, and is waited for.
+        var max = Math.Max(1, Facade.Settings.ShopSettings?.MaxDailyRewardDays ?? 1);
+        for (var i = 0; i < dates.Count; i++) dates[i] = TimeManager.NotAfterNow(dates[i], max * SecondsPerDay);
         var lastDay = UtcDate(Latest(dates));
         var today = UtcDate(now);
         if (today <= lastDay) return;
         dates.Add(now);
-        var days = (int)(today - lastDay).TotalDays;
-        Facade.State.PurchasesState.SubscriptionState.CurrentDailyRewardCount += Math.Max(1, days);
+        var days = Math.Max(1, (today - lastDay).TotalDays);
+        var subscription = Facade.State.PurchasesState.SubscriptionState;
+        subscription.CurrentDailyRewardCount = (int)Math.Min((double)subscription.CurrentDailyRewardCount + days, max);
     }
+
+    private const long SecondsPerDay = 86_400;
 
     private static long Latest(List<long> dates)
     {

@@ -37,8 +37,16 @@ public sealed class DamageViewUI : Component
     public DamageItemUI? ShowReward(Vector3 startWorldPosition, ItemInstance reward) =>
         Show(_rewardPrefab, _rewardParent, startWorldPosition, "+" + reward.ToStringWithIcon("", false), null);
 
+    // The texts of small numbers, made once each: a fight shows the same few over and over.
+    private readonly string?[] _numbers = new string?[1000];
+
     // Toward zero: a scratch of 0.9 reads 0.
-    private static string Whole(float value) => ((long)value).ToString(CultureInfo.InvariantCulture);
+    private string Whole(float value)
+    {
+        var whole = (long)value;
+        if (whole < 0 || whole >= _numbers.Length) return whole.ToString(CultureInfo.InvariantCulture);
+        return _numbers[whole] ??= whole.ToString(CultureInfo.InvariantCulture);
+    }
 
     private DamageItemUI? Show(Template? template, Transform? parent, Vector3 startWorldPosition, string text, Color? color)
     {

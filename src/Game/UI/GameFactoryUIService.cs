@@ -1,9 +1,11 @@
 using Lodestar.Engine;
 using Lodestar.Game.Achievements;
 using Lodestar.Game.Ads;
+using Lodestar.Game.Buildings;
 using Lodestar.Game.Common;
 using Lodestar.Game.Controllers;
 using Lodestar.Game.Dungeons;
+using Lodestar.Game.Exchange;
 using Lodestar.Game.Perks;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Player;
@@ -165,17 +167,49 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
+    public FarmBuildingWindow? CreateFarmBuildingWindow(UpgradeInfo? incomeUpgrade, UpgradeInfo? capacityUpgrade, string? miniQuestUpgradeId,
+        Action onCollect, Action<UpgradeInfo> onUpgrade)
+    {
+        var window = Make<FarmBuildingWindow>(UIConfig?.FarmBuildingWindowPrefab, "FarmBuildingWindowPrefab");
+        window?.SetContent(incomeUpgrade, capacityUpgrade, miniQuestUpgradeId, onCollect, onUpgrade);
+        return Queue(window);
+    }
+
+    public ResourceGeneratorBuildingWindow? CreateResourceGeneratorBuildingWindow(UpgradeInfo? capacityUpgrade, string? miniQuestUpgradeId,
+        Action<UpgradeInfo> onUpgrade)
+    {
+        var window = Make<ResourceGeneratorBuildingWindow>(UIConfig?.ResourceGeneratorBuildingWindowPrefab, "ResourceGeneratorBuildingWindowPrefab");
+        window?.SetContent(capacityUpgrade, miniQuestUpgradeId, onUpgrade);
+        return Queue(window);
+    }
+
+    public ExchangeBuildingWindow? CreateExchangeBuildingWindow(List<ExchangeData> datas, Func<ExchangeData, int> getMaxMultiplier,
+        Action<ExchangeData> onExchange)
+    {
+        var window = Make<ExchangeBuildingWindow>(UIConfig?.ExchangeBuildingWindowPrefab, "ExchangeBuildingWindowPrefab");
+        window?.SetContent(datas, getMaxMultiplier, onExchange);
+        return Queue(window);
+    }
+
+    public BlackMarketWindow? CreateBlackMarketWindow(UpgradeInfo? superUpgrade, List<UpgradeInfo> upgrades, string? miniQuestUpgradeId,
+        Action<UpgradeInfo> onBuy)
+    {
+        var window = Make<BlackMarketWindow>(UIConfig?.BlackMarketWindowPrefab, "BlackMarketWindowPrefab");
+        window?.SetContent(superUpgrade, upgrades, miniQuestUpgradeId, onBuy);
+        return Queue(window);
+    }
+
     // Kinds whose windows are built with their features: made and queued, their content step still empty.
-    public PopupWindow? CreateFarmBuildingWindow() => Placeholder(UIConfig?.FarmBuildingWindowPrefab, "FarmBuildingWindowPrefab");
-    public PopupWindow? CreateResourceGeneratorBuildingWindow() => Placeholder(UIConfig?.ResourceGeneratorBuildingWindowPrefab, "ResourceGeneratorBuildingWindowPrefab");
-    public PopupWindow? CreateBlackMarketWindow() => Placeholder(UIConfig?.BlackMarketWindowPrefab, "BlackMarketWindowPrefab");
-    public PopupWindow? CreateExchangeBuildingWindow() => Placeholder(UIConfig?.ExchangeBuildingWindowPrefab, "ExchangeBuildingWindowPrefab");
     public PopupWindow? CreateAssistantBuildingWindow() => Placeholder(UIConfig?.AssistantBuildingWindowPrefab, "AssistantBuildingWindowPrefab");
     public PopupWindow? CreatePerksWindow() => Placeholder(UIConfig?.PerksWindowPrefab, "PerksWindowPrefab");
     // Shows no perk yet: the perk's icon, name and description come with the perk windows.
     public PopupWindow? CreateGetPerkWindow(PerkConfig perkConfig) => Placeholder(UIConfig?.GetPerkWindowPrefab, "GetPerkWindow");
-    // Shows no safe yet: the safe's look and rewards come with the safes.
-    public PopupWindow? CreateGetSafeWindow(SafeConfig safeConfig) => Placeholder(UIConfig?.GetSafeWindowPrefab, "GetSafeWindow");
+    public GetSafeWindow? CreateGetSafeWindow(SafeConfig safeConfig)
+    {
+        var window = Make<GetSafeWindow>(UIConfig?.GetSafeWindowPrefab, "GetSafeWindow");
+        window?.SetContent(safeConfig);
+        return Queue(window);
+    }
 
     /// <summary>The imitation advert screen: made under its own holder and never queued.</summary>
     public FakeRewardedVideoUI? CreateFakeRewardedVideoWindow()

@@ -21,11 +21,12 @@ public class HealthProgressBar : DynamicProgressBar, ILocalInventoryView
     /// <summary>The world point the bar sits over.</summary>
     public Transform? FollowTarget => _followPoint;
 
-    public void Init(Transform? followPoint, List<ItemInstance>? rewards)
+    /// <summary>Hand over the camera where it is known: searching the world for it costs a walk over every object.</summary>
+    public void Init(Transform? followPoint, List<ItemInstance>? rewards, CameraService? cameraService = null)
     {
         _transform = Transform;
         _followPoint = followPoint;
-        _cameraService = GameObject.World.FindObjectOfType<CameraService>();
+        _cameraService = cameraService ?? GameObject.World.FindObjectOfType<CameraService>();
         UpdateItems(rewards);
     }
 

@@ -43,9 +43,6 @@ public sealed class ScreenElementsFactory
     public FlyButton? CreateFlyButton(Template? template, Vector3 worldStartPosition) =>
         CreateOnScreen<FlyButton>(template, "FlyButton", _uiService.FlyButtonParent, NewFollowPoint(worldStartPosition), bindFollowPoint: true);
 
-    public StackViewUI? CreateStackInfo(Transform followPoint) =>
-        CreateOnScreen<StackViewUI>(Facade.Settings.UIConfig?.StackViewUIPrefab, "StackViewUIPrefab", _uiService.BuildingInfoParent, followPoint, bindFollowPoint: true);
-
     public WaypointMarker? CreateWaypointMarker(Template? template, Transform owner, Transform target)
     {
         var marker = Create<WaypointMarker>(template, "WaypointMarker", null);

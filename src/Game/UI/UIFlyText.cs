@@ -19,7 +19,8 @@ public sealed class UIFlyText : Component
     [SerializeField] private Canvas? _canvas = null;
     private CameraService? _cameraService;
 
-    public void Init() => _cameraService = Services.TryGet<CameraService>(out var cameraService) ? cameraService : null;
+    /// <param name="cameraService">The scene's camera; without one the labels stay where they start.</param>
+    public void Init(CameraService? cameraService) => _cameraService = cameraService;
 
     /// <summary>An icon flying on the canvas from one world point toward another, which is followed as the camera moves.</summary>
     public FlyText? AddCanvasPrefab(Template? template, Vector3 fromWorldPosition, Vector3 toWorldPosition, string sprite)

@@ -92,7 +92,7 @@ public sealed class UIHudService : MonoService, IInject
 
     public void Inject()
     {
-        if (_flyText.IsAlive()) _flyText.Init();
+        if (_flyText.IsAlive()) _flyText.Init(Services.TryGet(out CameraService camera) ? camera : null);
         var world = GameObject.World;
         if (_damageViewUI.IsAlive()) _damageViewUI.Init(world.FindObjectOfType<CameraService>(), world.FindObjectOfType<CoroutineService>());
     }

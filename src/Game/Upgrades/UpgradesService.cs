@@ -2,6 +2,7 @@ using Lodestar.Engine;
 using Lodestar.Game.Common;
 using Lodestar.Game.Conditions;
 using Lodestar.Game.Inventory;
+using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game.Upgrades;
 
@@ -38,6 +39,7 @@ public sealed class UpgradesService : IService, IInject, IStart
             if (rows == 0) Log.Error("UpgradesService: upgrade " + config.Id + " has no levels");
             var state = upgradesState.GetOrCreateState(config.Id);
             if (state.Level < config.StartLevel) state.Level = Math.Clamp(config.StartLevel, 0, rows);
+            state.Level = SaveRanges.Hold(state.Level, 0, rows, "UpgradesState.States[" + config.Id + "].Level");
             var upgrade = new UpgradeInfo(config, state);
             ArmNextLevelCondition(upgrade);
             _upgrades.Add(config.Id, upgrade);
@@ -86,6 +88,7 @@ public sealed class UpgradesService : IService, IInject, IStart
         // From the limited level, so a saved level below 0 becomes the bought one instead of staying below.
         upgrade.State.Level = upgrade.Level + 1;
         ArmNextLevelCondition(upgrade);
+        SaveManager.RequestSave();
         OnUpgraded?.Invoke(upgrade.Id);
         return true;
     }

@@ -12,7 +12,7 @@ public sealed class UpgradesWindow : PopupWindow
     [SerializeField] private Transform? _cellsHolder = null;
     [SerializeField] private UpgradeInventoryHud? _upgradeInventoryHud = null;
     [SerializeField] private SpecialQuestPanel? _specialQuestPanel = null;
-    // Set in the template: with keys, a hero left free would walk behind the window.
+    // The hero may walk away while it is open; a template may still choose to hold him.
     [SerializeField] private bool _isLockPlayerInput = false;
     private string? _miniQuestUpgradeId;
     private List<UpgradeInfo> _upgrades = new();

@@ -17,9 +17,9 @@ public sealed class WeaponRewardData : RewardData, IGameReward
 
     [JsonIgnore] public WeaponConfig? WeaponConfig => _weaponConfig;
 
-    [JsonIgnore] public AutoGetRewardState? _autoGetRewardState { get; set; }
+    [JsonIgnore] public AutoGetRewardState? AutoGetRewardState { get; set; }
 
-    [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => _autoGetRewardState ??= CreateAutoGetRewardState();
+    [JsonIgnore] public AutoGetRewardState? GetAutoGetRewardState => AutoGetRewardState ??= CreateAutoGetRewardState();
 
     /// <summary>Equipped even when it was owned already; a mining tool goes into the mining hand.</summary>
     public override void GiveReward()

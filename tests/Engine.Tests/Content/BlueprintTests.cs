@@ -39,14 +39,14 @@ public sealed class BlueprintTests : IDisposable
     [Theory]
     [InlineData("Templates/Turret")]
     [InlineData("Templates/Armed")]
-    public void BlueprintCopyEqualsTheCopyBuiltFromJson(string path)
+    public void Blueprint_copy_equals_the_copy_built_from_json(string path)
     {
         _t.World.MakeCurrent();
         Assert.Empty(BlueprintCheck.Differences(_t.World, Load(path)));
     }
 
     [Fact]
-    public void CopiesShareNothingTheyCouldChange()
+    public void Copies_share_nothing_they_could_change()
     {
         _t.World.MakeCurrent();
         var a = Load("Templates/Armed").Instantiate().GetComponent<Loadout>()!;
@@ -70,7 +70,34 @@ public sealed class BlueprintTests : IDisposable
     }
 
     [Fact]
-    public void ReferencesInsideACopyPointAtThatCopy()
+    public void Worlds_of_the_same_content_share_the_blueprint_and_each_copy_takes_its_own_worlds_records()
+    {
+        using var other = new TestWorld();
+        foreach (var file in Directory.EnumerateFiles(_t.ContentRoot, "*.json", SearchOption.AllDirectories))
+            other.Write(Path.GetRelativePath(_t.ContentRoot, file)[..^5], File.ReadAllText(file));
+        using var changed = new TestWorld();
+        foreach (var file in Directory.EnumerateFiles(_t.ContentRoot, "*.json", SearchOption.AllDirectories))
+            changed.Write(Path.GetRelativePath(_t.ContentRoot, file)[..^5], File.ReadAllText(file));
+        // The nested template differs, so the outer one is compiled anew.
+        changed.Write("Templates/Turret", File.ReadAllText(Path.Combine(_t.ContentRoot, "Templates/Turret.json")).Replace("\"Speed\": 3", "\"Speed\": 4"));
+
+        _t.World.MakeCurrent();
+        var mine = Load("Templates/Armed").Instantiate().GetComponent<Loadout>()!;
+        other.World.MakeCurrent();
+        var theirs = other.World.Content.Load<Template>("Templates/Armed")!.Instantiate().GetComponent<Loadout>()!;
+        changed.World.MakeCurrent();
+        var changedCopy = changed.World.Content.Load<Template>("Templates/Armed")!.Instantiate();
+
+        Assert.Same(Load("Templates/Armed").BlueprintIn(_t.World), other.World.Content.Load<Template>("Templates/Armed")!.BlueprintIn(other.World));
+        Assert.NotSame(Load("Templates/Armed").BlueprintIn(_t.World), changed.World.Content.Load<Template>("Templates/Armed")!.BlueprintIn(changed.World));
+        Assert.Same(_t.World.Content.Load<ItemData>("Items/Shell"), mine.Item);
+        Assert.Same(other.World.Content.Load<ItemData>("Items/Shell"), theirs.Item);
+        Assert.NotSame(mine.Item, theirs.Item);
+        Assert.Equal(4f, changedCopy.Transform.Find("Spare")!.GetComponent<Pointer>()!.Speed);
+    }
+
+    [Fact]
+    public void References_inside_a_copy_point_at_that_copy()
     {
         _t.World.MakeCurrent();
         var go = Load("Templates/Armed").Instantiate();
@@ -90,7 +117,7 @@ public sealed class BlueprintTests : IDisposable
     }
 
     [Fact]
-    public void CopyWakesLikeOneBuiltFromJson()
+    public void Copy_wakes_like_one_built_from_json()
     {
         _t.World.MakeCurrent();
         Load("Templates/Armed").Instantiate();
@@ -101,7 +128,7 @@ public sealed class BlueprintTests : IDisposable
     }
 
     [Fact]
-    public void ASceneLoadedAgainWakesTheSameWayWithReferencesIntoItself()
+    public void A_scene_loaded_again_wakes_the_same_way_with_references_into_itself()
     {
         _t.Write("Scenes/Range", """
             { "$type": "Scene", "objects": [
@@ -127,7 +154,7 @@ public sealed class BlueprintTests : IDisposable
     }
 
     [Fact]
-    public void SomethingABlueprintCanNotCopyIsBuiltFromJsonAndSaysSo()
+    public void Something_a_blueprint_can_not_copy_is_built_from_json_and_says_so()
     {
         _t.Write("Templates/Odd", """{ "$type": "Template", "root": { "components": [ { "$type": "OddHolder", "Queue": [1, 2] } ] } }""");
         _t.World.MakeCurrent();

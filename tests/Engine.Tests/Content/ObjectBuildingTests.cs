@@ -21,7 +21,7 @@ public sealed class ObjectBuildingTests : IDisposable
     private Template Turret => _t.World.Content.Load<Template>("Templates/Turret")!;
 
     [Fact]
-    public void CopiesReferToTheirOwnObjects()
+    public void Copies_refer_to_their_own_objects()
     {
         _t.World.MakeCurrent();
         var a = Turret.Instantiate();
@@ -38,7 +38,7 @@ public sealed class ObjectBuildingTests : IDisposable
     }
 
     [Fact]
-    public void AwakeSeesFieldsNameAndRequestedPose()
+    public void Awake_sees_fields_name_and_requested_pose()
     {
         _t.World.MakeCurrent();
         var go = Turret.Instantiate(new Vector3(5, 0, 5), MathUtil.Euler(0, 90, 0));
@@ -52,7 +52,7 @@ public sealed class ObjectBuildingTests : IDisposable
     }
 
     [Fact]
-    public void PeekReadsTheTemplatesOwnValuesWithoutMakingOrWakingACopy()
+    public void Peek_reads_the_templates_own_values_without_making_or_waking_a_copy()
     {
         _t.Write("Templates/Shell", """{ "$type": "Template", "root": { "name": "Shell", "scale": [2, 1, 1], "components": [ { "$type": "Probe" }, { "$type": "SphereCollider", "Radius": 0.25 } ] } }""");
         _t.World.MakeCurrent();
@@ -70,7 +70,7 @@ public sealed class ObjectBuildingTests : IDisposable
     }
 
     [Fact]
-    public void InstantiateUnderAParentKeepsTheTemplatesLocalPose()
+    public void Instantiate_under_a_parent_keeps_the_templates_local_pose()
     {
         var parent = _t.Object("Parent");
         parent.Transform.Position = new Vector3(10, 0, 0);
@@ -80,7 +80,7 @@ public sealed class ObjectBuildingTests : IDisposable
     }
 
     [Fact]
-    public void InstantiateAtAPositionUnderAParentWakesThereAndKeepsTheTemplatesRotation()
+    public void Instantiate_at_a_position_under_a_parent_wakes_there_and_keeps_the_templates_rotation()
     {
         var parent = _t.Object("Parent");
         parent.Transform.SetPositionAndRotation(new Vector3(10, 0, 0), MathUtil.Euler(0, 90, 0));
@@ -93,7 +93,7 @@ public sealed class ObjectBuildingTests : IDisposable
     }
 
     [Fact]
-    public void InstantiateUnderAnInactiveParentWaitsToWake()
+    public void Instantiate_under_an_inactive_parent_waits_to_wake()
     {
         var parent = _t.Object("Parent");
         parent.SetActive(false);
@@ -107,7 +107,7 @@ public sealed class ObjectBuildingTests : IDisposable
     }
 
     [Fact]
-    public void SceneUsesTemplatesAndReachesIntoThem()
+    public void Scene_uses_templates_and_reaches_into_them()
     {
         _t.Write("Scenes/Field", """
             { "$type": "Scene", "objects": [
@@ -134,7 +134,7 @@ public sealed class ObjectBuildingTests : IDisposable
     }
 
     [Fact]
-    public void TemplateInsideATemplateResolvesEachInItsOwnFile()
+    public void Template_inside_a_template_resolves_each_in_its_own_file()
     {
         _t.Write("Templates/Fort", """
             { "$type": "Template", "root": { "name": "Fort",
@@ -151,7 +151,7 @@ public sealed class ObjectBuildingTests : IDisposable
     }
 
     [Fact]
-    public void InactiveSubtreeInASceneWakesWhenActivated()
+    public void Inactive_subtree_in_a_scene_wakes_when_activated()
     {
         _t.Write("Scenes/Hidden", """
             { "$type": "Scene", "objects": [
@@ -171,7 +171,7 @@ public sealed class ObjectBuildingTests : IDisposable
     }
 
     [Fact]
-    public void SceneCanSwitchOnATemplateThatIsStoredOff()
+    public void Scene_can_switch_on_a_template_that_is_stored_off()
     {
         _t.Write("Templates/Dormant", """{ "$type": "Template", "root": { "name": "Dormant", "active": false, "components": [ { "$type": "Probe" } ] } }""");
         _t.Write("Scenes/Wake", """
@@ -207,7 +207,7 @@ public sealed class ObjectBuildingTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenScenes))]
-    public void BrokenSceneNamesTheFileAndThePlace(string name, string node, string file, string expected)
+    public void Broken_scene_names_the_file_and_the_place(string name, string node, string file, string expected)
     {
         _t.Write("Templates/Broken", """{ "$type": "Template", "root": { "components": [ { "$type": "Pointer", "Bogus": 1 } ] } }""");
         _t.Write("Templates/Loop", """{ "$type": "Template", "root": { "children": [ { "template": "Templates/Loop" } ] } }""");
@@ -224,7 +224,7 @@ public sealed class ObjectBuildingTests : IDisposable
     }
 
     [Fact]
-    public void FailedInstantiateLeavesNothingBehind()
+    public void Failed_instantiate_leaves_nothing_behind()
     {
         _t.Write("Templates/Broken", """{ "$type": "Template", "root": { "components": [ { "$type": "Probe" }, { "$type": "Pointer", "Target": "Nope" } ] } }""");
         var parent = _t.Object("Parent");
@@ -238,7 +238,7 @@ public sealed class ObjectBuildingTests : IDisposable
     }
 
     [Fact]
-    public void BrokenTemplateFailsEveryLaterCopyWithTheSameError()
+    public void Broken_template_fails_every_later_copy_with_the_same_error()
     {
         _t.Write("Templates/Broken", """{ "$type": "Template", "root": { "components": [ { "$type": "Pointer", "Bogus": 1 } ] } }""");
         var template = _t.World.Content.Load<Template>("Templates/Broken")!;

@@ -28,7 +28,7 @@ public sealed class RecordLoadingTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenRecords))]
-    public void BrokenRecordNamesTheFileAndThePlace(string name, string json, string expected)
+    public void Broken_record_names_the_file_and_the_place(string name, string json, string expected)
     {
         _t.Write("Other/Template", """{ "$type": "Template", "root": {} }""");
         _t.Write("Items/Broken", json);
@@ -44,7 +44,7 @@ public sealed class RecordLoadingTests : IDisposable
     }
 
     [Fact]
-    public void RecordReferringToABrokenRecordFailsEveryTime()
+    public void Record_referring_to_a_broken_record_fails_every_time()
     {
         _t.Write("Items/Good", """{ "$type": "ItemData", "Upgrade": "Items/Bad" }""");
         _t.Write("Items/Bad", """{ "$type": "ItemData", "Weight": "heavy" }""");
@@ -55,7 +55,7 @@ public sealed class RecordLoadingTests : IDisposable
     }
 
     [Fact]
-    public void HugeBadValueFailsOnceWithAShortMessageAndIsNotReadAgain()
+    public void Huge_bad_value_fails_once_with_a_short_message_and_is_not_read_again()
     {
         _t.Write("Items/Broken", $$"""{ "$type": "ItemData", "Weight": "{{new string('9', 1_000_000)}}x" }""");
         var logged = new List<LogEntry>();
@@ -75,7 +75,7 @@ public sealed class RecordLoadingTests : IDisposable
     }
 
     [Fact]
-    public void OnePathIsOneObject()
+    public void One_path_is_one_object()
     {
         _t.Write("Items/Sword", """{ "$type": "ItemData", "Title": "Sword", "Size": [1, 2, 3], "Stats": { "Power": 4 }, "Effect": { "$type": "HealEffect", "Amount": 5 } }""");
         var a = Content.Load<ItemData>("Items/Sword")!;
@@ -86,7 +86,7 @@ public sealed class RecordLoadingTests : IDisposable
     }
 
     [Fact]
-    public void MissingFileOrOtherTypeLoadsNothing()
+    public void Missing_file_or_other_type_loads_nothing()
     {
         _t.Write("Items/Sword", """{ "$type": "ItemData" }""");
         Assert.Null(Content.Load<ItemData>("Items/None"));
@@ -94,7 +94,7 @@ public sealed class RecordLoadingTests : IDisposable
     }
 
     [Fact]
-    public void RecordsMayReferToEachOther()
+    public void Records_may_refer_to_each_other()
     {
         _t.Write("Items/A", """{ "$type": "ItemData", "Title": "A", "Upgrade": "Items/B" }""");
         _t.Write("Items/B", """{ "$type": "ItemData", "Title": "B", "Upgrade": "Items/A" }""");
@@ -104,7 +104,7 @@ public sealed class RecordLoadingTests : IDisposable
     }
 
     [Fact]
-    public void LoadAllIsInStableNameOrderAndSkipsOtherTypes()
+    public void Load_all_is_in_stable_name_order_and_skips_other_types()
     {
         foreach (var name in new[] { "c", "a", "Sub/b", "B" })
             _t.Write("Items/" + name, $$"""{ "$type": "ItemData", "Title": "{{name}}" }""");

@@ -7,7 +7,7 @@ public sealed class DestroyTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
-    public void DestroyedObjectIsGoneAtOnceAndTornDownAtTheFrameEnd()
+    public void Destroyed_object_is_gone_at_once_and_torn_down_at_the_frame_end()
     {
         var killer = _t.Object("Killer").AddComponent<Probe>();
         var victim = _t.Object("Victim");
@@ -42,7 +42,7 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Fact]
-    public void DestroyedComponentLeavesItsObjectRunning()
+    public void Destroyed_component_leaves_its_object_running()
     {
         var go = _t.Object("A");
         var doomed = go.AddComponent<Probe>();
@@ -60,7 +60,7 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Fact]
-    public void ChildDestroyedWithItsParentIsTornDownOnce()
+    public void Child_destroyed_with_its_parent_is_torn_down_once()
     {
         var parent = _t.Object("P");
         var child = _t.Object("C", parent);
@@ -74,7 +74,7 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Fact]
-    public void ObjectMovedUnderADestroyedParentGoesWithIt()
+    public void Object_moved_under_a_destroyed_parent_goes_with_it()
     {
         var parent = _t.Object("P");
         EngineObject.Destroy(parent);
@@ -91,7 +91,7 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Fact]
-    public void DelayedDestroyWaitsScaledTime()
+    public void Delayed_destroy_waits_scaled_time()
     {
         var go = _t.Object("A");
         EngineObject.Destroy(go, 0.5f);
@@ -104,7 +104,7 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Fact]
-    public void OnDestroyOfAnObjectThatNeverWokeIsNotCalled()
+    public void On_destroy_of_an_object_that_never_woke_is_not_called()
     {
         var go = _t.Object("A");
         go.SetActive(false);

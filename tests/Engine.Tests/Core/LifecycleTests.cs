@@ -13,7 +13,7 @@ public sealed class LifecycleTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
-    public void AddedComponentWakesAtOnceAndStartsBeforeItsFirstFrame()
+    public void Added_component_wakes_at_once_and_starts_before_its_first_frame()
     {
         _t.Object("A").AddComponent<Probe>();
         _t.Object("B").AddComponent<Probe>();
@@ -33,7 +33,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void InactiveObjectWaitsForActivationBeforeAwake()
+    public void Inactive_object_waits_for_activation_before_awake()
     {
         var parent = _t.Object("P");
         parent.SetActive(false);
@@ -49,7 +49,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ParentSetActiveDisablesAndReenablesTheSubtree()
+    public void Parent_set_active_disables_and_reenables_the_subtree()
     {
         var parent = _t.Object("P");
         var child = _t.Object("C", parent);
@@ -73,7 +73,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void InactiveChildStaysDisabledWhenItsParentComesBack()
+    public void Inactive_child_stays_disabled_when_its_parent_comes_back()
     {
         var parent = _t.Object("P");
         var child = _t.Object("C", parent);
@@ -87,7 +87,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DisabledComponentSkipsFramesAndStartsOnlyOnce()
+    public void Disabled_component_skips_frames_and_starts_only_once()
     {
         var probe = _t.Object("A").AddComponent<Probe>();
         _t.Frames(1);
@@ -104,7 +104,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ComponentDisabledBeforeItsFirstFrameStartsWhenEnabled()
+    public void Component_disabled_before_its_first_frame_starts_when_enabled()
     {
         var probe = _t.Object("A").AddComponent<Probe>();
         probe.Enabled = false;
@@ -116,7 +116,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ComponentAddedDuringUpdateStartsNextFrame()
+    public void Component_added_during_update_starts_next_frame()
     {
         var host = _t.Object("A").AddComponent<Probe>();
         var other = _t.Object("B");
@@ -131,7 +131,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void MovingUnderAnInactiveParentDisablesAndMovingOutEnables()
+    public void Moving_under_an_inactive_parent_disables_and_moving_out_enables()
     {
         var hidden = _t.Object("Hidden");
         hidden.SetActive(false);
@@ -146,7 +146,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ExceptionInUpdateIsLoggedWithItsStackAndTheFrameGoesOn()
+    public void Exception_in_update_is_logged_with_its_stack_and_the_frame_goes_on()
     {
         var failing = _t.Object("A").AddComponent<Probe>();
         _t.Object("B").AddComponent<Probe>();
@@ -158,7 +158,7 @@ public sealed class LifecycleTests : IDisposable
         var error = Assert.Single(_t.Harness.Errors);
         Assert.Contains("boom", error.Message);
         Assert.Contains("Probe", error.Message);
-        Assert.Contains(nameof(ExceptionInUpdateIsLoggedWithItsStackAndTheFrameGoesOn), error.StackTrace);
+        Assert.Contains(nameof(Exception_in_update_is_logged_with_its_stack_and_the_frame_goes_on), error.StackTrace);
         Assert.Contains("B.Update", _t.Journal.Lines);
         Assert.Contains("A.LateUpdate", _t.Journal.Lines);
     }

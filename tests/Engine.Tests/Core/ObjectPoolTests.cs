@@ -36,7 +36,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void APooledCopyLivesEachLifeAsANewCopy()
+    public void A_pooled_copy_lives_each_life_as_a_new_copy()
     {
         var first = Life(Bullet, go => go.GetComponent<Shot>()!.Hits = 3);
         Assert.Equal(new[] { "Bullet(Clone).Awake", "Bullet(Clone).OnEnable", "Tip.Awake", "Tip.OnEnable", "Bullet(Clone).Start", "Tip.Start",
@@ -63,7 +63,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void WhatALifeChangedOrAddedIsUndone()
+    public void What_a_life_changed_or_added_is_undone()
     {
         var go = Life(Bullet, copy =>
         {
@@ -90,7 +90,7 @@ public sealed class ObjectPoolTests : IDisposable
     [InlineData("a child destroyed", "child")]
     [InlineData("a child moved away", "move")]
     [InlineData("a component destroyed", "component")]
-    public void ACopyThatLostPartOfItselfIsNotReused(string name, string change)
+    public void A_copy_that_lost_part_of_itself_is_not_reused(string name, string change)
     {
         var go = Life(Bullet, copy =>
         {
@@ -108,7 +108,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void ACopyRestsBeforeItIsReused()
+    public void A_copy_rests_before_it_is_reused()
     {
         var go = Bullet.Instantiate();
         EngineObject.Destroy(go);
@@ -121,7 +121,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void APoolKeepsNoMoreThanItsCapacity()
+    public void A_pool_keeps_no_more_than_its_capacity()
     {
         Pool.Enable(Bullet, capacity: 2);
         var copies = Enumerable.Range(0, 4).Select(_ => Bullet.Instantiate()).ToList();
@@ -131,7 +131,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void ATemplateCanBePooledFromCodeAndStopBeing()
+    public void A_template_can_be_pooled_from_code_and_stop_being()
     {
         Assert.False(Pool.IsPooled(Spark));
         Pool.Enable(Spark);
@@ -146,7 +146,7 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void APooledCopyUnderSomethingDestroyedGoesBackToItsPool()
+    public void A_pooled_copy_under_something_destroyed_goes_back_to_its_pool()
     {
         var holder = _t.Object("Holder");
         var go = Bullet.Instantiate(holder.Transform);
@@ -157,5 +157,24 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal(1, Pool.IdleCount(Bullet));
         Assert.Same(go, Bullet.Instantiate());
         Assert.Null(go.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_pooled_particle_system_starts_each_life_with_only_its_own_burst()
+    {
+        _t.Write("Templates/Burst", """
+            { "$type": "Template", "pooled": true, "root": { "name": "Burst",
+              "components": [ { "$type": "ParticleSystem", "Burst": 12, "Duration": 1, "LifetimeMin": 5, "LifetimeMax": 5 } ] } }
+            """);
+        var burst = _t.World.Content.Load<Template>("Templates/Burst")!;
+        ParticleSystem? first = null;
+        Life(burst, go => first = go.GetComponent<ParticleSystem>());
+
+        var again = burst.Instantiate().GetComponent<ParticleSystem>()!;
+        Assert.Same(first, again);
+        _t.Frames(1);
+
+        // A fresh burst of twelve, none left over from the last life, whose buffer it took over.
+        Assert.Equal(12, again.ParticleCount);
     }
 }

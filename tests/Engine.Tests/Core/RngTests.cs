@@ -19,14 +19,14 @@ public sealed class RngTests
     }
 
     [Fact]
-    public void SameSeedGivesTheSameSequence()
+    public void Same_seed_gives_the_same_sequence()
     {
         Assert.Equal(Draw(7), Draw(7));
         Assert.NotEqual(Draw(7), Draw(8));
     }
 
     [Fact]
-    public void HarnessSeedIsReproducible()
+    public void Harness_seed_is_reproducible()
     {
         using var a = new TestWorld();
         using var b = new TestWorld();
@@ -36,7 +36,7 @@ public sealed class RngTests
     [Theory]
     [InlineData(3, 3)]
     [InlineData(5, 2)]
-    public void EmptyIntRangeGivesItsMinimum(int min, int max)
+    public void Empty_int_range_gives_its_minimum(int min, int max)
     {
         using var t = new TestWorld();
         t.World.MakeCurrent();

@@ -21,7 +21,7 @@ public sealed class SceneLoadTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
-    public void SurvivorsStayAndTheRestIsTornDownBeforeTheNewSceneWakes()
+    public void Survivors_stay_and_the_rest_is_torn_down_before_the_new_scene_wakes()
     {
         _t.Harness.Boot("First").Frames(1);
         var keeper = _t.World.FindObject("Keeper")!;
@@ -52,7 +52,7 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void DontDestroyOnLoadOnAChildKeepsItsWholeTree()
+    public void Dont_destroy_on_load_on_a_child_keeps_its_whole_tree()
     {
         _t.Harness.Boot("First");
         _t.World.DontDestroyOnLoad(_t.World.FindObject("KeeperChild")!);
@@ -63,7 +63,7 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void MissingSceneIsAContentError()
+    public void Missing_scene_is_a_content_error()
     {
         var e = Assert.Throws<ContentException>(() => _t.Harness.Boot("Nowhere"));
         Assert.Equal("content/Scenes/Nowhere.json", e.File);

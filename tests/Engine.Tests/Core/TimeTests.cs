@@ -7,7 +7,7 @@ public sealed class TimeTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
-    public void TimeScaleZeroFreezesScaledTimeAndFixedSteps()
+    public void Time_scale_zero_freezes_scaled_time_and_fixed_steps()
     {
         var clock = _t.Object("A").AddComponent<Clock>();
         _t.World.Time.TimeScale = 0f;
@@ -24,7 +24,7 @@ public sealed class TimeTests : IDisposable
     [InlineData(1f, 50)]
     [InlineData(0.5f, 25)]
     [InlineData(2f, 100)]
-    public void FixedStepsFollowScaledTime(float timeScale, int expectedSteps)
+    public void Fixed_steps_follow_scaled_time(float timeScale, int expectedSteps)
     {
         var clock = _t.Object("A").AddComponent<Clock>();
         _t.World.Time.TimeScale = timeScale;
@@ -38,14 +38,14 @@ public sealed class TimeTests : IDisposable
     [InlineData(0.5f, 30)]
     [InlineData(0.6f, 36)]
     [InlineData(0.01f, 1)]
-    public void HarnessSecondsStepsWholeFrames(float seconds, int frames)
+    public void Harness_seconds_steps_whole_frames(float seconds, int frames)
     {
         _t.Harness.Seconds(seconds);
         Assert.Equal(frames, _t.World.Time.FrameCount);
     }
 
     [Fact]
-    public void StallIsCappedSoOneFrameNeverJumpsFar()
+    public void Stall_is_capped_so_one_frame_never_jumps_far()
     {
         var clock = _t.Object("A").AddComponent<Clock>();
         _t.Harness.Step = 5f;

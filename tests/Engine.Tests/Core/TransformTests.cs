@@ -16,7 +16,7 @@ public sealed class TransformTests : IDisposable
         Assert.True(MathUtil.Angle(expected, actual) < degrees, $"expected {expected}, got {actual} ({MathUtil.Angle(expected, actual)}°)");
 
     [Fact]
-    public void ChildWorldPoseComposesScaleRotationAndPosition()
+    public void Child_world_pose_composes_scale_rotation_and_position()
     {
         var parent = _t.Object("P").Transform;
         parent.LocalPosition = new Vector3(10, 0, 0);
@@ -46,7 +46,7 @@ public sealed class TransformTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Convention))]
-    public void LeftHandedEulerConvention(string name, Vector3 euler, Vector3 forward)
+    public void Left_handed_euler_convention(string name, Vector3 euler, Vector3 forward)
     {
         var t = _t.Object(name).Transform;
         t.EulerAngles = euler;
@@ -54,7 +54,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void RollAppliesBeforePitchAndYaw()
+    public void Roll_applies_before_pitch_and_yaw()
     {
         var t = _t.Object("A").Transform;
         t.EulerAngles = new Vector3(0, 90, 90);
@@ -64,7 +64,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void TransformPointAndInverseRoundTrip()
+    public void Transform_point_and_inverse_round_trip()
     {
         var parent = _t.Object("P").Transform;
         parent.LocalPosition = new Vector3(3, -2, 7);
@@ -94,7 +94,7 @@ public sealed class TransformTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Looks))]
-    public void LookRotationPointsForwardWithUpLeaningUp(string name, Vector3 forward, Vector3 up)
+    public void Look_rotation_points_forward_with_up_leaning_up(string name, Vector3 forward, Vector3 up)
     {
         var q = MathUtil.LookRotation(forward, up);
         Assert.True(Math.Abs(q.Length() - 1f) < Eps, name);
@@ -106,13 +106,13 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void LookRotationAlongXIsYawNinety() =>
+    public void Look_rotation_along_x_is_yaw_ninety() =>
         Near(MathUtil.Euler(0, 90, 0), MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY));
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void SetParentKeepsWorldPoseOrLocalPose(bool worldPositionStays)
+    public void Set_parent_keeps_world_pose_or_local_pose(bool worldPositionStays)
     {
         var from = _t.Object("From").Transform;
         from.LocalPosition = new Vector3(1, 2, 3);
@@ -157,7 +157,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void SetParentKeepsTheShapeOfAChildTurnedUnderAStretchedParent()
+    public void Set_parent_keeps_the_shape_of_a_child_turned_under_a_stretched_parent()
     {
         var stretched = _t.Object("Stretched").Transform;
         stretched.LocalScale = new Vector3(2, 1, 1);
@@ -174,7 +174,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void ParentingUnderItsOwnChildIsRefused()
+    public void Parenting_under_its_own_child_is_refused()
     {
         var a = _t.Object("A");
         var b = _t.Object("B", a);
@@ -186,7 +186,7 @@ public sealed class TransformTests : IDisposable
     [InlineData(1f)]
     [InlineData(90f)]
     [InlineData(179f)]
-    public void AnglesHoldForSmallAndLargeTurns(float degrees)
+    public void Angles_hold_for_small_and_large_turns(float degrees)
     {
         Assert.Equal(degrees, MathUtil.Angle(Quaternion.Identity, MathUtil.Euler(0, degrees, 0)), 0.001f);
         Assert.Equal(degrees, MathUtil.Angle(Vector3.UnitZ, Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(degrees, 0, 0))), 0.001f);
@@ -207,7 +207,7 @@ public sealed class TransformTests : IDisposable
 
     [Theory]
     [MemberData(nameof(EulerAngles))]
-    public void EulerAnglesRoundTripToTheSameRotation(Vector3 euler)
+    public void Euler_angles_round_trip_to_the_same_rotation(Vector3 euler)
     {
         var q = MathUtil.Euler(euler);
         var back = MathUtil.ToEuler(q);

@@ -14,7 +14,7 @@ public sealed class LoggerTests : IDisposable
     [InlineData(LogLevel.Info, false)]
     [InlineData(LogLevel.Warning, false)]
     [InlineData(LogLevel.Error, true)]
-    public void OnlyErrorsCarryAStackTrace(LogLevel level, bool hasTrace)
+    public void Only_errors_carry_a_stack_trace(LogLevel level, bool hasTrace)
     {
         switch (level)
         {
@@ -25,13 +25,13 @@ public sealed class LoggerTests : IDisposable
         }
         var entry = Assert.Single(_logged);
         Assert.Equal(level, entry.Level);
-        if (hasTrace) Assert.Contains(nameof(OnlyErrorsCarryAStackTrace), entry.StackTrace);
+        if (hasTrace) Assert.Contains(nameof(Only_errors_carry_a_stack_trace), entry.StackTrace);
         else Assert.Null(entry.StackTrace);
         Assert.Equal(hasTrace ? 1 : 0, _log.ErrorCount);
     }
 
     [Fact]
-    public void ExceptionIsAnErrorWithTheThrowersStack()
+    public void Exception_is_an_error_with_the_throwers_stack()
     {
         try { Thrower(); }
         catch (InvalidOperationException e) { _log.Exception(e, "Context"); }
@@ -43,7 +43,7 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
-    public void LinesBelowTheMinimumAreDropped()
+    public void Lines_below_the_minimum_are_dropped()
     {
         _log.MinimumLevel = LogLevel.Warning;
         _log.Info("quiet");
@@ -52,7 +52,7 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
-    public void FileGetsTheErrorAndItsTrace()
+    public void File_gets_the_error_and_its_trace()
     {
         var dir = Path.Combine(Path.GetTempPath(), "lodestar-log-" + Guid.NewGuid().ToString("N"));
         var file = Path.Combine(dir, "game.log");
@@ -61,7 +61,7 @@ public sealed class LoggerTests : IDisposable
             using (var log = new Logger(file, console: false)) log.Error("broken");
             var text = File.ReadAllText(file);
             Assert.Contains("[ERR] broken", text);
-            Assert.Contains(nameof(FileGetsTheErrorAndItsTrace), text);
+            Assert.Contains(nameof(File_gets_the_error_and_its_trace), text);
         }
         finally
         {
@@ -70,7 +70,7 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
-    public void LogFileThatCanNotBeOpenedLeavesTheConsole()
+    public void Log_file_that_can_not_be_opened_leaves_the_console()
     {
         var dir = Path.Combine(Path.GetTempPath(), "lodestar-log-" + Guid.NewGuid().ToString("N"));
         // A folder where the file should be: refused even to root, as a read-only folder is to a player.
@@ -91,7 +91,7 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
-    public void LogFileOnAFullDiskLeavesTheConsole()
+    public void Log_file_on_a_full_disk_leaves_the_console()
     {
         // Every write to this device fails as on a full disk; enough lines to get past the file's buffer.
         if (!File.Exists("/dev/full")) return;
@@ -104,4 +104,37 @@ public sealed class LoggerTests : IDisposable
     }
 
     private static void Thrower() => throw new InvalidOperationException("bad");
+
+    [Fact]
+    public void The_last_runs_log_is_kept_and_a_planted_link_is_not_written_through()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lodestar-log-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var path = Path.Combine(dir, "lodestar.log");
+            using (var first = new Logger(path, console: false)) first.Info("first run");
+            using (var second = new Logger(path, console: false)) second.Info("second run");
+            var previous = File.ReadAllText(path + Logger.PreviousSuffix);
+            var current = File.ReadAllText(path);
+
+            var target = Path.Combine(dir, "precious.txt");
+            File.WriteAllText(target, "keep me");
+            File.Delete(path);
+            File.CreateSymbolicLink(path, target);
+            using (var third = new Logger(path, console: false)) third.Info("third run");
+
+            Assert.Contains("first run", previous);
+            Assert.DoesNotContain("first run", current);
+            // A link is dropped, not kept as the previous log.
+            Assert.Null(new FileInfo(path + Logger.PreviousSuffix).LinkTarget);
+            Assert.Equal("keep me", File.ReadAllText(target));
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.Contains("third run", File.ReadAllText(path));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -17,7 +17,7 @@ public sealed class GridTests
 
     [Theory]
     [MemberData(nameof(Samples))]
-    public void SamplePositionFindsTheNearestWalkablePointWithinReach(string because, Vector3 point, float maxDistance, int areaMask, Vector3? expected)
+    public void Sample_position_finds_the_nearest_walkable_point_within_reach(string because, Vector3 point, float maxDistance, int areaMask, Vector3? expected)
     {
         using var scene = new NavScene();
         scene.Wall("Wall", 2f, -10f, 3f, 10f);
@@ -32,7 +32,7 @@ public sealed class GridTests
     }
 
     [Fact]
-    public void AGridWithNoCollidersFindsNothingAndAgentsStayPut()
+    public void A_grid_with_no_colliders_finds_nothing_and_agents_stay_put()
     {
         using var scene = new NavScene(ground: false);
         var agent = scene.Agent(new Vector3(1f, 0f, 1f));
@@ -51,7 +51,7 @@ public sealed class GridTests
     [InlineData(Kind.Trigger, false)]
     [InlineData(Kind.RigidBody, false)]
     [InlineData(Kind.Character, false)]
-    public void OnlyStaticSolidCollidersBlockTheGround(Kind kind, bool blocks)
+    public void Only_static_solid_colliders_block_the_ground(Kind kind, bool blocks)
     {
         using var scene = new NavScene();
         var box = scene.Box("Thing", new Vector3(3f, 1f, 3f), new Vector3(2f, 2f, 2f));
@@ -70,7 +70,7 @@ public sealed class GridTests
     }
 
     [Fact]
-    public void ALoadedSceneGetsItsOwnGrid()
+    public void A_loaded_scene_gets_its_own_grid()
     {
         using var scene = new NavScene();
         Assert.True(scene.Nav.SamplePosition(Vector3.Zero, 0.1f, out _));
@@ -88,7 +88,7 @@ public sealed class GridTests
     }
 
     [Fact]
-    public void WallTopsAndCrateTopsAreNoPlaceToStand()
+    public void Wall_tops_and_crate_tops_are_no_place_to_stand()
     {
         using var scene = new NavScene();
         scene.Wall("Wall", 2f, -10f, 3f, 10f);
@@ -101,7 +101,7 @@ public sealed class GridTests
     }
 
     [Fact]
-    public void ALocalRebakeGivesTheGridAFullBakeWould()
+    public void A_local_rebake_gives_the_grid_a_full_bake_would()
     {
         using var scene = new NavScene();
         var wall = scene.Wall("Wall", -6f, -0.5f, 4f, 0.5f);
@@ -121,6 +121,30 @@ public sealed class GridTests
         for (var i = 0; i < full.Length; i++) Assert.True(full[i] == local[i], $"cell {i}: {local[i]} after the local bake, {full[i]} after a full one");
     }
 
+    [Fact]
+    public void Worlds_of_the_same_scene_share_the_bake_but_not_the_grid()
+    {
+        using var first = new NavScene();
+        first.Wall("Wall", -6f, -0.5f, 4f, 0.5f);
+        var firstCells = Snapshot(first.Nav.Grid!);
+        using var same = new NavScene();
+        same.Wall("Wall", -6f, -0.5f, 4f, 0.5f);
+        using var moved = new NavScene();
+        moved.Wall("Wall", -6f, 2.5f, 4f, 3.5f);
+
+        Assert.NotSame(first.Nav.Grid, same.Nav.Grid);
+        Assert.Equal(firstCells, Snapshot(same.Nav.Grid!));
+        Assert.NotEqual(firstCells, Snapshot(moved.Nav.Grid!));
+        // A change in one world's grid stays in that world.
+        same.Box("Crate", new Vector3(5f, 0.5f, 5f), new Vector3(1f, 1f, 1f));
+        same.Frames();
+        Assert.NotEqual(firstCells, Snapshot(same.Nav.Grid!));
+        Assert.Equal(firstCells, Snapshot(first.Nav.Grid!));
+        using var again = new NavScene();
+        again.Wall("Wall", -6f, -0.5f, 4f, 0.5f);
+        Assert.Equal(firstCells, Snapshot(again.Nav.Grid!));
+    }
+
     private static (bool walkable, byte links, float height)[] Snapshot(NavGrid grid)
     {
         var cells = new (bool, byte, float)[grid.CellCount];
@@ -130,7 +154,7 @@ public sealed class GridTests
     }
 
     [Fact]
-    public void ASteadyCrowdAllocatesNothingPerFrame()
+    public void A_steady_crowd_allocates_nothing_per_frame()
     {
         using var scene = new NavScene();
         scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);

@@ -10,7 +10,7 @@ public sealed class NavAgentTests
     // A closed gate is a solid collider switched on and off: the grid under it follows, and an agent that
     // stood at it with its destination kept walks through once it is off.
     [Fact]
-    public void ADoorSwitchedOffLetsAWaitingAgentThroughAndSwitchedOnBlocksTheWayAgain()
+    public void A_door_switched_off_lets_a_waiting_agent_through_and_switched_on_blocks_the_way_again()
     {
         using var scene = new NavScene();
         scene.Wall("West", -10f, -0.5f, -1.5f, 0.5f);
@@ -35,7 +35,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void WalksAroundAWallToTheGoal()
+    public void Walks_around_a_wall_to_the_goal()
     {
         using var scene = new NavScene();
         // A wall across the diagonal line, open only at its east end.
@@ -75,7 +75,7 @@ public sealed class NavAgentTests
 
     [Theory]
     [MemberData(nameof(Arrivals))]
-    public void ArrivesAndStandsStill(string because, float stoppingDistance)
+    public void Arrives_and_stands_still(string because, float stoppingDistance)
     {
         using var scene = new NavScene();
         var agent = scene.Agent(Start);
@@ -103,7 +103,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void RemainingDistanceIsThePathsLengthRightAfterSettingIt()
+    public void Remaining_distance_is_the_paths_length_right_after_setting_it()
     {
         using var scene = new NavScene();
         scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
@@ -131,7 +131,7 @@ public sealed class NavAgentTests
     [InlineData(Idle.Reset)]
     [InlineData(Idle.Stopped)]
     [InlineData(Idle.Arrived)]
-    public void VelocityIsExactlyZeroWhileIdle(Idle idle)
+    public void Velocity_is_exactly_zero_while_idle(Idle idle)
     {
         using var scene = new NavScene();
         var agent = scene.Agent(Start);
@@ -157,7 +157,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void AStoppedAgentGoesOnAlongItsPathWhenReleased()
+    public void A_stopped_agent_goes_on_along_its_path_when_released()
     {
         using var scene = new NavScene();
         var agent = scene.Agent(Start);
@@ -173,7 +173,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void AGoalOffTheGridLeadsToTheNearestReachablePoint()
+    public void A_goal_off_the_grid_leads_to_the_nearest_reachable_point()
     {
         using var scene = new NavScene();
         var agent = scene.Agent(Vector3.Zero);
@@ -188,7 +188,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void AGoalBehindAClosedWallLeadsToItsNearSideUntilTheWallGoes()
+    public void A_goal_behind_a_closed_wall_leads_to_its_near_side_until_the_wall_goes()
     {
         using var scene = new NavScene();
         // A wall from edge to edge: the east half can not be reached.
@@ -210,7 +210,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void APathIsSearchedAgainWhenAnObstacleAppearsOnIt()
+    public void A_path_is_searched_again_when_an_obstacle_appears_on_it()
     {
         using var scene = new NavScene();
         var agent = scene.Agent(Start);
@@ -235,7 +235,7 @@ public sealed class NavAgentTests
     [InlineData(Ramp.Flush, true)]
     [InlineData(Ramp.StickingOut, true)]
     [InlineData(Ramp.None, false)]
-    public void WalksUpARampOntoAPlatformButNotUpAWall(Ramp ramp, bool reachable)
+    public void Walks_up_a_ramp_onto_a_platform_but_not_up_a_wall(Ramp ramp, bool reachable)
     {
         using var scene = new NavScene();
         // A 2 m platform in the north-east whose south edge is at z = 2, reached by a 15 degree ramp from the south.
@@ -276,7 +276,7 @@ public sealed class NavAgentTests
 
     [Theory]
     [MemberData(nameof(MovedGoals))]
-    public void AGoalMovedInSightOfThePathKeepsThePathAndMovesItsEnd(string because, Vector3 moved, bool needsSearch)
+    public void A_goal_moved_in_sight_of_the_path_keeps_the_path_and_moves_its_end(string because, Vector3 moved, bool needsSearch)
     {
         using var scene = new NavScene();
         scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
@@ -301,7 +301,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void SearchesBeyondTheFrameBudgetWaitForLaterFrames()
+    public void Searches_beyond_the_frame_budget_wait_for_later_frames()
     {
         using var scene = new NavScene();
         scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
@@ -324,7 +324,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void ASearchLongerThanAFrameAllowsGoesOnInLaterFramesAndOthersWaitBehindIt()
+    public void A_search_longer_than_a_frame_allows_goes_on_in_later_frames_and_others_wait_behind_it()
     {
         using var scene = new NavScene();
         scene.Wall("Wall", -10f, -0.5f, 7f, 0.5f);
@@ -356,7 +356,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void APushedAgentSlidesAlongAWallAndStopsWhenThePushEnds()
+    public void A_pushed_agent_slides_along_a_wall_and_stops_when_the_push_ends()
     {
         using var scene = new NavScene();
         scene.Wall("Wall", 2f, -10f, 3f, 10f);
@@ -376,7 +376,7 @@ public sealed class NavAgentTests
     }
 
     [Fact]
-    public void WarpPutsTheAgentOnTheNearestWalkablePointOrRefuses()
+    public void Warp_puts_the_agent_on_the_nearest_walkable_point_or_refuses()
     {
         using var scene = new NavScene();
         var agent = scene.Agent(Vector3.Zero);

@@ -5,7 +5,7 @@ namespace Lodestar.Engine.Tests.Navigation;
 public sealed class SeparationTests
 {
     [Fact]
-    public void AgentsSentToOnePointEndUpSideBySideNotInsideEachOther()
+    public void Agents_sent_to_one_point_end_up_side_by_side_not_inside_each_other()
     {
         using var scene = new NavScene();
         var goal = new Vector3(0f, 0f, 4f);
@@ -33,7 +33,7 @@ public sealed class SeparationTests
     [Theory]
     [InlineData("equal priorities", false)]
     [InlineData("priorities handed out as units get them, 1 to 48", true)]
-    public void ACrowdPursuingOnePointPacksAroundItWithoutHeapingUp(string because, bool mixedPriorities)
+    public void A_crowd_pursuing_one_point_packs_around_it_without_heaping_up(string because, bool mixedPriorities)
     {
         using var scene = new NavScene();
         var random = new Random(1);
@@ -70,7 +70,7 @@ public sealed class SeparationTests
 
     [Theory]
     [MemberData(nameof(Priorities))]
-    public void AWalkerGetsPastAStandingAgentWhichGivesWayByPriority(string because, int standingPriority, bool standerMoves)
+    public void A_walker_gets_past_a_standing_agent_which_gives_way_by_priority(string because, int standingPriority, bool standerMoves)
     {
         using var scene = new NavScene();
         var stander = scene.Agent(Vector3.Zero, "Stander");

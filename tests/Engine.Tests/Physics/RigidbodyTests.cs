@@ -38,7 +38,7 @@ public sealed class RigidbodyTests : IDisposable
     [InlineData("sphere", 0f)]
     [InlineData("capsule", 70f)]
     [InlineData("bare", 0f)]
-    public void ADroppedBodyComesToRestOnTheGround(string shape, float tilt)
+    public void A_dropped_body_comes_to_rest_on_the_ground(string shape, float tilt)
     {
         var body = Body(shape, new Vector3(0, 2, 0), MathUtil.Euler(tilt, 20, tilt * 0.5f));
         _s.Frames(60 * 4);
@@ -58,7 +58,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void AKinematicBodyWaitsUntilItIsSwitchedToSimulated()
+    public void A_kinematic_body_waits_until_it_is_switched_to_simulated()
     {
         var body = Body("box", new Vector3(0, 2, 0), kinematic: true);
         body.AddExplosionForce(500, new Vector3(0, 2, -0.5f), 2);
@@ -74,7 +74,7 @@ public sealed class RigidbodyTests : IDisposable
     [InlineData("inside the radius", 1f, 2f, true)]
     [InlineData("past the radius", 3f, 2f, false)]
     [InlineData("no radius reaches any distance", 6f, 0f, true)]
-    public void AnExplosionPushesBodiesAwayWithinItsRadius(string name, float distance, float radius, bool pushed)
+    public void An_explosion_pushes_bodies_away_within_its_radius(string name, float distance, float radius, bool pushed)
     {
         var body = Body("box", new Vector3(distance, 0.15f, 0));
         _s.Frames(30);
@@ -89,7 +89,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void ANearerBodyFliesFasterAndABlowOffItsCentreSpinsIt()
+    public void A_nearer_body_flies_faster_and_a_blow_off_its_centre_spins_it()
     {
         var near = Body("box", new Vector3(0.6f, 0.15f, 0));
         var far = Body("box", new Vector3(0, 0.15f, 1.4f));
@@ -105,7 +105,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void ABodyAsleepOnAShelfFallsWhenTheShelfGoes()
+    public void A_body_asleep_on_a_shelf_falls_when_the_shelf_goes()
     {
         var shelf = _s.Box("Shelf", new Vector3(0, 1, 0), new Vector3(2, 0.2f, 2));
         var body = Body("box", new Vector3(0, 1.5f, 0));
@@ -119,7 +119,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void AFastBodyStopsAtAWall()
+    public void A_fast_body_stops_at_a_wall()
     {
         _s.Box("Wall", new Vector3(3, 1, 0), new Vector3(0.2f, 2, 4));
         var body = Body("sphere", new Vector3(0, 0.5f, 0));

@@ -28,7 +28,7 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
-    public void ShapesMergeIntoOneMeshPerPartAndSurface()
+    public void Shapes_merge_into_one_mesh_per_part_and_surface()
     {
         var model = Load(Figure);
 
@@ -43,7 +43,7 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
-    public void CopiesOfAModelDrawOncePerMeshHoweverManyThereAre()
+    public void Copies_of_a_model_draw_once_per_mesh_however_many_there_are()
     {
         var model = Load(Figure);
         _t.World.MakeCurrent();
@@ -59,7 +59,7 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
-    public void PartsAreNamedObjectsAndATemplateObjectOfThatNameIsMovedToThePart()
+    public void Parts_are_named_objects_and_a_template_object_of_that_name_is_moved_to_the_part()
     {
         var model = Load(Figure);
         var root = _t.Object("Figure");
@@ -83,7 +83,7 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
-    public void StaticModelsJoinTheSceneBatches()
+    public void Static_models_join_the_scene_batches()
     {
         var model = Load(Figure);
         Place(model, Vector3.Zero, isStatic: true);
@@ -96,7 +96,7 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
-    public void GradientRunsFromTheBottomColourToTheTopColour()
+    public void Gradient_runs_from_the_bottom_colour_to_the_top_colour()
     {
         var model = Load(Figure);
         var mesh = model.Nodes[1].Meshes[0].Mesh;
@@ -154,7 +154,7 @@ public sealed class ModelTests : IDisposable
     /// </summary>
     [Theory]
     [MemberData(nameof(ClosedShapes))]
-    public void ClosedShapesFaceOutwardAndHaveTheirSize(string name, string shape, float volume)
+    public void Closed_shapes_face_outward_and_have_their_size(string name, string shape, float volume)
     {
         var mesh = Load($$"""{ "$type": "Model", "Shapes": [ {{shape}} ] }""").Nodes[0].Meshes[0].Mesh;
 
@@ -163,7 +163,7 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
-    public void JitterComesFromTheSeedAndKeepsTheShapeWhole()
+    public void Jitter_comes_from_the_seed_and_keeps_the_shape_whole()
     {
         const string rock = """{ "$type": "Model", "Shapes": [ { "Shape": "Rock", "Size": [2, 1, 2], "Jitter": 0.3, "Seed": SEED } ] }""";
         Mesh Rock(int seed)
@@ -195,7 +195,7 @@ public sealed class ModelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenModels))]
-    public void BrokenModelNamesTheFileAndThePlace(string name, string json, string expected)
+    public void Broken_model_names_the_file_and_the_place(string name, string json, string expected)
     {
         _t.Write("Models/Broken", json);
         var e = Assert.Throws<ContentException>(() => _t.World.Content.Load<Model>("Models/Broken"));

@@ -12,7 +12,7 @@ public sealed class RoutineTests : IDisposable
     private Host NewHost(string name = "Host") => _t.Object(name).AddComponent<Host>();
 
     [Fact]
-    public void RunsToTheFirstYieldAtOnceThenOneStepPerFrame()
+    public void Runs_to_the_first_yield_at_once_then_one_step_per_frame()
     {
         var host = NewHost();
         host.StartCoroutine(Count(3));
@@ -25,7 +25,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void RoutineStartedInStartResumesOnTheNextFrame()
+    public void Routine_started_in_start_resumes_on_the_next_frame()
     {
         var host = _t.Object("Host").AddComponent<StartsRoutine>();
         host.Steps = _steps;
@@ -43,7 +43,7 @@ public sealed class RoutineTests : IDisposable
 
     [Theory]
     [MemberData(nameof(WaitsAtTimeScaleZero))]
-    public void TimedWaitsAtTimeScaleZero(string kind, bool finishes)
+    public void Timed_waits_at_time_scale_zero(string kind, bool finishes)
     {
         var host = NewHost();
         _t.World.Time.TimeScale = 0f;
@@ -58,7 +58,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void TimedWaitLastsItsSecondsCountedFromTheNextFrame()
+    public void Timed_wait_lasts_its_seconds_counted_from_the_next_frame()
     {
         var host = NewHost();
         _t.Harness.Step = 0.1f;
@@ -70,7 +70,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void OneCachedWaitServesManyYields()
+    public void One_cached_wait_serves_many_yields()
     {
         var host = NewHost();
         _t.Harness.Step = 0.1f;
@@ -88,7 +88,7 @@ public sealed class RoutineTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OwnerEndings))]
-    public void RoutineEndsWithItsOwner(string how)
+    public void Routine_ends_with_its_owner(string how)
     {
         var parent = _t.Object("Parent");
         var host = _t.Object("Host", parent).AddComponent<Host>();
@@ -107,7 +107,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void StoppedRoutineDoesNotResume()
+    public void Stopped_routine_does_not_resume()
     {
         var host = NewHost();
         var routine = host.StartCoroutine(Count(100));
@@ -118,7 +118,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void NestedIteratorsRunInsideTheirCaller()
+    public void Nested_iterators_run_inside_their_caller()
     {
         var host = NewHost();
         host.StartCoroutine(Outer());
@@ -127,7 +127,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void YieldingARoutineWaitsForItToEnd()
+    public void Yielding_a_routine_waits_for_it_to_end()
     {
         var host = NewHost();
         host.StartCoroutine(WaitOn(host));
@@ -136,7 +136,7 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void ExceptionEndsTheRoutineAndIsLogged()
+    public void Exception_ends_the_routine_and_is_logged()
     {
         var host = NewHost();
         host.StartCoroutine(Throws());

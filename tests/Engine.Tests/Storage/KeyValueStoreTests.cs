@@ -35,7 +35,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Values))]
-    public void ValuesRoundTripThroughTheFile(string name, string value)
+    public void Values_round_trip_through_the_file(string name, string value)
     {
         var store = Open();
         store.SetString(name, value);
@@ -48,7 +48,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsWrittenUntilFlush()
+    public void Nothing_is_written_until_flush()
     {
         var store = Open();
         store.SetString("a", "1");
@@ -64,7 +64,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void FlushReplacesTheFileInsteadOfWritingIntoIt()
+    public void Flush_replaces_the_file_instead_of_writing_into_it()
     {
         var store = Open();
         store.SetString("a", "old");
@@ -82,7 +82,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void StaleTempFileIsIgnoredAndOverwritten()
+    public void Stale_temp_file_is_ignored_and_overwritten()
     {
         var store = Open();
         store.SetString("a", "kept");
@@ -102,7 +102,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("{ \"a\": { \"b\": 1 } }")]
     [InlineData("not json")]
-    public void CorruptFileIsMovedAsideAndTheStoreStartsEmpty(string corrupt)
+    public void Corrupt_file_is_moved_aside_and_the_store_starts_empty(string corrupt)
     {
         File.WriteAllText(FilePath, corrupt);
         var store = Open();
@@ -118,7 +118,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryCorruptFileIsKeptUnderANameOfItsOwn()
+    public void Every_corrupt_file_is_kept_under_a_name_of_its_own()
     {
         File.WriteAllText(FilePath + KeyValueStore.CorruptSuffix, "an earlier copy");
         foreach (var corrupt in new[] { "{ \"a\": \"first", "{ \"a\": \"second" })
@@ -135,7 +135,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [Theory]
     [InlineData("a folder where the file should be")]
     [InlineData("a file where the folder should be")]
-    public void StoreThatCanNotWriteKeepsToMemoryAndSaysSoOnce(string place)
+    public void Store_that_can_not_write_keeps_to_memory_and_says_so_once(string place)
     {
         var path = FilePath;
         if (place.StartsWith("a folder", StringComparison.Ordinal)) Directory.CreateDirectory(FilePath);
@@ -158,7 +158,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedFlushIsReportedUntilAWriteSucceeds()
+    public void Failed_flush_is_reported_until_a_write_succeeds()
     {
         var store = Open();
         store.SetString("a", "1");
@@ -173,5 +173,56 @@ public sealed class KeyValueStoreTests : IDisposable
         store.Flush();
         Assert.Null(store.WriteError);
         Assert.Equal("1", Open().GetString("a"));
+    }
+
+    // A link planted where the store makes its files must be replaced, never followed: its target stays as it was.
+    [Theory]
+    [InlineData("store.json.tmp")]
+    [InlineData("store.json")]
+    public void A_planted_link_is_neither_followed_nor_truncated(string name)
+    {
+        var target = Path.Combine(_dir, "precious.txt");
+        File.WriteAllText(target, "keep me");
+        if (name == "store.json") File.WriteAllText(FilePath, """{"a":"1"}""");
+        if (name == "store.json") File.Move(FilePath, FilePath + ".real");
+        File.CreateSymbolicLink(Path.Combine(_dir, name), name == "store.json" ? FilePath + ".real" : target);
+
+        var store = Open();
+        store.SetString("b", "2");
+        store.Flush();
+
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal("2", Open().GetString("b"));
+        if (name == "store.json") Assert.Equal("""{"a":"1"}""", File.ReadAllText(FilePath + ".real"));
+    }
+
+    [Fact]
+    public void A_link_pointing_nowhere_is_no_free_name_for_a_kept_copy()
+    {
+        File.CreateSymbolicLink(FilePath + KeyValueStore.CorruptSuffix, Path.Combine(_dir, "nowhere"));
+        File.WriteAllText(FilePath, "{broken");
+
+        Open();
+
+        Assert.Equal("{broken", File.ReadAllText(FilePath + KeyValueStore.CorruptSuffix + ".2"));
+        Assert.False(File.Exists(Path.Combine(_dir, "nowhere")));
+    }
+
+    [Fact]
+    public void Background_writes_land_in_order_and_report_each_outcome()
+    {
+        var store = Open();
+        store.SetString("a", "1");
+        store.FlushInBackground();
+        store.SetString("a", "2");
+        store.FlushInBackground();
+        store.WaitForBackgroundWrites();
+
+        Assert.Equal("2", Open().GetString("a"));
+        Assert.True(store.TryTakeFinished(out var first));
+        Assert.True(store.TryTakeFinished(out var second));
+        Assert.Equal((null, null), (first, second));
+        Assert.False(store.TryTakeFinished(out _));
     }
 }

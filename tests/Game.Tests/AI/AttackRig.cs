@@ -32,7 +32,7 @@ internal sealed class AttackRig : IDisposable
             Layers = { new AnimatorLayerData { Name = "Weapon", States = { new AnimatorStateData { Name = "Aim", Tag = PreAnimationAttackLogic.PreAttackAnimationTag } } } },
         };
         var move = hero.AddComponent<PlayerMove>();
-        Data = new TargetAttackData(hero.Transform, new FakeAttacker(), new TriggerAnimatorHolder { Animator = Animator }, move, null, new IKControlHolder())
+        Data = new TargetAttackData(hero.Transform, new FakeAttacker(), new TriggerAnimatorHolder { Animator = Animator }, move, null, new IKControlHolder(), new CombatContext(new CombatContext.Peers()))
         {
             AttackSpeed = attackSpeed,
         };

@@ -73,6 +73,22 @@ public sealed class DeathBlastTests : IDisposable
     }
 
     [Fact]
+    public void The_blast_skips_what_projectiles_skip()
+    {
+        var bomber = Spawn(true, new Vector3(0f, -0.1f, 2f));
+        var shielded = Spawn(false, new Vector3(1.5f, -0.1f, 2f));
+        foreach (var collider in shielded.Physics.GameObject.GetComponentsInChildren<Collider>()) collider.GameObject.AddComponent<IgnoreBulletObject>();
+        var open = Spawn(false, new Vector3(-1.5f, -0.1f, 2f));
+        _scene.Frames(1);
+
+        _scene.Hit(bomber.Info, 100f);
+        _scene.Seconds(2.1f);
+
+        Assert.True(open.Health.IsDied);
+        Assert.Equal(20f, shielded.Health.CurrentHp);
+    }
+
+    [Fact]
     public void A_blast_whose_body_went_before_its_time_hurts_no_one_and_removes_its_ring()
     {
         var bomber = Spawn(true, new Vector3(0f, -0.1f, 1.5f));

@@ -60,7 +60,7 @@ public sealed class HealthTests
             health.SetValue(50f);
             var owner = new Owner();
             var regen = new HealthRegen();
-            regen.Init(health, owner, () => speed, false, roundUp, delay);
+            regen.Init(_heal, health, owner, () => speed, false, roundUp, delay);
             return (health, regen, owner);
         }
 

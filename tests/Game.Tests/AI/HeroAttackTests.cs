@@ -109,12 +109,17 @@ public sealed class ScorcherViewTests : IDisposable
         var unit = _scene.Spawn("Crusher", hero.GetTransform.Position + hero.Transform.Forward * 2f);
         _scene.Frames(20);
         var burning = (cone.GameObject.ActiveSelf, view.AttackEffect.IsEmitting, cone.Mesh?.VertexCount);
+        // Both the caps and the walls of the fan are drawn, each by a renderer of its own look.
+        var drawn = (cone.GameObject.GetComponent<MeshRenderer>()!.SharedMesh, cone.Transform.Find("Walls")!.GameObject.GetComponent<MeshRenderer>()!.SharedMesh);
         EngineObject.Destroy(unit.Physics.GameObject);
         unit.Health.Die();
         _scene.Frames(3);
 
         Assert.Equal((false, false), idle);
         Assert.Equal((true, true, 38), burning);
+        Assert.Same(cone.Mesh, drawn.Item1);
+        Assert.Same(cone.WallMesh, drawn.Item2);
+        Assert.True(cone.WallMesh!.Indices.Length > 0);
         Assert.Equal((false, false), (cone.GameObject.ActiveSelf, view.AttackEffect.IsEmitting));
     }
 }

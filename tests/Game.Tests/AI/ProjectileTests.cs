@@ -44,7 +44,7 @@ public sealed class ProjectileTests : IDisposable
         if (touched == Touched.CaughtUnit) unit.Info.EnemyAttackerType = AttackerType.Assistant;
         if (touched == Touched.DeadHero) _scene.Hero.Health.Die();
         var ends = 0;
-        var logic = new CollisionBulletDamageLogic(_scene.Hero.Transform, attacker, 7f, true, 2f, null, () => ends++);
+        var logic = new CollisionBulletDamageLogic(Services.Get<GameFactoryService>().Combat, _scene.Hero.Transform, attacker, 7f, true, 2f, null, () => ends++);
 
         logic.OnContact(other);
         logic.OnContact(other);

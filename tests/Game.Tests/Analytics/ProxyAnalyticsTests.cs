@@ -199,7 +199,7 @@ public sealed class ProxyAnalyticsTests : IDisposable
     public void Without_providers_events_go_nowhere()
     {
         // As before the social SDK has started.
-        GameSession.Current.AnalyticProviders.Clear();
+        GameSession.Current.Device.AnalyticProviders.Clear();
 
         ProxyAnalytics.QuestTaken("q1");
         ProxyAnalytics.RewardedAdsFailedToLoad();

@@ -19,7 +19,8 @@ public sealed class BuildingKindChangeTests
         var dataDir = GameWorlds.NewDataDir();
         try
         {
-            using (var plain = new BaseContent(BaseContent.Building("Mill", Site.X, Site.Z, BaseContent.Cost("Wood", 30))).BuildingRamp())
+            using (var plain = new BaseContent(BaseContent.Building("Mill", Site.X, Site.Z, BaseContent.Cost("Wood", 30)),
+                       BaseContent.Building("Forge", -Site.X, Site.Z, BaseContent.Cost("Wood", 30))).BuildingRamp())
             using (var first = plain.Boot(dataDir, beforeBoot: () =>
                    {
                        var state = Facade.State.BuildingsState.GetOrCreateState<EmptyBuildingState>("Mill").BuildingPlaceState;
@@ -27,8 +28,8 @@ public sealed class BuildingKindChangeTests
                    }))
                 first.Quit();
 
-            using var kind = new BaseContent(BaseContent.Building("Mill", Site.X, Site.Z, BaseContent.Cost("Wood", 30), kind: "InventoryBuildingData"))
-                .BuildingRamp();
+            using var kind = new BaseContent(BaseContent.Building("Mill", Site.X, Site.Z, BaseContent.Cost("Wood", 30), kind: "InventoryBuildingData"),
+                BaseContent.Building("Forge", -Site.X, Site.Z, BaseContent.Cost("Wood", 30), kind: "InventoryBuildingData")).BuildingRamp();
             using var second = kind.Boot(dataDir);
             var mill = second.Place("Mill");
             var state = Facade.State.BuildingsState.States["Mill"];
@@ -41,8 +42,10 @@ public sealed class BuildingKindChangeTests
             Assert.Equal(built ? 30d : 12d, state.BuildingPlaceState.SpendItems["Wood"]);
             Assert.True(built == state.BuildingPlaceState.IsBuilt, row);
             Assert.Equal(built ? 0d : 18d, mill.Logic.LeftResources.Sum(i => i.Count));
-            Assert.Single(warnings);
+            Assert.Equal(2, warnings.Length);
             Assert.Contains("EmptyBuildingState", kept);
+            // Both changes keep the one copy of the save as it was read.
+            Assert.False(second.Harness.World.Store.TryGetString(GameStateManager.CorruptSaveKey + "_2", out _));
             Assert.Empty(second.Errors);
         }
         finally

@@ -113,7 +113,7 @@ public sealed class ConstructionPaymentTests
         using var content = Content(BaseContent.Cost("Wood", 640));
         using var scene = content.Boot();
         InventoryManager.AddToItem("Wood", 640);
-        var panel = scene.Place("Mill").Panel!;
+        var panel = scene.Place("Mill").Panel!.ScaleUpObject!;
         var outside = panel.Transform.LocalScale;
         scene.MoveHeroTo(Site).Seconds(1f);
         var inside = panel.Transform.LocalScale;

@@ -114,6 +114,7 @@ public sealed class MiningDepositTests
     [Theory]
     [InlineData("used up 20 s before the load", 20, 10f)]
     [InlineData("used up 40 s before the load", 40, 0f)]
+    [InlineData("used up with the clock a day ahead, loaded with it right", -86_400, 30f)]
     public void A_used_up_deposit_waits_after_a_restart_for_what_is_left_of_its_time_on_the_wall_clock(string row, int secondsBefore, float wait)
     {
         var dataDir = GameWorlds.NewDataDir();

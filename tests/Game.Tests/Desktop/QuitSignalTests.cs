@@ -32,12 +32,14 @@ public sealed class QuitSignalTests : IDisposable
         info.ArgumentList.Add(typeof(Program).Assembly.Location);
         foreach (var arg in new[] { "--headless", "--frames", "100000000", "--scene", "MainMap", "--data-dir", _dataDir }) info.ArgumentList.Add(arg);
         using var process = Process.Start(info)!;
+        var before = 0;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         try
         {
             // The scene load writes the first save; from then on the game runs frame after frame.
             Assert.True(GameProcessLog.WaitFor(() => SaveLines() >= 1, process), "the game never saved:\n" + Log());
+            before = SaveLines();
             Assert.Equal(0, kill(process.Id, signal));
             Assert.True(process.WaitForExit(Guard), "the game did not end");
         }
@@ -48,7 +50,8 @@ public sealed class QuitSignalTests : IDisposable
 
         var shown = await output + await errors;
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{shown}");
-        Assert.Equal(2, SaveLines());
+        // Saves during play may come between; the quit save is the one after the signal.
+        Assert.True(SaveLines() > before, "no quit save");
         Assert.DoesNotContain("[ERR]", Log());
         // The quit save holds the play time since the first one, which was written at 0.
         var store = JObject.Parse(File.ReadAllText(Path.Combine(_dataDir, DataPaths.StoreFileName)));
@@ -78,10 +81,12 @@ public sealed class QuitSignalTests : IDisposable
             info.ArgumentList.Add(arg);
         using var terminal = Process.Start(info)!;
         var game = 0;
+        var before = 0;
         try
         {
             Assert.True(GameProcessLog.WaitFor(() => SaveLines() >= 1, terminal), "the game never saved:\n" + Log());
             game = int.Parse(File.ReadAllText($"/proc/{terminal.Id}/task/{terminal.Id}/children").Split(' ', StringSplitOptions.RemoveEmptyEntries).Single(), System.Globalization.CultureInfo.InvariantCulture);
+            before = SaveLines();
             terminal.Kill();
             Assert.True(GameProcessLog.WaitFor(() => !Directory.Exists($"/proc/{game}"), null), "the game did not end");
         }
@@ -91,7 +96,7 @@ public sealed class QuitSignalTests : IDisposable
             if (game != 0 && Directory.Exists($"/proc/{game}")) kill(game, 9);
         }
 
-        Assert.Equal(2, SaveLines());
+        Assert.True(SaveLines() > before, "no quit save");
         Assert.DoesNotContain("[ERR]", Log());
     }
 

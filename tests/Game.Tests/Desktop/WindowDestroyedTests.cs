@@ -24,11 +24,13 @@ public sealed class WindowDestroyedTests : IDisposable
         info.ArgumentList.Add(typeof(Program).Assembly.Location);
         foreach (var arg in new[] { "--scene", "MainMap", "--data-dir", _dataDir }) info.ArgumentList.Add(arg);
         using var process = Process.Start(info)!;
+        var before = 0;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         try
         {
             Assert.True(GameProcessLog.WaitFor(() => SaveLines() >= 1, process), "the game never saved:\n" + Log());
+            before = SaveLines();
             Assert.True(DestroyWindowOf(process.Id), "no window to destroy");
             Assert.True(process.WaitForExit(Guard), "the game did not end");
         }
@@ -39,7 +41,8 @@ public sealed class WindowDestroyedTests : IDisposable
 
         var shown = await output + await errors;
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{shown}");
-        Assert.Equal(2, SaveLines());
+        // Saves during play may come between; the quit save is the one after the window went.
+        Assert.True(SaveLines() > before, "no quit save");
         Assert.Contains("[ERR] RaylibWindow: X error BadDrawable", Log());
     }
 

@@ -10,8 +10,8 @@ internal sealed class TestWeaponReward : RewardData, IGameReward
 
     public TestWeaponReward(string weaponId) => _weaponId = weaponId;
 
-    public AutoGetRewardState? _autoGetRewardState { get; set; }
-    public AutoGetRewardState? GetAutoGetRewardState => _autoGetRewardState ??= CreateAutoGetRewardState();
+    public AutoGetRewardState? AutoGetRewardState { get; set; }
+    public AutoGetRewardState? GetAutoGetRewardState => AutoGetRewardState ??= CreateAutoGetRewardState();
 
     public override void GiveReward()
     {

@@ -224,6 +224,23 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_level_bought_elsewhere_shows_in_the_open_shop_at_once()
+    {
+        // Enough for the level, and the cells have seen that change of items already: a free level changes no items.
+        Lodestar.Game.Inventory.InventoryManager.AddToItem("Crystal", 70);
+        var window = Open();
+        _scene.Frames(2);
+        var battleCry = window.Items[0].UpgradeCells[0];
+        var before = battleCry.Info!.ShownLevel;
+
+        Assert.True(Services.Get<Lodestar.Game.Upgrades.UpgradesService>().TryBuyUpgrade(battleCry.Info, isFree: true));
+        _scene.Frames(1);
+
+        Assert.Equal(before + 1, battleCry.Info.ShownLevel);
+        Assert.Contains((before + 1).ToString(System.Globalization.CultureInfo.CurrentCulture), TextOf(battleCry, "Level"));
+    }
+
+    [Fact]
     public void The_hud_mark_follows_the_free_cells_within_a_second_with_the_shop_closed()
     {
         var mark = _scene.Hud.OpenShopWindowButton!.NotificationUI!;

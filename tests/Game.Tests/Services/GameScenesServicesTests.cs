@@ -76,7 +76,7 @@ public sealed class GameScenesServicesTests : IDisposable
         UnitDamageUpgradeService      I S D
         UnitSpeedUpgradeService       I S D
         MiniQuestZonesService         S
-        ShopService                   I S U
+        ShopService                   I S U D
         PlayerUpgradesWindowService   I S U D
         PlayerWeaponsWindowService    I S U D
         BlackMarketService            I S U D

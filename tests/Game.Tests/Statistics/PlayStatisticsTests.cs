@@ -72,7 +72,8 @@ public sealed class PlayStatisticsTests : IDisposable
         { "just past UTC midnight", "2031-05-06T23:59:59Z", "2031-05-07T00:00:01Z", true, 1 },
         { "30th to the 2nd after a 30-day month", "2031-04-30T12:00:00Z", "2031-05-02T08:00:00Z", true, 2 },
         { "30th to the 2nd after a 31-day month", "2031-01-30T12:00:00Z", "2031-02-02T08:00:00Z", true, 3 },
-        { "exactly one month later", "2031-05-06T10:00:00Z", "2031-06-06T10:00:00Z", true, 31 },
+        { "a month away: the most days that wait at once", "2031-05-06T10:00:00Z", "2031-06-06T10:00:00Z", true, 30 },
+        { "ten years ahead: still the most days that wait", "2031-05-06T10:00:00Z", "2041-05-06T10:00:00Z", true, 30 },
         { "clock set back a day", "2031-05-07T10:00:00Z", "2031-05-06T10:00:00Z", false, 0 },
     };
 

@@ -55,12 +55,12 @@ public sealed class OpeningCutSceneTests : IDisposable
     [Fact]
     public void Taps_during_the_scene_fade_are_ignored()
     {
-        GameSession.Current.FadeOutEnd = false;
+        GameSession.Current.Stage.FadeOutEnd = false;
         Tap();
         _scene.Seconds(1f);
         Assert.Equal(ShowTimelineLogic.ShowStatus.Loop, Service.ShowTimelineLogic!.Status);
 
-        GameSession.Current.FadeOutEnd = true;
+        GameSession.Current.Stage.FadeOutEnd = true;
         Tap();
         Assert.Equal(ShowTimelineLogic.ShowStatus.General, Service.ShowTimelineLogic!.Status);
     }

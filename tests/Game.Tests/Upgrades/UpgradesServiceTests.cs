@@ -73,8 +73,8 @@ public sealed class UpgradesServiceTests : IDisposable
     [InlineData("start level above the rows owns every row", 5, 5, 3, null, 3, 3f, null, 3, 3, 3)]
     [InlineData("negative start level keeps a saved level", -2, 0, 3, 0, 0, 0f, 1f, 0, 3, 0)]
     [InlineData("start view level above the start level subtracts nothing", 1, 4, 3, null, 1, 1f, 2f, 1, 3, 1)]
-    [InlineData("saved level above the rows is limited, not lowered", 0, 0, 3, 7, 3, 3f, null, 3, 3, 7)]
-    [InlineData("negative saved level owns nothing", -5, 0, 3, -1, 0, 0f, 1f, 0, 3, -1)]
+    [InlineData("saved level above the rows is held to them", 0, 0, 3, 7, 3, 3f, null, 3, 3, 3)]
+    [InlineData("negative saved level owns nothing", -5, 0, 3, -1, 0, 0f, 1f, 0, 3, 0)]
     public void Derived_values_and_the_shown_level(string _, int startLevel, int startViewLevel, int rows, int? saved,
         int level, float value, float? nextValue, int shown, int shownCount, int savedAfterStart)
     {
@@ -92,7 +92,8 @@ public sealed class UpgradesServiceTests : IDisposable
         Assert.True(_upgrades.TryGetUpgradeValue("U", out var current));
         Assert.Equal(value, current);
         Assert.Equal(new[] { 0f, 1f, rows }, new[] { upgrade.GetLevelUpgradeValue(0), upgrade.GetLevelUpgradeValue(1), upgrade.GetLevelUpgradeValue(99) });
-        Assert.Empty(_world!.Errors);
+        // A saved level outside the table is a damaged save: said once.
+        Assert.Equal(saved is int v && (v < 0 || v > rows) ? 1 : 0, _world!.Errors.Count());
     }
 
     [Fact]

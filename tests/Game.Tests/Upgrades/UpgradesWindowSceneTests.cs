@@ -26,6 +26,19 @@ public sealed class UpgradesWindowSceneTests : IDisposable
         _scene.Frames(1);
     }
 
+    [Fact]
+    public void The_hero_walks_with_the_window_open()
+    {
+        var window = Open();
+        var start = _scene.Hero.Transform.Position;
+        _scene.Harness.Hold(Key.W);
+        _scene.Seconds(0.5f);
+        _scene.Harness.Release(Key.W);
+
+        Assert.True(window.IsShowing);
+        Assert.True(Vector3.Distance(start, _scene.Hero.Transform.Position) > 0.5f, "the window held the hero");
+    }
+
     public void Dispose() => _scene.Dispose();
 
     private PlayerUpgradesWindowService WindowService => Services.Get<PlayerUpgradesWindowService>();
@@ -65,8 +78,8 @@ public sealed class UpgradesWindowSceneTests : IDisposable
         var window = Open();
         Assert.True(window.IsShowing);
         Assert.Equal("hud", window.PlacementId);
-        // Like the settings window, it holds the hero while it is open.
-        Assert.False(_scene.Input.HasPlayerInput);
+        // The hero may walk away while it is open.
+        Assert.True(_scene.Input.HasPlayerInput);
         Assert.True(Facade.State.StatisticState.WasFirstPlayerUpgradesWindowInteract);
         Assert.Equal(new[] { "Speed", "Health", "Damage" }, window.Cells.Select(c => TextOf(c, "Name")));
         Assert.All(window.Cells, c => Assert.Equal("Level 1", TextOf(c, "Level")));

@@ -65,7 +65,7 @@ internal sealed class Blueprint
                     components[node.FirstPart + k] = c;
                 }
             }
-            if (dormant) Fill(objects, components);
+            if (dormant) Fill(world, objects, components);
             else Finish(world, objects, components, placement);
             return objects;
         }
@@ -158,7 +158,7 @@ internal sealed class Blueprint
     private void Finish(World world, GameObject[] objects, Component[] components, in Placement placement)
     {
         if (IsTemplate) placement.Apply(objects[_roots[0]]);
-        Fill(objects, components);
+        Fill(world, objects, components);
         foreach (var go in objects) go.IsConstructed = true;
         foreach (var r in _roots)
         {
@@ -167,9 +167,9 @@ internal sealed class Blueprint
         }
     }
 
-    private void Fill(GameObject[] objects, Component[] components)
+    private void Fill(World world, GameObject[] objects, Component[] components)
     {
-        var scope = new CopyScope(objects, components);
+        var scope = new CopyScope(world, objects, components);
         foreach (var p in _fillOrder)
         {
             var c = components[p];

@@ -23,14 +23,18 @@ internal sealed class ValuePlanner
     {
         if (depth > MaxDepth) throw new BlueprintException($"values nest too deep at {at} (a loop?)");
         if (IsShareable(value)) return value == null ? SharedValue.Null : new SharedValue(value);
+        // Blueprints serve every world of the process: a record is taken from the copy's own world by its path,
+        // and an object outside the copy belongs to some world the copy is not in.
         switch (value)
         {
+            case Asset { Path.Length: > 0 } asset:
+                return new AssetValue(asset.GetType(), asset.Path);
             case GameObject go:
-                return _objects.TryGetValue(go, out var o) ? new ObjectReference(o) : new SharedValue(go);
+                return _objects.TryGetValue(go, out var o) ? new ObjectReference(o) : throw Outside(at);
             case Transform t:
-                return _objects.TryGetValue(t.GameObject, out var to) ? new TransformReference(to) : new SharedValue(t);
+                return _objects.TryGetValue(t.GameObject, out var to) ? new TransformReference(to) : throw Outside(at);
             case Component c:
-                return _components.TryGetValue(c, out var ci) ? new ComponentReference(ci) : new SharedValue(c);
+                return _components.TryGetValue(c, out var ci) ? new ComponentReference(ci) : throw Outside(at);
         }
         var type = value!.GetType();
         if (type.IsArray)
@@ -98,6 +102,8 @@ internal sealed class ValuePlanner
         return new RecordValue(value, remade.ToArray());
     }
 
+    private static BlueprintException Outside(string at) => new($"a reference to an object outside the copy at {at}");
+
     /// <summary>Values every copy may hold in common without one copy's change reaching another.</summary>
     private static bool IsShareable(object? value)
     {
@@ -106,7 +112,6 @@ internal sealed class ValuePlanner
             case null: return true;
             case string: return true;
             case Type: return true;
-            case Asset asset: return asset.Path.Length > 0;
         }
         var type = value.GetType();
         if (!type.IsValueType) return false;

@@ -19,6 +19,12 @@ public static class RichText
     public static void Parse(string text, List<RichSpan> spans)
     {
         spans.Clear();
+        // Plain text (a damage number, a count) is one span of itself: nothing to parse, nothing to allocate.
+        if (text.AsSpan().IndexOfAny('<', '\n', '\r') < 0)
+        {
+            if (text.Length > 0) spans.Add(new RichSpan(RichSpanKind.Text, text, null, false));
+            return;
+        }
         var colors = new List<Color>();
         var bold = 0;
         var pending = new StringBuilder();

@@ -7,7 +7,7 @@ namespace Lodestar.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private readonly List<RichSpan> _spans = new();
+    [KeepWhenPooled] private readonly List<RichSpan> _spans = new();
     private readonly TextLayout _layout = new();
     private string _value = "";
     private LayoutKey _laidOut;

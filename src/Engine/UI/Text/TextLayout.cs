@@ -7,6 +7,8 @@ public sealed class TextLayout
     public const float SpriteHeight = 1.1f;
 
     private readonly List<Piece> _line = new();
+    // Kept between builds: a number that changes every frame lays itself out again every frame.
+    private readonly List<Piece> _word = new();
 
     public List<TextRun> Runs { get; } = new();
     public float FontSize { get; private set; }
@@ -39,7 +41,8 @@ public sealed class TextLayout
         // A word is the pieces between whitespace: "<sprite>120" stays together.
         var wordStart = 0;
         var wordWidth = 0f;
-        var word = new List<Piece>();
+        var word = _word;
+        word.Clear();
 
         void EndLine()
         {
@@ -100,7 +103,7 @@ public sealed class TextLayout
                 if (!atEnd && !char.IsWhiteSpace(text[i])) continue;
                 if (i > wordStart)
                 {
-                    var part = text.Substring(wordStart, i - wordStart);
+                    var part = wordStart == 0 && i == text.Length ? text : text.Substring(wordStart, i - wordStart);
                     var w = metrics.MeasureWidth(part, fontSize, spanBold);
                     word.Add(new Piece(0f, w, part, null, span.Color, spanBold));
                     wordWidth += w;

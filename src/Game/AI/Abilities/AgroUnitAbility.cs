@@ -1,6 +1,3 @@
-using Lodestar.Game.Common;
-using Lodestar.Game.Upgrades;
-
 namespace Lodestar.Game.AI;
 
 /// <summary>
@@ -9,10 +6,8 @@ namespace Lodestar.Game.AI;
 /// only when the hero is beyond its reach. A ranged unit keeps the ability through its cooldowns; a melee unit
 /// gives it up when its cooldown starts.
 /// </summary>
-public sealed class AgroUnitAbility : Ability, ICooldownAbility, IAttackAbility
+public sealed class AgroUnitAbility : UnitAttackAbility<AgroUnitAbility.AttackStage>
 {
-    public const string AnimationAttackSpeedMultiplierName = "AttackSpeedMultiplier";
-
     public enum AttackStage
     {
         Pursue = 0,
@@ -24,44 +19,34 @@ public sealed class AgroUnitAbility : Ability, ICooldownAbility, IAttackAbility
     }
 
     private readonly AgroUnitAbilityData _data;
-    private readonly UnitInfo _unitInfo;
     private readonly UnitShotLogic _shots;
-    private readonly UnitDamageUpgradeService _unitDamageUpgradeService;
-    private readonly UnitSpeedUpgradeService _unitSpeedUpgradeService;
-    private readonly Action _onHitFrame;
-    private readonly Action _onAnimationEnd;
-    private AttackStage _attackStage;
 
-    public AgroUnitAbility(AIBrain context, AgroUnitAbilityData data) : base(context)
+    public AgroUnitAbility(AIBrain context, AgroUnitAbilityData data) : base(context, AttackStage.EndAttack, followsAttackAnimation: true)
     {
         _data = data;
-        _unitInfo = (UnitInfo)context.Info;
+        StopDistance = data.StopDistance;
         _shots = new UnitShotLogic(data, _unitInfo);
-        _unitDamageUpgradeService = Services.Get<UnitDamageUpgradeService>();
-        _unitSpeedUpgradeService = Services.Get<UnitSpeedUpgradeService>();
-        _onHitFrame = StartWaitEndAttack;
-        _onAnimationEnd = EndAttack;
     }
 
-    public WaitTimeLogic CooldownLogic { get; } = new();
-    public AttackStage Stage => _attackStage;
     public UnitShotLogic Shots => _shots;
 
-    public bool ReadyToUse => _unitInfo.AttackTarget != null && (_data.RangeAttack || !CooldownLogic.IsWait);
-    public float StartAttackDistance => _data.StopDistance;
+    /// <summary>A ranged unit stays ready through its cooldown, waiting in reach.</summary>
+    public override bool ReadyToUse => _unitInfo.AttackTarget != null && (_data.RangeAttack || !CooldownLogic.IsWait);
 
-    public override bool IsAvailable() =>
-        !_unitInfo.Health.IsDied && _unitInfo.AttackTarget != null && (_data.RangeAttack || !CooldownLogic.IsWait);
+    // The settings are read once, when the unit is made; its records do not change in play.
+    protected override float StopDistance { get; }
+    protected override float Cooldown => _data.Cooldawn;
+    protected override float AnimationAttackSpeedMultiplier => _data.AnimationAttackSpeedMultiplier;
+
+    // It runs to the hero itself, so the reach is no condition; it plays for as long as it is ready.
+    public override bool IsAvailable() => !_unitInfo.Health.IsDied && ReadyToUse;
 
     public override bool IsPlay() => IsAvailable();
 
-    public override void Play()
+    protected override void Begin()
     {
-        _unitInfo.MoveAgent.SetSpeed(_unitSpeedUpgradeService.UnitSpeedPercent * _data.Speed);
+        _unitInfo.MoveAgent.SetSpeed(_combat.SpeedUpgrade.UnitSpeedPercent * _data.Speed);
         SetStage(AttackStage.Pursue, _data.RunTriggerName);
-        _context.OnAttackAnim += _onHitFrame;
-        _context.OnEndAttackAnim += _onAnimationEnd;
-        _unitInfo.AnimatorHolder.GetAnimator()?.SetFloat(AnimationAttackSpeedMultiplierName, _data.AnimationAttackSpeedMultiplier);
     }
 
     public override void DoUpdate(float delta)
@@ -73,21 +58,11 @@ public sealed class AgroUnitAbility : Ability, ICooldownAbility, IAttackAbility
         else _unitInfo.MoveAgent.TransformRotator.EndRotation();
     }
 
-    public override void Clear(bool onDestroy)
-    {
-        if (!onDestroy)
-        {
-            _unitInfo.AnimatorHolder.GetAnimator()?.SetFloat(AnimationAttackSpeedMultiplierName, 1f);
-            _unitInfo.MoveAgent.TransformRotator.EndRotation();
-        }
-        _context.OnAttackAnim -= _onHitFrame;
-        _context.OnEndAttackAnim -= _onAnimationEnd;
-        _shots.DestroyArrows();
-    }
+    protected override void OnCleared() => _shots.DestroyArrows();
 
     private void PursueStep()
     {
-        if (_unitInfo.IsNearTarget(_data.StopDistance))
+        if (_unitInfo.IsNearTarget(StopDistance))
         {
             if (CooldownLogic.IsWait) StartWaiting();
             else StartStrike();
@@ -133,7 +108,7 @@ public sealed class AgroUnitAbility : Ability, ICooldownAbility, IAttackAbility
         _unitInfo.AnimatorHolder.SetTrigger(_data.AttackTriggerName);
     }
 
-    private void StartWaitEndAttack()
+    protected override void OnHitFrame()
     {
         if (_attackStage != AttackStage.Attack) return;
         if (_unitInfo.AttackTarget == null)
@@ -141,16 +116,14 @@ public sealed class AgroUnitAbility : Ability, ICooldownAbility, IAttackAbility
             SetStage(AttackStage.Pursue, _data.RunTriggerName);
             return;
         }
-        _shots.Strike(_unitDamageUpgradeService.UnitDamagePercent * _data.Damage);
+        _shots.Strike(_combat.DamageUpgrade.UnitDamagePercent * _data.Damage);
         _attackStage = AttackStage.WaitEnd;
     }
 
-    private void EndAttack()
+    protected override void OnAnimationEnd()
     {
         if (_attackStage != AttackStage.WaitEnd) return;
-        CooldownLogic.Clear();
-        CooldownLogic.SetMaxWaitTime(_data.Cooldawn);
-        CooldownLogic.Start();
+        StartCooldown();
         if (_data.RangeAttack) StartWaiting();
         else _attackStage = AttackStage.EndAttack;
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lodestar.Engine;
-using Lodestar.Game.Audio;
 using Lodestar.Game.Common;
 
 namespace Lodestar.Game.AI;
@@ -10,7 +9,7 @@ namespace Lodestar.Game.AI;
 /// random, and sweeps across it at a fixed angular speed, one shot every equal part of the arc, the first on
 /// the starting edge and the last on the far one; at most one shot leaves per frame.
 /// </summary>
-public sealed class AngleRangeAttackUnitAbility : Ability, ICooldownAbility, IAttackAbility
+public sealed class AngleRangeAttackUnitAbility : UnitAttackAbility<AngleRangeAttackUnitAbility.AttackStage>
 {
     public enum AttackStage
     {
@@ -20,39 +19,30 @@ public sealed class AngleRangeAttackUnitAbility : Ability, ICooldownAbility, IAt
     }
 
     private readonly AngleRangeAttackUnitAbilityData _data;
-    private readonly UnitInfo _unitInfo;
     private readonly DirectionBulletData _directionData = new();
-    private AttackStage _attackStage;
     private bool _clockwise;
     private float _currentAngle;
     private int _currentAttackCount;
     private Vector3 _startAttackDirection;
-    private GameFactoryService? _gameFactoryService;
-    private AudioService? _audioService;
 
-    public AngleRangeAttackUnitAbility(AIBrain context, AngleRangeAttackUnitAbilityData data) : base(context)
+    // The sweep runs on its own clock, not on the attack animation's frames.
+    public AngleRangeAttackUnitAbility(AIBrain context, AngleRangeAttackUnitAbilityData data) : base(context, AttackStage.EndAttack, followsAttackAnimation: false)
     {
         _data = data;
-        _unitInfo = (UnitInfo)context.Info;
+        StopDistance = data.StopDistance;
     }
 
-    public WaitTimeLogic CooldownLogic { get; } = new();
-    public AttackStage Stage => _attackStage;
     public bool Clockwise => _clockwise;
     public float CurrentAngle => _currentAngle;
     public int CurrentAttackCount => _currentAttackCount;
     public Vector3 StartAttackDirection => _startAttackDirection;
     public bool HasNextAttack => _currentAttackCount < _data.AttackCount;
 
-    public bool ReadyToUse => _unitInfo.AttackTarget != null && !CooldownLogic.IsWait;
-    public float StartAttackDistance => _data.StopDistance;
+    // The settings are read once, when the unit is made; its records do not change in play.
+    protected override float StopDistance { get; }
+    protected override float Cooldown => _data.Cooldown;
 
-    public override bool IsAvailable() =>
-        !_unitInfo.Health.IsDied && _unitInfo.AttackTarget != null && !CooldownLogic.IsWait && _unitInfo.IsNearTarget(_data.StopDistance);
-
-    public override bool IsPlay() => !_unitInfo.Health.IsDied && _unitInfo.AttackTarget != null && _attackStage != AttackStage.EndAttack;
-
-    public override void Play()
+    protected override void Begin()
     {
         _currentAngle = 0f;
         _currentAttackCount = 0;
@@ -69,11 +59,6 @@ public sealed class AngleRangeAttackUnitAbility : Ability, ICooldownAbility, IAt
             _attackStage = AttackStage.Attack;
         }
         if (_attackStage == AttackStage.Attack) SweepStep(delta);
-    }
-
-    public override void Clear(bool onDestroy)
-    {
-        if (!onDestroy) _unitInfo.MoveAgent.TransformRotator.EndRotation();
     }
 
     /// <summary>Shots due once the sweep has turned <paramref name="angle"/> degrees; an arc of no width has them all due at once.</summary>
@@ -112,12 +97,10 @@ public sealed class AngleRangeAttackUnitAbility : Ability, ICooldownAbility, IAt
         _directionData.Damage = _data.Damage;
         _directionData.AttackerInfo = _unitInfo;
         _directionData.Direction = shot;
-        (_gameFactoryService ??= Services.Get<GameFactoryService>()).CreateBullet(_data.BulletPrefab, _unitInfo.UnitView.ShotPoint.Position, _directionData);
-        if (_data.AttackSoundDataType != null) (_audioService ??= Services.Get<AudioService>()).AddData(_data.AttackSoundDataType);
+        _combat.Factory.CreateBullet(_data.BulletPrefab, _unitInfo.UnitView.ShotPoint.Position, _directionData);
+        if (_data.AttackSoundDataType != null) _combat.Audio.AddData(_data.AttackSoundDataType);
         if (_currentAttackCount < _data.AttackCount) return;
-        CooldownLogic.Clear();
-        CooldownLogic.SetMaxWaitTime(_data.Cooldown);
-        CooldownLogic.Start();
+        StartCooldown();
         _attackStage = AttackStage.EndAttack;
     }
 

@@ -18,7 +18,7 @@ public sealed class EscapeAbility : Ability
     {
         _data = data;
         _unitInfo = (UnitInfo)context.Info;
-        _unitSpeedUpgradeService = Services.Get<UnitSpeedUpgradeService>();
+        _unitSpeedUpgradeService = _unitInfo.Combat.SpeedUpgrade;
         _chooseFlightPoint = ChooseFlightPoint;
     }
 

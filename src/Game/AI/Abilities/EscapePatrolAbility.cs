@@ -15,7 +15,7 @@ public sealed class EscapePatrolAbility : Ability
         _data = data;
         _unitInfo = (UnitInfo)context.Info;
         _patrol = new ZonePatrol(_unitInfo);
-        _unitSpeedUpgradeService = Services.Get<UnitSpeedUpgradeService>();
+        _unitSpeedUpgradeService = _unitInfo.Combat.SpeedUpgrade;
     }
 
     public override bool IsAvailable() =>

@@ -1,5 +1,3 @@
-using Lodestar.Game.Common;
-
 namespace Lodestar.Game.AI;
 
 /// <summary>
@@ -7,10 +5,8 @@ namespace Lodestar.Game.AI;
 /// after aiming, dealt on the hit frame of the attack animation (where the cooldown starts), over at the
 /// animation's end. It does not move the unit.
 /// </summary>
-public sealed class SimpleAttackUnitAbility : Ability, ICooldownAbility, IAttackAbility
+public sealed class SimpleAttackUnitAbility : UnitAttackAbility<SimpleAttackUnitAbility.AttackStage>
 {
-    public const string AnimationAttackSpeedMultiplierName = "AttackSpeedMultiplier";
-
     public enum AttackStage
     {
         PreAttack = 0,
@@ -20,38 +16,24 @@ public sealed class SimpleAttackUnitAbility : Ability, ICooldownAbility, IAttack
     }
 
     private readonly SimpleAttackUnitAbilityData _data;
-    private readonly UnitInfo _unitInfo;
     private readonly UnitShotLogic _shots;
-    private readonly Action _onHitFrame;
-    private readonly Action _onAnimationEnd;
-    private AttackStage _attackStage;
 
-    public SimpleAttackUnitAbility(AIBrain context, SimpleAttackUnitAbilityData data) : base(context)
+    public SimpleAttackUnitAbility(AIBrain context, SimpleAttackUnitAbilityData data) : base(context, AttackStage.EndAttack, followsAttackAnimation: true)
     {
         _data = data;
-        _unitInfo = (UnitInfo)context.Info;
+        StopDistance = data.StopDistance;
         _shots = new UnitShotLogic(data, _unitInfo);
-        _onHitFrame = OnHitFrame;
-        _onAnimationEnd = OnAnimationEnd;
     }
 
-    public WaitTimeLogic CooldownLogic { get; } = new();
-    public AttackStage Stage => _attackStage;
     public UnitShotLogic Shots => _shots;
 
-    public bool ReadyToUse => _unitInfo.AttackTarget != null && !CooldownLogic.IsWait;
-    public float StartAttackDistance => _data.StopDistance;
+    // The settings are read once, when the unit is made; its records do not change in play.
+    protected override float StopDistance { get; }
+    protected override float Cooldown => _data.Cooldown;
+    protected override float AnimationAttackSpeedMultiplier => _data.AnimationAttackSpeedMultiplier;
 
-    public override bool IsAvailable() =>
-        !_unitInfo.Health.IsDied && _unitInfo.AttackTarget != null && !CooldownLogic.IsWait && _unitInfo.IsNearTarget(_data.StopDistance);
-
-    public override bool IsPlay() => !_unitInfo.Health.IsDied && _unitInfo.AttackTarget != null && _attackStage != AttackStage.EndAttack;
-
-    public override void Play()
+    protected override void Begin()
     {
-        _context.OnAttackAnim += _onHitFrame;
-        _context.OnEndAttackAnim += _onAnimationEnd;
-        _unitInfo.AnimatorHolder.GetAnimator()?.SetFloat(AnimationAttackSpeedMultiplierName, _data.AnimationAttackSpeedMultiplier);
         if (_data.AttackWithLineBulletIndicator) StartAiming();
         else StartAttack();
     }
@@ -63,17 +45,7 @@ public sealed class SimpleAttackUnitAbility : Ability, ICooldownAbility, IAttack
         else _unitInfo.MoveAgent.TransformRotator.EndRotation();
     }
 
-    public override void Clear(bool onDestroy)
-    {
-        if (!onDestroy)
-        {
-            _unitInfo.AnimatorHolder.GetAnimator()?.SetFloat(AnimationAttackSpeedMultiplierName, 1f);
-            _unitInfo.MoveAgent.TransformRotator.EndRotation();
-        }
-        _context.OnAttackAnim -= _onHitFrame;
-        _context.OnEndAttackAnim -= _onAnimationEnd;
-        _shots.DestroyArrows();
-    }
+    protected override void OnCleared() => _shots.DestroyArrows();
 
     private void StartAiming()
     {
@@ -89,17 +61,15 @@ public sealed class SimpleAttackUnitAbility : Ability, ICooldownAbility, IAttack
         _unitInfo.AnimatorHolder.SetTrigger(_data.AttackTriggerName);
     }
 
-    private void OnHitFrame()
+    protected override void OnHitFrame()
     {
         if (_attackStage != AttackStage.Attack) return;
         _shots.Strike(_data.Damage);
-        CooldownLogic.Clear();
-        CooldownLogic.SetMaxWaitTime(_data.Cooldown);
-        CooldownLogic.Start();
+        StartCooldown();
         _attackStage = AttackStage.WaitEnd;
     }
 
-    private void OnAnimationEnd()
+    protected override void OnAnimationEnd()
     {
         if (_attackStage == AttackStage.WaitEnd) _attackStage = AttackStage.EndAttack;
     }

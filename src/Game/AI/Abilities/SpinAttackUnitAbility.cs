@@ -9,7 +9,7 @@ namespace Lodestar.Game.AI;
 /// frame and hurting it at a fixed interval while it is close. The agent's turning is the spin's own meanwhile
 /// and comes back when another ability is chosen.
 /// </summary>
-public sealed class SpinAttackUnitAbility : Ability, ICooldownAbility, IAttackAbility
+public sealed class SpinAttackUnitAbility : UnitAttackAbility<SpinAttackUnitAbility.AttackStage>
 {
     /// <summary>Share of the way from the hero back to the unit where the unit heads: the midpoint.</summary>
     public const float ToTargetPursuitDistance = 0.5f;
@@ -24,7 +24,6 @@ public sealed class SpinAttackUnitAbility : Ability, ICooldownAbility, IAttackAb
     }
 
     private readonly SpinAttackUnitAbilityData _data;
-    private readonly UnitInfo _unitInfo;
     private readonly WaitTimeLogic _stageTimeLogic = new();
     private readonly DamageInfo _damageInfo = new();
     private readonly Action _onPrepareEnd;
@@ -32,32 +31,24 @@ public sealed class SpinAttackUnitAbility : Ability, ICooldownAbility, IAttackAb
     private float _initAngularSpeed;
     private float _initAcceleration;
     private float _currentAttackTime;
-    private AttackStage _attackStage;
-    private DamageService? _damageService;
-    private EffectService? _effectService;
     private Effect? _effect;
 
-    public SpinAttackUnitAbility(AIBrain context, SpinAttackUnitAbilityData data) : base(context)
+    // The spin runs on its own clock, not on the attack animation's frames.
+    public SpinAttackUnitAbility(AIBrain context, SpinAttackUnitAbilityData data) : base(context, AttackStage.EndAttack, followsAttackAnimation: false)
     {
         _data = data;
-        _unitInfo = (UnitInfo)context.Info;
+        StopDistance = data.StopDistance;
         _onPrepareEnd = StartSpin;
         _onSpinEnd = EndSpin;
     }
 
-    public WaitTimeLogic CooldownLogic { get; } = new();
-    public AttackStage Stage => _attackStage;
     public Effect? Effect => _effect.IsAlive() ? _effect : null;
 
-    public bool ReadyToUse => _unitInfo.AttackTarget != null && !CooldownLogic.IsWait;
-    public float StartAttackDistance => _data.StopDistance;
+    // The settings are read once, when the unit is made; its records do not change in play.
+    protected override float StopDistance { get; }
+    protected override float Cooldown => _data.Cooldown;
 
-    public override bool IsAvailable() =>
-        !_unitInfo.Health.IsDied && _unitInfo.AttackTarget != null && !CooldownLogic.IsWait && _unitInfo.IsNearTarget(_data.StopDistance);
-
-    public override bool IsPlay() => !_unitInfo.Health.IsDied && _unitInfo.AttackTarget != null && _attackStage != AttackStage.EndAttack;
-
-    public override void Play()
+    protected override void Begin()
     {
         _currentAttackTime = _data.DamageInterval;
         var agent = _unitInfo.MoveAgent.Agent;
@@ -79,10 +70,9 @@ public sealed class SpinAttackUnitAbility : Ability, ICooldownAbility, IAttackAb
         if (_attackStage == AttackStage.Attack) SpinStep(delta);
     }
 
-    public override void Clear(bool onDestroy)
+    // A unit removed mid-spin keeps the spin's agent values and its effect.
+    protected override void ResetUnit()
     {
-        // A unit removed mid-spin keeps the spin's agent values and its effect.
-        if (onDestroy) return;
         var moveAgent = _unitInfo.MoveAgent;
         moveAgent.StopMove();
         moveAgent.TransformRotator.EndRotation();
@@ -90,7 +80,7 @@ public sealed class SpinAttackUnitAbility : Ability, ICooldownAbility, IAttackAb
         agent.UpdateRotation = true;
         agent.AngularSpeed = _initAngularSpeed;
         agent.Acceleration = _initAcceleration;
-        if (_effect.IsAlive()) (_effectService ??= Services.Get<EffectService>()).Despawn(_effect);
+        if (_effect.IsAlive()) _combat.Effects.Despawn(_effect);
         _effect = null;
     }
 
@@ -102,7 +92,7 @@ public sealed class SpinAttackUnitAbility : Ability, ICooldownAbility, IAttackAb
         _attackStage = AttackStage.Attack;
         if (_data.SpinAttackEffect == null) return;
         var transform = _unitInfo.GetTransform();
-        _effect = (_effectService ??= Services.Get<EffectService>()).Spawn(_data.SpinAttackEffect, transform, transform.Position + _data.SpawnSpinEffectOffset);
+        _effect = _combat.Effects.Spawn(_data.SpinAttackEffect, transform, transform.Position + _data.SpawnSpinEffectOffset);
     }
 
     private void SpinStep(float delta)
@@ -133,7 +123,7 @@ public sealed class SpinAttackUnitAbility : Ability, ICooldownAbility, IAttackAb
                 _damageInfo.To = hero;
                 _damageInfo.Value = _data.Damage;
                 _damageInfo.ShowDamagePosition = hero.GetAttackDummy().Position;
-                (_damageService ??= Services.Get<DamageService>()).AddDamageInfo(_damageInfo);
+                _combat.Damage.AddDamageInfo(_damageInfo);
             }
         }
 
@@ -142,9 +132,7 @@ public sealed class SpinAttackUnitAbility : Ability, ICooldownAbility, IAttackAb
 
     private void EndSpin()
     {
-        CooldownLogic.Clear();
-        CooldownLogic.SetMaxWaitTime(_data.Cooldown);
-        CooldownLogic.Start();
+        StartCooldown();
         _attackStage = AttackStage.EndAttack;
     }
 }

@@ -33,13 +33,14 @@ public sealed class PlayerAttack
     private bool _isStoped;
 
     public PlayerAttack(Transform attacker, IAttackerInfo attackerInfo, IAnimatorHolder animatorHolder, PlayerMove playerMove,
-        TargetAttackChecker? unitChecker, TargetAttackChecker? miningChecker, Func<Transform?>? getMiningWeaponDummy, IKControlHolder ikControlHolder)
+        TargetAttackChecker? unitChecker, TargetAttackChecker? miningChecker, Func<Transform?>? getMiningWeaponDummy, IKControlHolder ikControlHolder,
+        CombatContext combat)
     {
         _animatorHolder = animatorHolder;
         _getMiningWeaponDummy = getMiningWeaponDummy;
-        _enemyAttackLogic = new PlayerWeaponAttack(new TargetAttackData(attacker, attackerInfo, animatorHolder, playerMove, unitChecker, ikControlHolder));
-        _miningObjectAttackLogic = new PlayerWeaponAttack(new TargetAttackData(attacker, attackerInfo, animatorHolder, playerMove, miningChecker, ikControlHolder));
-        _playerInputService = Services.Get<PlayerInputService>();
+        _enemyAttackLogic = new PlayerWeaponAttack(new TargetAttackData(attacker, attackerInfo, animatorHolder, playerMove, unitChecker, ikControlHolder, combat));
+        _miningObjectAttackLogic = new PlayerWeaponAttack(new TargetAttackData(attacker, attackerInfo, animatorHolder, playerMove, miningChecker, ikControlHolder, combat));
+        _playerInputService = combat.PlayerInput;
         ChangeStatus(PlayerAttackType.None);
     }
 

@@ -13,16 +13,12 @@ public sealed class PlayerAttackHandler
 
     private readonly TargetAttackData _data;
     private readonly List<ITargetInfo> _coneTargets = new();
-    private DamageService? _damageService;
-    private VibrationsService? _vibrationsService;
-    private AudioService? _audioService;
 
     public PlayerAttackHandler(TargetAttackData data) => _data = data;
 
-    // Looked up at the first strike: a hero can be made before the combat services exist.
-    private DamageService DamageService => _damageService ??= Services.Get<DamageService>();
-    private VibrationsService VibrationsService => _vibrationsService ??= Services.Get<VibrationsService>();
-    private AudioService AudioService => _audioService ??= Services.Get<AudioService>();
+    private DamageService DamageService => _data.Combat.Damage;
+    private VibrationsService VibrationsService => _data.Combat.Vibrations;
+    private AudioService AudioService => _data.Combat.Audio;
 
     public ITargetInfo? TargetInfo { get; set; }
 
@@ -54,7 +50,7 @@ public sealed class PlayerAttackHandler
         var config = _data.Weapon?.Info.Config;
         if (config?.BulletPrefab == null || TargetInfo == null) return null;
         var from = _data.Weapon!.View.IsAlive() ? _data.Weapon.View.AttackDummy.Position : _data.Attacker.Position;
-        return Services.Get<GameFactoryService>().CreateBullet(config.BulletPrefab, from, CreateBulletData(direction, speed, damage));
+        return _data.Combat.Factory.CreateBullet(config.BulletPrefab, from, CreateBulletData(direction, speed, damage));
     }
 
     public void SimpleDamage(float damage)

@@ -14,8 +14,9 @@ public sealed class TargetAttackData
     public static readonly int IsAttackHash = Animator.StringToHash(IsAttackAnimationParametrName);
 
     public TargetAttackData(Transform attacker, IAttackerInfo attackerInfo, IAnimatorHolder animatorHolder, PlayerMove playerMove,
-        TargetAttackChecker? checker, IKControlHolder ikControlHolder)
+        TargetAttackChecker? checker, IKControlHolder ikControlHolder, CombatContext combat)
     {
+        Combat = combat;
         Attacker = attacker;
         AttackerInfo = attackerInfo;
         AnimatorHolder = animatorHolder;
@@ -33,6 +34,9 @@ public sealed class TargetAttackData
     public TargetAttackChecker? Checker { get; }
 
     public IKControlHolder IKControlHolder { get; }
+
+    /// <summary>The scene's services the strike works through.</summary>
+    public CombatContext Combat { get; }
 
     /// <summary>Strikes per second.</summary>
     public float AttackSpeed = 1f;

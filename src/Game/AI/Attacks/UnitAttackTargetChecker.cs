@@ -24,8 +24,8 @@ public sealed class UnitAttackTargetChecker
 
     public void Init()
     {
-        _playerService = Services.Get<PlayerService>();
-        _playerInputService = Services.Get<PlayerInputService>();
+        _playerService = _unitInfo.Combat.Player;
+        _playerInputService = _unitInfo.Combat.PlayerInput;
     }
 
     public void DoUpdate(float delta)

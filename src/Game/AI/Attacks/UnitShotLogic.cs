@@ -22,10 +22,6 @@ public sealed class UnitShotLogic
     private readonly ParabolaBulletData _parabolaData = new();
     private BulletLineIndicator? _lineIndicator;
     private float _randomAngleBullets;
-    private GameFactoryService? _gameFactoryService;
-    private AudioService? _audioService;
-    private DamageService? _damageService;
-    private BulletIndicatorService? _bulletIndicatorService;
 
     public UnitShotLogic(UnitShotAbilityData data, UnitInfo unitInfo)
     {
@@ -102,7 +98,7 @@ public sealed class UnitShotLogic
             _meleeHit.To = hero;
             _meleeHit.Value = meleeDamage;
             _meleeHit.ShowDamagePosition = hero.GetAttackDummy().Position;
-            (_damageService ??= Services.Get<DamageService>()).AddDamageInfo(_meleeHit);
+            _unitInfo.Combat.Damage.AddDamageInfo(_meleeHit);
         }
         PlaySound(_data.AttackSoundDataType);
     }
@@ -111,20 +107,11 @@ public sealed class UnitShotLogic
     {
         var hero = _unitInfo.AttackTarget;
         var shotPoint = _unitInfo.UnitView.ShotPoint.Position;
-        var factory = Factory;
         if (_data.IsParabolaBullet)
         {
             if (hero == null) return;
-            var toPoint = hero.GetPosition();
-            var data = _parabolaData;
-            data.Speed = _data.BulletSpeed;
-            data.Damage = _data.Damage;
-            data.AttackerInfo = _unitInfo;
-            data.Radius = _data.DamageRadius;
-            data.Height = _data.Height;
-            data.ToPoint = toPoint;
-            if (factory.CreateBullet(_data.BulletPrefab, shotPoint, data) is { } bullet)
-                (_bulletIndicatorService ??= Services.Get<BulletIndicatorService>()).Add(bullet, toPoint, _data.DamageRadius);
+            _unitInfo.Combat.FireArc(_data.BulletPrefab, shotPoint,
+                _parabolaData.Set(_data.BulletSpeed, _data.Damage, _unitInfo, _data.DamageRadius, _data.Height, hero.GetPosition()));
             return;
         }
         if (_data.AttackWithSomeBullets)
@@ -138,7 +125,7 @@ public sealed class UnitShotLogic
 
     public void PlaySound(SoundDataType? sound)
     {
-        if (sound != null) (_audioService ??= Services.Get<AudioService>()).AddData(sound);
+        if (sound != null) _unitInfo.Combat.Audio.AddData(sound);
     }
 
     private void FireStraight(Vector3 shotPoint, Vector3 direction)
@@ -151,7 +138,7 @@ public sealed class UnitShotLogic
         Factory.CreateBullet(_data.BulletPrefab, shotPoint, data);
     }
 
-    private GameFactoryService Factory => _gameFactoryService ??= Services.Get<GameFactoryService>();
+    private GameFactoryService Factory => _unitInfo.Combat.Factory;
 
     /// <summary>A fan entry turned by the angle about the vertical axis, on the ground plane.</summary>
     public static Vector3 FanDirection(Vector3 entry, float angle) => Flat(Vector3.Transform(entry, MathUtil.Euler(0f, angle, 0f)));

@@ -17,15 +17,15 @@ public sealed class HealthRegen
 
     public float CurrentTime => _currentTime;
 
-    public void Init(Health health, ICanRegen canRegen, Func<float> getRegenSpeed, bool isAtOnceRegen, bool roundUp, float delay)
+    public void Init(HealService healService, Health health, ICanRegen canRegen, Func<float> getRegenSpeed, bool isAtOnceRegen, bool roundUp, float delay)
     {
+        _healService = healService;
         _health = health;
         _canRegen = canRegen;
         _getRegenSpeed = getRegenSpeed;
         _isAtOnceRegen = isAtOnceRegen;
         _roundUp = roundUp;
         _delay = delay;
-        _healService = Services.Get<HealService>();
     }
 
     public void GameUpdate(float delta)

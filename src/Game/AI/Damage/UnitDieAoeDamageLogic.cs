@@ -8,7 +8,8 @@ namespace Lodestar.Game.AI;
 /// <summary>
 /// A unit's delayed blast at its death: a ring on the ground fills up over the blast's time, then the blast hurts
 /// the units around (credited to the hero, so those kills pay the hero) and the hero (credited to the unit), and
-/// the body goes.
+/// the body goes. Both hurt as a projectile's blast at the end of its flight does, so whatever such a blast skips
+/// (triggers, objects marked to be ignored by projectiles) this one skips too.
 /// </summary>
 public sealed class UnitDieAoeDamageLogic : IUpdate
 {
@@ -19,10 +20,8 @@ public sealed class UnitDieAoeDamageLogic : IUpdate
     private UnitPhysics? _owner;
     private UnitInfo? _unitInfo;
     private float _currentTime;
-    private PlayerService? _playerService;
-    private DamageService? _damageService;
-    private EffectService? _effectService;
-    private GameFactoryService? _gameFactoryService;
+    private EndMoveBulletDamageLogic? _playerDamageLogic;
+    private EndMoveBulletDamageLogic? _unitDamageLogic;
 
     public bool IsEnd => _isEnd;
     public bool IsPlay => _isPlay;
@@ -43,10 +42,19 @@ public sealed class UnitDieAoeDamageLogic : IUpdate
         if (!string.IsNullOrEmpty(_aoeDamageData.DieAnimTrigger)) _unitInfo.AnimatorHolder.SetTrigger(_aoeDamageData.DieAnimTrigger);
         if (_owner.IsAlive())
         {
-            _gameFactoryService ??= Services.Get<GameFactoryService>();
-            _aoeDamageIndicator = _gameFactoryService.CreateAoeDamageIndicator(Facade.Settings.AoeDamageIndicatorPrefab, _owner.Transform.Position, _aoeDamageData.Radius);
+            _aoeDamageIndicator = _unitInfo.Combat.Factory.CreateAoeDamageIndicator(Facade.Settings.AoeDamageIndicatorPrefab, _owner.Transform.Position, _aoeDamageData.Radius);
         }
-        Services.Get<UnitDieAoeDamageService>().Add(this);
+        var data = _aoeDamageData;
+        var combat = _unitInfo.Combat;
+        // Credited to the hero it hits units only, and its kills pay the hero; credited to the unit it hits the hero only.
+        var hero = combat.Player.Player;
+        _playerDamageLogic = hero.IsAlive()
+            ? new EndMoveBulletDamageLogic(combat, _owner.Transform, hero.Info, data.DamageToUnit, data.Radius, data.WithRepulse, data.RepulsionForce, null)
+            : null;
+        var effect = data.Effect == null ? null : new EffectData { Effect = data.Effect, SpawnPoint = _owner.Transform };
+        _unitDamageLogic = new EndMoveBulletDamageLogic(combat, _owner.Transform, _unitInfo, data.DamageToPlayer, data.Radius, data.WithRepulse,
+            data.RepulsionForce, effect);
+        combat.DieAoeDamage.Add(this);
     }
 
     public void GameUpdate(float delta)
@@ -77,10 +85,8 @@ public sealed class UnitDieAoeDamageLogic : IUpdate
         if (_owner.IsAlive())
         {
             var centre = _owner.Transform.Position;
-            _playerService ??= Services.Get<PlayerService>();
-            if (_playerService.Player.IsAlive()) DamageUnits(_playerService.Player.Info, centre, data);
-            DamageHero(centre, data);
-            if (data.Effect != null) SpawnEffect(centre, data);
+            _playerDamageLogic?.EndMoveDamage(centre);
+            _unitDamageLogic?.EndMoveDamage(centre);
             EngineObject.Destroy(_owner.GameObject);
         }
         _isEnd = true;
@@ -91,51 +97,4 @@ public sealed class UnitDieAoeDamageLogic : IUpdate
         if (_aoeDamageIndicator.IsAlive()) EngineObject.Destroy(_aoeDamageIndicator.GameObject);
         _aoeDamageIndicator = null;
     }
-
-    // Until the projectiles' end-of-move area damage is on main, the blast searches its radius itself.
-    private void DamageUnits(PlayerInfo hero, Vector3 centre, AoeDamageData data)
-    {
-        var colliders = new List<Collider>();
-        PhysicsWorld.Of(_owner!.GameObject.World).OverlapSphere(centre, data.Radius, colliders);
-        var damaged = new List<Health>();
-        foreach (var collider in colliders)
-        {
-            if (collider.IsTrigger || collider.GetComponent<UnitAttackBeacon>()?.UnitInfo is not { } unit) continue;
-            if (unit.Health.IsDied || !unit.CanBeAttacked() || unit.EnemyAttackerType == AttackerType.Assistant || damaged.Contains(unit.Health)) continue;
-            damaged.Add(unit.Health);
-            Damage().AddDamageInfo(new DamageInfo
-            {
-                AttackerInfo = hero,
-                To = unit,
-                Value = data.DamageToUnit,
-                ShowDamagePosition = unit.GetAttackDummy().Position,
-                Repulsion = data.WithRepulse,
-                RepulsionForce = data.RepulsionForce,
-                RepulsionFrom = centre,
-            });
-        }
-    }
-
-    private void DamageHero(Vector3 centre, AoeDamageData data)
-    {
-        var hero = _playerService!.Player;
-        if (!hero.IsAlive() || hero.Health.IsDied) return;
-        if (Vector3.Distance(hero.Info.GetClosestPoint(centre), centre) > data.Radius) return;
-        Damage().AddDamageInfo(new DamageInfo
-        {
-            AttackerInfo = _unitInfo,
-            To = hero.Info,
-            Value = data.DamageToPlayer,
-            ShowDamagePosition = hero.GetPickUpPointFunc()().Position,
-        });
-    }
-
-    private void SpawnEffect(Vector3 centre, AoeDamageData data)
-    {
-        _effectService ??= Services.Get<EffectService>();
-        var effect = _effectService.Spawn(data.Effect, null, centre);
-        if (effect.IsAlive()) effect.Transform.LocalScale *= data.Radius;
-    }
-
-    private DamageService Damage() => _damageService ??= Services.Get<DamageService>();
 }

@@ -24,6 +24,9 @@ public sealed class Bullet : Component
     private Action? _onLifeEnd;
     private Action? _destroy;
 
+    /// <summary>The scene's services its hits work through; the factory hands them over before the flight is set up.</summary>
+    public CombatContext Combat { get; set; } = null!;
+
     public float LifeTime => _lifeTime;
     public IProjectileMoveLogic? MoveLogic => _moveLogic;
     public BulletDamageLogic? DamageLogic => _damageLogic;
@@ -59,7 +62,7 @@ public sealed class Bullet : Component
         var move = new ParabolaProjectileMoveLogic(Transform);
         move.Move(ParabolaProjectileMoveLogicType.Speed, _speed, data.Height, data.ToPoint, OnEndMove);
         _moveLogic = move;
-        _damageLogic = new EndMoveBulletDamageLogic(Transform, data.AttackerInfo, data.Damage, data.Radius, data.WithRepulsion, data.RepulsionForce, _hitEffectData);
+        _damageLogic = new EndMoveBulletDamageLogic(Combat, Transform, data.AttackerInfo, data.Damage, data.Radius, data.WithRepulsion, data.RepulsionForce, _hitEffectData);
     }
 
     public void Init(float speed)
@@ -116,7 +119,7 @@ public sealed class Bullet : Component
     protected override void OnTriggerEnter(Collider other) => _damageLogic?.OnContact(other);
 
     private CollisionBulletDamageLogic Collision(BulletData data) =>
-        new(Transform, data.AttackerInfo, data.Damage, data.WithRepulsion, data.RepulsionForce, _hitEffectData, _destroy);
+        new(Combat, Transform, data.AttackerInfo, data.Damage, data.WithRepulsion, data.RepulsionForce, _hitEffectData, _destroy);
 
     private void DestroySelf()
     {

@@ -12,9 +12,11 @@ public abstract class BulletDamageLogic
     protected readonly float _damage;
     protected readonly bool _withRepulsion;
     protected readonly float _repulsionForce;
+    protected readonly CombatContext _combat;
 
-    protected BulletDamageLogic(Transform owner, IAttackerInfo? attackerInfo, float damage, bool withRepulsion, float repulsionForce)
+    protected BulletDamageLogic(CombatContext combat, Transform owner, IAttackerInfo? attackerInfo, float damage, bool withRepulsion, float repulsionForce)
     {
+        _combat = combat;
         _owner = owner;
         _attackerInfo = attackerInfo;
         _damage = damage;

@@ -8,9 +8,14 @@ namespace Lodestar.Game.AI;
 /// <summary>Makes bullets set up by their flight data, and the ground marks that warn of them.</summary>
 public sealed class BulletsFactory
 {
+    private readonly CombatContext _combat;
+
+    public BulletsFactory(CombatContext combat) => _combat = combat;
+
     public Bullet? CreateBullet(Template? template, Vector3 position, BulletData? bulletData)
     {
         var bullet = Create<Bullet>(template, "Bullet", position, Quaternion.Identity);
+        if (bullet != null) bullet.Combat = _combat;
         switch (bulletData)
         {
             case TargetBulletData target: bullet?.Init(target); break;

@@ -13,9 +13,9 @@ public sealed class CollisionBulletDamageLogic : BulletDamageLogic
     private readonly Action? _onEnd;
     private bool _wasHit;
 
-    public CollisionBulletDamageLogic(Transform owner, IAttackerInfo? attackerInfo, float damage, bool withRepulsion, float repulsionForce,
+    public CollisionBulletDamageLogic(CombatContext combat, Transform owner, IAttackerInfo? attackerInfo, float damage, bool withRepulsion, float repulsionForce,
         EffectData? hitEffectData, Action? onEnd)
-        : base(owner, attackerInfo, damage, withRepulsion, repulsionForce)
+        : base(combat, owner, attackerInfo, damage, withRepulsion, repulsionForce)
     {
         _hitEffectData = hitEffectData;
         _onEnd = onEnd;
@@ -54,9 +54,9 @@ public sealed class CollisionBulletDamageLogic : BulletDamageLogic
 
     private void Hit(DamageInfo info)
     {
-        Services.Get<DamageService>().AddDamageInfo(info);
+        _combat.Damage.AddDamageInfo(info);
         _wasHit = true;
-        if (_hitEffectData != null && _hitEffectData.Validate(false)) Services.Get<EffectService>().Spawn(_hitEffectData);
+        if (_hitEffectData != null && _hitEffectData.Validate(false)) _combat.Effects.Spawn(_hitEffectData);
         _onEnd?.Invoke();
     }
 }

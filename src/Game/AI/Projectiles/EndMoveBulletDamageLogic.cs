@@ -11,9 +11,9 @@ public sealed class EndMoveBulletDamageLogic : BulletDamageLogic
     private readonly List<Collider> _colliders = new();
     private readonly List<Health> _damaged = new();
 
-    public EndMoveBulletDamageLogic(Transform owner, IAttackerInfo? attackerInfo, float damage, float radius, bool withRepulsion,
+    public EndMoveBulletDamageLogic(CombatContext combat, Transform owner, IAttackerInfo? attackerInfo, float damage, float radius, bool withRepulsion,
         float repulsionForce, EffectData? effectData)
-        : base(owner, attackerInfo, damage, withRepulsion, repulsionForce)
+        : base(combat, owner, attackerInfo, damage, withRepulsion, repulsionForce)
     {
         _radius = radius;
         _effectData = effectData;
@@ -23,7 +23,7 @@ public sealed class EndMoveBulletDamageLogic : BulletDamageLogic
     {
         _damaged.Clear();
         PhysicsWorld.Of(_owner.GameObject.World).OverlapSphere(centerPoint, _radius, _colliders);
-        var damageService = Services.Get<DamageService>();
+        var damageService = _combat.Damage;
         var type = AttackerType;
         foreach (var collider in _colliders)
         {
@@ -44,7 +44,7 @@ public sealed class EndMoveBulletDamageLogic : BulletDamageLogic
             }
         }
         if (_effectData == null || !_effectData.Validate(false)) return;
-        var effect = Services.Get<EffectService>().Spawn(_effectData);
+        var effect = _combat.Effects.Spawn(_effectData);
         if (effect.IsAlive()) effect.Transform.LocalScale *= _radius;
     }
 }

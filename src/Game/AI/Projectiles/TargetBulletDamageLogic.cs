@@ -9,9 +9,9 @@ public sealed class TargetBulletDamageLogic : BulletDamageLogic
     private readonly ITargetInfo? _target;
     private readonly EffectData? _hitEffectData;
 
-    public TargetBulletDamageLogic(Transform owner, IAttackerInfo? attackerInfo, ITargetInfo? target, float damage, bool withRepulsion,
+    public TargetBulletDamageLogic(CombatContext combat, Transform owner, IAttackerInfo? attackerInfo, ITargetInfo? target, float damage, bool withRepulsion,
         float repulsionForce, EffectData? hitEffectData)
-        : base(owner, attackerInfo, damage, withRepulsion, repulsionForce)
+        : base(combat, owner, attackerInfo, damage, withRepulsion, repulsionForce)
     {
         _target = target;
         _hitEffectData = hitEffectData;
@@ -20,7 +20,7 @@ public sealed class TargetBulletDamageLogic : BulletDamageLogic
     public override void EndMoveDamage(Vector3 centerPoint)
     {
         if (_target == null || _target.Health.IsDied) return;
-        Services.Get<DamageService>().AddDamageInfo(new DamageInfo
+        _combat.Damage.AddDamageInfo(new DamageInfo
         {
             AttackerInfo = _attackerInfo,
             To = _target,
@@ -29,6 +29,6 @@ public sealed class TargetBulletDamageLogic : BulletDamageLogic
             Repulsion = _withRepulsion,
             RepulsionForce = _repulsionForce,
         });
-        if (_hitEffectData != null) Services.Get<EffectService>().Spawn(_hitEffectData);
+        if (_hitEffectData != null) _combat.Effects.Spawn(_hitEffectData);
     }
 }

@@ -24,7 +24,10 @@ public sealed class RespawnUnitSpawner : AbstractUnitSpawner
     /// <summary>The period in whole seconds.</summary>
     private long T => (long)RespawnTime;
 
-    public long GetNextRespawnTime() => ZoneState.StartRespawnTime + T;
+    public long GetNextRespawnTime() => StartRespawnTime + T;
+
+    // Written while the clock ran ahead, the period counts from now once it is right.
+    private long StartRespawnTime => ZoneState.StartRespawnTime = TimeManager.NotAfterNow(ZoneState.StartRespawnTime);
 
     public override void Init(ZoneState state, ConditionService? conditionService)
     {
@@ -38,7 +41,7 @@ public sealed class RespawnUnitSpawner : AbstractUnitSpawner
 
     public override int GetNextSpawnCount()
     {
-        var elapsed = (float)(TimeManager.Timestamp - ZoneState.StartRespawnTime);
+        var elapsed = (float)(TimeManager.Timestamp - StartRespawnTime);
         var periods = (int)MathF.Floor(elapsed / RespawnTime);
         return Math.Min(ZoneState.SpawnCount, _maxCountPerSpawn * periods);
     }
@@ -47,7 +50,7 @@ public sealed class RespawnUnitSpawner : AbstractUnitSpawner
     {
         var state = ZoneState;
         state.SpawnCount = Math.Max(state.SpawnCount - 1, 0);
-        state.StartRespawnTime += T;
+        state.StartRespawnTime = StartRespawnTime + T;
     }
 
     public override void UpdateTimeUI()

@@ -29,7 +29,7 @@ public sealed class Unit : ICanRegen, IUpdate
     private Action? _onStartAttack;
     private Action? _onEndAttack;
 
-    public Unit(UnitConfig config, UnitPhysics physics, UnitView view, Health health, HealthProgressBar progressBar, Drop drop, Zone? zone)
+    public Unit(UnitConfig config, UnitPhysics physics, UnitView view, Health health, HealthProgressBar progressBar, Drop drop, Zone? zone, CombatContext combat)
     {
         _physics = physics;
         Bar = progressBar;
@@ -38,8 +38,9 @@ public sealed class Unit : ICanRegen, IUpdate
         _unitInfo = new UnitInfo(config, health, drop, view, moveAgent, zone, GetClosestPoint)
         {
             IsEscapePatrol = HasEscapePatrol(config),
+            Combat = combat,
         };
-        _healthRegen.Init(health, this, GetRegenCount, false, false, 0f);
+        _healthRegen.Init(combat.Heal, health, this, GetRegenCount, false, false, 0f);
         physics.Init(_unitInfo);
         _unitBrain.Init(config.Abilities, _unitInfo);
 

@@ -27,6 +27,8 @@ public sealed class UnitInfo : AIInfo, ITargetInfo, IAttackerInfo, IGetWeight, I
     }
 
     public UnitConfig Config { get; }
+    /// <summary>The scene's services its abilities, shots and death blast work through.</summary>
+    public CombatContext Combat { get; init; } = null!;
     public UnitView UnitView { get; }
     public Zone? Zone { get; }
     public Drop Drop { get; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Game.Common;
+using Lodestar.Game.Controllers;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.UI;
 using static Lodestar.Game.TemplateCopy;
@@ -12,11 +13,15 @@ public sealed class UnitsFactory
 {
     private readonly UIHudService _uiService;
     private readonly DropsService _dropsService;
+    private readonly CombatContext _combat;
+    private readonly CameraService? _cameraService;
 
-    public UnitsFactory(UIHudService uiService, DropsService dropsService)
+    public UnitsFactory(UIHudService uiService, DropsService dropsService, CombatContext combat, CameraService? cameraService)
     {
         _uiService = uiService;
         _dropsService = dropsService;
+        _combat = combat;
+        _cameraService = cameraService;
     }
 
     public Unit? CreateUnit(UnitConfig config, Vector3 spawnPosition, Quaternion rotation, Zone? zone)
@@ -34,13 +39,13 @@ public sealed class UnitsFactory
         physics.GameObject.SetActive(true);
         var drop = _dropsService.AddDrop(bar, config.Rewards);
         drop.Exp = config.Exp;
-        return new Unit(config, physics, view, health, bar, drop, zone);
+        return new Unit(config, physics, view, health, bar, drop, zone, _combat);
     }
 
     public HealthProgressBar? CreateUnitHealthBar(Transform followPoint, List<ItemInstance> rewards)
     {
         var bar = Create<HealthProgressBar>(Facade.Settings.UnitHealthBarPrefab, "UnitHealthBarPrefab", _uiService.UnitHealthBarParent);
-        bar?.Init(followPoint, rewards);
+        bar?.Init(followPoint, rewards, _cameraService);
         return bar;
     }
 }

@@ -31,7 +31,7 @@ public sealed class InventoryBuilding : KindBuilding<InventoryBuildingData, Inve
         // A new regeneration each visit: its timer starts from 0 again.
         var regen = new HealthRegen();
         var health = player.Health;
-        regen.Init(health, player, () => health.MaxHp * Data.MaxHeathRegenPercent / Data.RegenDelay, isAtOnceRegen: false, roundUp: true, Data.RegenDelay);
+        regen.Init(player.Combat.Heal, health, player, () => health.MaxHp * Data.MaxHeathRegenPercent / Data.RegenDelay, isAtOnceRegen: false, roundUp: true, Data.RegenDelay);
         player.SetAdditionalHealthRegen(regen);
     }
 

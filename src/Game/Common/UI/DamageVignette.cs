@@ -13,15 +13,19 @@ public sealed class DamageVignette : Component
     private CoroutineService? _coroutineService;
     private Routine? _coroutine;
 
-    protected override void Start() => SetAlpha(0f);
+    protected override void Start()
+    {
+        // A scene service, registered before any component starts; a hit on the hero comes later.
+        if (Services.TryGet(out CoroutineService coroutines)) _coroutineService = coroutines;
+        SetAlpha(0f);
+    }
 
     /// <summary>A flash during a running fade starts again from full.</summary>
     public void Play()
     {
         Stop();
         SetAlpha(1f);
-        _coroutineService ??= Services.Get<CoroutineService>();
-        _coroutine = _coroutineService.StartCoroutine(Fade());
+        _coroutine = (_coroutineService ?? throw new KeyNotFoundException("DamageVignette: This scene has no CoroutineService")).StartCoroutine(Fade());
     }
 
     public void Stop()

@@ -1,8 +1,0 @@
-using Lodestar.Engine;
-
-namespace Lodestar.Game.Buildings;
-
-/// <summary>A generator's panel over it.</summary>
-public sealed class ResourceGeneratorBuildingPanel : Component
-{
-}
