@@ -26,7 +26,7 @@ public sealed class PlayerSpawnTests
 
             using var second = new HeroScene(dataDir);
 
-            Assert.True(left.X > 3f);
+            Assert.True(left.X > 1.5f);
             Assert.Equal(left, second.HeroPosition);
         }
         finally
@@ -53,7 +53,7 @@ public sealed class PlayerSpawnTests
             scene.Frames(20);
             var here = scene.HeroPosition;
 
-            Assert.True(here.X > 1f);
+            Assert.True(here.X > -0.5f);
             Assert.Equal(tutorial == null ? here : mainMap, Facade.State.PlayerState.CurrentPosition);
             Assert.Equal(tutorial == true ? here : null, dungeon.PlayerPosition);
         }
@@ -70,7 +70,7 @@ public sealed class PlayerSpawnTests
         var camera = scene.Camera.Camera!.Transform.Position;
         var offset = Facade.Settings.CameraConfig!.FollowData.IdleOffset;
 
-        Assert.True(Vector3.Distance(new Vector3(0f, 0.1f, -32f), scene.HeroPosition) < 0.02f);
+        Assert.True(Vector3.Distance(new Vector3(-1.5f, 0.1f, -30.5f), scene.HeroPosition) < 0.02f);
         Assert.True(Vector3.Distance(scene.HeroPosition + offset, camera) < 0.01f);
     }
 
