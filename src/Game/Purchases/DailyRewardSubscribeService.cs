@@ -29,10 +29,8 @@ public sealed class DailyRewardSubscribeService : IService, IInject, IStart
         var max = Facade.Settings.ShopSettings?.MaxDailyRewardDays ?? 1;
         _subscriptionState.CurrentDailyRewardCount = SaveRanges.Hold(_subscriptionState.CurrentDailyRewardCount, 0, max,
             "PurchasesState.SubscriptionState.CurrentDailyRewardCount");
-        if (_subscriptionState.CurrentDailyRewardCount <= 0) return;
-        // Without a bought daily supply the window would list nothing; the days go by as if collected.
-        if (HasAnythingToPay()) ShowWindow();
-        else _subscriptionState.CurrentDailyRewardCount = 0;
+        // Without a bought daily supply the window would list nothing: it is not shown.
+        if (_subscriptionState.CurrentDailyRewardCount > 0 && HasAnythingToPay()) ShowWindow();
     }
 
     private bool HasAnythingToPay()

@@ -51,13 +51,13 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void Without_a_bought_daily_supply_no_window_opens_and_the_days_go_by()
+    public void Without_a_bought_daily_supply_no_window_opens_and_holds_the_hero()
     {
         using var scene = Scene(Array.Empty<(string, double)>(), accruedDays: 2, daysSinceLastPlay: 1);
         scene.Seconds(0.6f);
 
         Assert.Empty(scene.Windows<DailyRewardSubscribeWindow>());
-        Assert.Equal(0, Facade.State.PurchasesState.SubscriptionState.CurrentDailyRewardCount);
+        Assert.Equal(3, Facade.State.PurchasesState.SubscriptionState.CurrentDailyRewardCount);
         Assert.True(scene.Scene.Input.HasPlayerInput);
     }
 
