@@ -100,7 +100,8 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// One frame. The order is fixed: input and its systems, fixed steps (physics and contacts), update, routines, navigation,
+    /// One frame. Systems are walked by index, so one that makes a module mid-frame (its systems join the lists) breaks
+    /// nothing; the newcomer runs from its turn on. The order is fixed: input and its systems, fixed steps (physics and contacts), update, routines, navigation,
     /// animation, late update, drawing, end-of-frame destroys, then a requested scene load.
     /// </summary>
     public void Frame(float unscaledDelta)
@@ -110,7 +111,7 @@ public sealed class World : IDisposable
         // Input first, so every phase of the frame sees the same presses.
         Input.BeginFrame();
         // UI claims presses before the stick or any update reads them.
-        foreach (var system in InputSystems) Run(system);
+        for (var i = 0; i < InputSystems.Count; i++) Run(InputSystems[i]);
         Lifecycle.RunPendingStarts();
         // Physics runs before update so update code reads this frame's contacts.
         RunFixedSteps();
@@ -119,12 +120,12 @@ public sealed class World : IDisposable
         TickDelayedDestroys();
         Routines.Run();
         // Agents move once update and routines have set this frame's destinations and pushes.
-        foreach (var system in NavigationSystems) Run(system, Time.FrameDelta);
+        for (var i = 0; i < NavigationSystems.Count; i++) Run(NavigationSystems[i], Time.FrameDelta);
         // Animation follows the logic that set its parameters and precedes late update, which reads poses.
-        foreach (var system in AnimationSystems) Run(system, Time.FrameDelta);
+        for (var i = 0; i < AnimationSystems.Count; i++) Run(AnimationSystems[i], Time.FrameDelta);
         // Late update: cameras and screen anchors follow what moved this frame.
         Lifecycle.RunLateUpdate();
-        foreach (var system in PreDrawSystems) Run(system);
+        for (var i = 0; i < PreDrawSystems.Count; i++) Run(PreDrawSystems[i]);
         if (Draw != null) RunDraw();
         // Destroyed objects stay until everything of this frame has seen them as gone.
         FlushDestroys();
@@ -149,7 +150,7 @@ public sealed class World : IDisposable
             try
             {
                 Lifecycle.RunFixedUpdate();
-                foreach (var system in FixedStepSystems) Run(system, Time.FixedDeltaTime);
+                for (var i = 0; i < FixedStepSystems.Count; i++) Run(FixedStepSystems[i], Time.FixedDeltaTime);
             }
             finally
             {

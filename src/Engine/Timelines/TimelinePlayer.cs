@@ -146,6 +146,14 @@ public sealed class TimelinePlayer : Component
     {
         if (string.IsNullOrEmpty(path) || path == ".") return GameObject;
         if (path == "@MainCamera") return GameObject.World.MainCamera?.GameObject;
+        // "../" steps up from the player's object, so a cut-scene can reach its map's other parts.
+        var from = Transform;
+        while (path.StartsWith("../", StringComparison.Ordinal) && from.Parent != null)
+        {
+            from = from.Parent;
+            path = path[3..];
+        }
+        if (!ReferenceEquals(from, Transform)) return from.Find(path)?.GameObject;
         var below = Transform.Find(path);
         if (below != null) return below.GameObject;
         var slash = path.IndexOf('/');

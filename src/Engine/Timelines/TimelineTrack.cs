@@ -5,7 +5,8 @@ public abstract class TimelineTrack
 {
     /// <summary>
     /// The object the track drives: "." or empty is the player's own object, "@MainCamera" the scene's main camera,
-    /// anything else a "/"-separated path below the player's object, else from the scene's roots.
+    /// anything else a "/"-separated path below the player's object (each leading "../" one level up), else from the
+    /// scene's roots.
     /// </summary>
     public string Target = ".";
 

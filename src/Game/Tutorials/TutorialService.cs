@@ -49,6 +49,9 @@ public sealed class TutorialService : MonoService, IInject, IStart, IUpdate, IDe
     {
         // The hero exists by now, so the arrow can follow him.
         _tutorialArrow = _gameFactoryService.CreateTutorialArrow();
+        // A level map placed at this scene's start brings its own sequences: they follow the scene's.
+        foreach (var sequence in GameObject.World.FindObjectsOfType<TutorialSequence>())
+            if (!_sequences.Contains(sequence)) _sequences.Add(sequence);
         PrepareSteps();
         TryPlayTutorialSequence();
     }

@@ -130,6 +130,25 @@ public class TimelinePlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_track_reaches_up_from_the_players_object_with_leading_steps()
+    {
+        _w.Harness.Step = 0.1f;
+        var map = _w.Object("Map");
+        var hints = _w.Object("Hints", map);
+        var player = _w.Object("Opening", map).AddComponent<TimelinePlayer>();
+        player.Timeline = new TimelineAsset
+        {
+            Duration = 1f,
+            Tracks = { new ActivationTrack { Target = "../Hints", Clips = { new TimelineClip { Start = 1f, End = 2f } } } },
+        };
+        player.Play();
+        _w.Frames(3);
+        Assert.False(hints.ActiveSelf);
+        _w.Frames(10);
+        Assert.True(hints.ActiveSelf);
+    }
+
+    [Fact]
     public void A_camera_track_poses_the_main_camera_over_what_moved_it_in_late_update()
     {
         var camera = _w.Object("Main Camera");
