@@ -15,6 +15,10 @@ public sealed class NavigationOverlay : IOverlayRenderer
     private static readonly Color Path = new(1f, 0.85f, 0.1f, 0.95f);
     private static readonly Color Waiting = new(1f, 0.35f, 0.2f, 0.95f);
     private static readonly Color AgentRing = new(0.2f, 0.9f, 1f, 0.95f);
+    // Rays that miss the ground (above the horizon) stop this far out, and ramps and platforms stand up to
+    // this much off the ground plane; both only widen the block of cells looked at.
+    private const float MaxReach = 120f;
+    private const float HeightMargin = 4f;
 
     private readonly List<Vector3> _corners = new();
 
@@ -33,13 +37,17 @@ public sealed class NavigationOverlay : IOverlayRenderer
 
     private static void DrawCells(Camera camera, NavGrid grid)
     {
+        // Only the cells under the view: the whole map's grid is tens of thousands of cells.
+        VisibleBlock(camera, grid, out var minX, out var minZ, out var maxX, out var maxZ);
         var size = grid.CellSize;
         var inset = size * Inset;
-        for (var index = 0; index < grid.CellCount; index++)
+        for (var z = minZ; z <= maxZ; z++)
+        for (var x = minX; x <= maxX; x++)
         {
+            var index = grid.IndexOf(x, z);
             if (!grid.IsWalkable(index)) continue;
-            var x0 = grid.OriginX + grid.XOf(index) * size + inset;
-            var z0 = grid.OriginZ + grid.ZOf(index) * size + inset;
+            var x0 = grid.OriginX + x * size + inset;
+            var z0 = grid.OriginZ + z * size + inset;
             var x1 = x0 + size - inset * 2f;
             var z1 = z0 + size - inset * 2f;
             var color = RegionColor(grid.RegionOf(index)).ToRaylib();
@@ -48,6 +56,27 @@ public sealed class NavigationOverlay : IOverlayRenderer
             Triangle(a, b, c, color);
             Triangle(a, c, d, color);
         }
+    }
+
+    /// <summary>The block of cells the screen's four corners see on the ground plane, with a margin.</summary>
+    private static void VisibleBlock(Camera camera, NavGrid grid, out int minX, out int minZ, out int maxX, out int maxZ)
+    {
+        var screen = camera.GameObject.World.Screen;
+        float loX = float.MaxValue, loZ = float.MaxValue, hiX = float.MinValue, hiZ = float.MinValue;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var ray = camera.ScreenPointToRay(new Vector2((corner & 1) * screen.Width, (corner >> 1) * screen.Height));
+            var t = ray.Direction.Y < -1e-4f ? -ray.Origin.Y / ray.Direction.Y : MaxReach;
+            var hit = ray.Origin + ray.Direction * Math.Clamp(t, 0f, MaxReach);
+            loX = MathF.Min(loX, hit.X);
+            hiX = MathF.Max(hiX, hit.X);
+            loZ = MathF.Min(loZ, hit.Z);
+            hiZ = MathF.Max(hiZ, hit.Z);
+        }
+        minX = Math.Max(0, grid.CellX(loX - HeightMargin));
+        maxX = Math.Min(grid.Width - 1, grid.CellX(hiX + HeightMargin));
+        minZ = Math.Max(0, grid.CellZ(loZ - HeightMargin));
+        maxZ = Math.Min(grid.Depth - 1, grid.CellZ(hiZ + HeightMargin));
     }
 
     private void DrawAgent(Camera camera, NavAgent agent)

@@ -1,4 +1,5 @@
 using Lodestar.Engine;
+using Lodestar.Engine.UI;
 using Lodestar.Game.Common;
 using Lodestar.Game.Common.UI;
 using Lodestar.Game.Inventory;
@@ -13,6 +14,11 @@ public sealed class AdditionalAdsRewardWindow : PopupWindow
     [SerializeField] private PanelWithIconUI? _rewardCell = null;
     [SerializeField] private List<ShopCell> _shopCells = new();
     [SerializeField] private ButtonUI? _collectButton = null;
+    // Laid out for every shop cell; what is not shown is taken out so the window holds no empty rows.
+    [SerializeField] private RectTransform? _panel = null;
+    [SerializeField] private RectTransform? _moreText = null;
+    [SerializeField] private RectTransform? _cellsView = null;
+    private bool _isFitted;
     private Action<BuyByInventoryShopData>? _onBuyButtonClicked;
 
     public IReadOnlyList<ShopCell> ShopCells => _shopCells;
@@ -41,6 +47,26 @@ public sealed class AdditionalAdsRewardWindow : PopupWindow
             cell.Init(shopCellDatas[i], OnBuyButtonClicked);
             cell.UpdateView();
         }
+        FitToShownCells(Math.Min(shopCellDatas.Count, _shopCells.Count));
+    }
+
+    private void FitToShownCells(int shown)
+    {
+        if (_isFitted || _panel == null || _cellsView == null || _shopCells.Count == 0) return;
+        _isFitted = true;
+        var cellsHeight = _cellsView.SizeDelta.Y;
+        var removed = cellsHeight * (_shopCells.Count - shown) / _shopCells.Count;
+        if (shown == 0 && _moreText != null)
+        {
+            // The label and the gap above the cells go too.
+            removed += _cellsView.AnchoredPosition.Y - _moreText.AnchoredPosition.Y;
+            Helper.SafeSetActive(_moreText.GameObject, false);
+            Helper.SafeSetActive(_cellsView.GameObject, false);
+        }
+        _cellsView.SizeDelta = _cellsView.SizeDelta with { Y = cellsHeight - cellsHeight * (_shopCells.Count - shown) / _shopCells.Count };
+        if (_collectButton != null && _collectButton.GetComponent<RectTransform>() is { } collect)
+            collect.AnchoredPosition = collect.AnchoredPosition with { Y = collect.AnchoredPosition.Y - removed };
+        _panel.SizeDelta = _panel.SizeDelta with { Y = _panel.SizeDelta.Y - removed };
     }
 
     public void OnBuyButtonClicked(ShopCellData data)

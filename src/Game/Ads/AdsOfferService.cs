@@ -154,6 +154,7 @@ public sealed class AdsOfferService : IService, IInject, IStart, IUpdate, IDestr
         if (Window != null || _nextReward == null || _skipAdsCost == null) return;
         var reward = RewardInstance();
         _window = _gameFactoryUIService.CreateAdsOfferWindow(OnShowAdsButtonClicked, OnSkipAds, StartReload, reward, _skipAdsCost);
+        if (_window != null) _window.OnSkipWithoutCost = _shopService.ShowNotEnoughCurrencyWindow;
         ProxyAnalytics.AdsOfferUIOpen(RewardItemId(), reward.Count);
     }
 

@@ -20,6 +20,10 @@ public sealed class AdsOfferWindow : PopupWindow
     private ItemInstance? _reward;
     private ItemInstance? _skipCost;
     private bool _listening;
+    private Action? _onSkipReward;
+
+    /// <summary>A skip pressed without the cost says why instead of doing nothing.</summary>
+    public Action? OnSkipWithoutCost { get; set; }
 
     public ButtonUI? SkipButton => _skipButton;
     public ButtonUI? AdsButton => _adsButton;
@@ -32,7 +36,8 @@ public sealed class AdsOfferWindow : PopupWindow
         _reward = reward;
         _skipCost = skipCost;
         _adsButton?.Init(onAdsButtonClicked);
-        _skipButton?.Init(onSkipReward);
+        _onSkipReward = onSkipReward;
+        _skipButton?.Init(OnSkipButtonClicked);
         if (_closeBtn.IsAlive()) _closeBtn.Clicked += OnCancelButtonClicked;
         if (_rewardText.IsAlive()) _rewardText.Value = reward.ToStringWithIcon("", true);
         if (_skipCostText.IsAlive()) _skipCostText.Value = skipCost.ToStringWithIcon("x", true);
@@ -43,9 +48,14 @@ public sealed class AdsOfferWindow : PopupWindow
 
     public void UpdateView()
     {
-        _skipButton?.SetInteractable(_skipCost != null && InventoryManager.HasEnough(_skipCost));
         var ads = Services.TryGetDontDestroyOnLoad<AdsService>(out var service) && service.AdsRewardedLogic.CanShow();
         _adsButton?.SetInteractable(ads);
+    }
+
+    private void OnSkipButtonClicked()
+    {
+        if (_skipCost != null && InventoryManager.HasEnough(_skipCost)) _onSkipReward?.Invoke();
+        else OnSkipWithoutCost?.Invoke();
     }
 
     public void OnInventoryChanged(string itemId, double delta) => UpdateView();

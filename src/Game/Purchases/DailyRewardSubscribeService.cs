@@ -29,7 +29,15 @@ public sealed class DailyRewardSubscribeService : IService, IInject, IStart
         var max = Facade.Settings.ShopSettings?.MaxDailyRewardDays ?? 1;
         _subscriptionState.CurrentDailyRewardCount = SaveRanges.Hold(_subscriptionState.CurrentDailyRewardCount, 0, max,
             "PurchasesState.SubscriptionState.CurrentDailyRewardCount");
-        if (_subscriptionState.CurrentDailyRewardCount > 0) ShowWindow();
+        // Without a bought daily supply the window would list nothing: it is not shown.
+        if (_subscriptionState.CurrentDailyRewardCount > 0 && HasAnythingToPay()) ShowWindow();
+    }
+
+    private bool HasAnythingToPay()
+    {
+        foreach (var entry in _subscriptionState.DailyRewards)
+            if (entry.Count > 0) return true;
+        return false;
     }
 
     public void ShowWindow()

@@ -17,6 +17,8 @@ public sealed class UIConfig : Asset
     public ConditionData? ShowOpenWeaponsButtonCondition;
     public ConditionData? ShowSelectWeaponPanelCondition;
     public float FlyCollectedItemYDelta = 1f;
+    /// <summary>Canvas units from the top kept free for the HUD's bars: panels over the world stay below them.</summary>
+    public float WorldPanelsTop;
     public Template? FlyCollectedItemPrefab;
     public Template? FlightItemPrefab;
     public Template? WeaponFlightItemPrefab;

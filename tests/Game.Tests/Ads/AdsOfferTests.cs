@@ -86,7 +86,7 @@ public sealed class AdsOfferTests
     [InlineData("Coins", "Tickets")]
     [InlineData("Gems", "Crystal")]
     [InlineData("Wood", "Stone")]
-    public void Skipping_costs_one_skip_item_of_the_reward_kind_and_is_only_possible_when_held(string item, string skipItem)
+    public void Skipping_costs_one_skip_item_of_the_reward_kind_and_without_it_says_not_enough(string item, string skipItem)
     {
         using var scene = Scene(item, more: () =>
         {
@@ -99,14 +99,22 @@ public sealed class AdsOfferTests
         var window = OpenOffer(scene);
 
         Assert.Equal(skipItem, Offer.SkipAdsCost!.ItemAsset!.Id);
-        Assert.False(window.SkipButton!.Button!.Interactable);
+        scene.Click(window.SkipButton!);
+        scene.Seconds(0.1f);
+        Assert.Single(scene.Windows<InfoWindow>());
+        Assert.Empty(scene.Windows<AdditionalAdsRewardWindow>());
+        Assert.Equal(Facade.Settings.ShopSettings!.NotEnoughText, scene.Window<InfoWindow>().Text);
+        scene.Seconds(3f);
         InventoryManager.AddToItem(skipItem, 1);
-        Assert.True(window.SkipButton.Button.Interactable);
 
-        scene.Click(window.SkipButton);
+        scene.Click(window.SkipButton!);
         scene.Seconds(0.6f);
         Assert.Equal(0, Count(skipItem));
-        Assert.Single(scene.Windows<AdditionalAdsRewardWindow>());
+        // With no shop cell for the item the window drops the shop's rows instead of showing them empty.
+        var extra = scene.Window<AdditionalAdsRewardWindow>();
+        var shown = extra.ShopCells.Count(c => c.GameObject.ActiveSelf);
+        Assert.Equal(shown > 0, Active(extra, "Panel/More"));
+        Assert.Equal(shown > 0, Active(extra, "Panel/Cells"));
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Lodestar.Game.Tests.Dungeons;
 
 public sealed class DungeonRunTests
 {
-    private static readonly Vector3 MainMapSpawn = new(0f, 0.1f, -32f);
+    private static readonly Vector3 MainMapSpawn = new(-1.5f, 0.1f, -30.5f);
 
     private static readonly (string, string)[] Trial =
     {

@@ -58,8 +58,8 @@ public sealed class PlayerMoveTests
         scene.Harness.Hold(Key.D).Frames(20);
 
         Assert.True(scene.Input.HasPlayerInput);
-        Assert.Equal(0f, held.X, 3);
-        Assert.True(scene.HeroPosition.X > 1.5f);
+        Assert.Equal(-1.5f, held.X, 3);
+        Assert.True(scene.HeroPosition.X > 0f);
     }
 
     [Fact]

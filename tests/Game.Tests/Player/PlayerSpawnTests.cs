@@ -26,7 +26,7 @@ public sealed class PlayerSpawnTests
 
             using var second = new HeroScene(dataDir);
 
-            Assert.True(left.X > 3f);
+            Assert.True(left.X > 1.5f);
             Assert.Equal(left, second.HeroPosition);
         }
         finally
@@ -53,7 +53,7 @@ public sealed class PlayerSpawnTests
             scene.Frames(20);
             var here = scene.HeroPosition;
 
-            Assert.True(here.X > 1f);
+            Assert.True(here.X > -0.5f);
             Assert.Equal(tutorial == null ? here : mainMap, Facade.State.PlayerState.CurrentPosition);
             Assert.Equal(tutorial == true ? here : null, dungeon.PlayerPosition);
         }
@@ -70,7 +70,7 @@ public sealed class PlayerSpawnTests
         var camera = scene.Camera.Camera!.Transform.Position;
         var offset = Facade.Settings.CameraConfig!.FollowData.IdleOffset;
 
-        Assert.True(Vector3.Distance(new Vector3(0f, 0.1f, -32f), scene.HeroPosition) < 0.02f);
+        Assert.True(Vector3.Distance(new Vector3(-1.5f, 0.1f, -30.5f), scene.HeroPosition) < 0.02f);
         Assert.True(Vector3.Distance(scene.HeroPosition + offset, camera) < 0.01f);
     }
 
@@ -79,7 +79,7 @@ public sealed class PlayerSpawnTests
     {
         using var scene = new HeroScene(beforeBoot: () => Facade.Settings.PlayerConfig!.RegenHpCooldawn = 0f);
 
-        Assert.Equal(0.2f, scene.Hero.GetRegenCount(), 4);
+        Assert.Equal(scene.Hero.RegenValue / 5f, scene.Hero.GetRegenCount(), 4);
         Assert.Single(scene.Harness.Errors, e => e.Message.StartsWith("Player: RegenHpCooldawn"));
     }
 
@@ -97,6 +97,21 @@ public sealed class PlayerSpawnTests
         scene.Seconds(0.2f);
 
         Assert.Equal(50f, beforeQuietPeriod);
-        Assert.Equal(51f, health.CurrentHp, 3);
+        Assert.Equal(50f + scene.Hero.RegenValue, health.CurrentHp, 3);
+    }
+
+    [Fact]
+    public void A_hero_hurt_to_one_point_is_back_to_full_within_half_a_minute_out_of_combat()
+    {
+        using var scene = new HeroScene();
+        var health = scene.Hero.Health;
+        health.SetValue(1f);
+        health.WasDamage = true;
+        scene.Seconds(20f);
+        var after20 = health.CurrentHp;
+        scene.Seconds(10f);
+
+        Assert.True(after20 < health.MaxHp, "healing in steps, not at once");
+        Assert.True(health.IsFullHp);
     }
 }

@@ -51,19 +51,14 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void An_empty_list_opens_an_empty_window_and_leaving_without_collecting_keeps_the_days()
+    public void Without_a_bought_daily_supply_no_window_opens_and_holds_the_hero()
     {
-        using var scene = Scene(Array.Empty<(string, double)>(), accruedDays: 2);
-        scene.Seconds(0.6f);
-        Assert.Empty(scene.Window<DailyRewardSubscribeWindow>().Items);
-
-        scene.World.LoadScene("MainMap");
+        using var scene = Scene(Array.Empty<(string, double)>(), accruedDays: 2, daysSinceLastPlay: 1);
         scene.Seconds(0.6f);
 
-        Assert.Equal(2, Facade.State.PurchasesState.SubscriptionState.CurrentDailyRewardCount);
-        var again = scene.Window<DailyRewardSubscribeWindow>();
-        scene.Click(again.CollectButton!);
-        Assert.Equal(0, Facade.State.PurchasesState.SubscriptionState.CurrentDailyRewardCount);
+        Assert.Empty(scene.Windows<DailyRewardSubscribeWindow>());
+        Assert.Equal(3, Facade.State.PurchasesState.SubscriptionState.CurrentDailyRewardCount);
+        Assert.True(scene.Scene.Input.HasPlayerInput);
     }
 
     [Fact]

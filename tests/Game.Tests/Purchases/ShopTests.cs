@@ -100,8 +100,8 @@ public sealed class ShopTests : IDisposable
 
             // A day after the click, in a new process: collectable once more, and only once.
             _scene = new ShopScene(dataDir: dataDir, start: Start.AddSeconds(3600 + 86400));
-            // A new day: the daily rewards come first.
-            _scene.Window<DailyRewardSubscribeWindow>().Close();
+            // A new day, but no daily supply bought: no daily reward window stands in the way.
+            Assert.Empty(_scene.Windows<DailyRewardSubscribeWindow>());
             window = OpenResources();
             Assert.Equal(TimeManager.GetTimestamp(Start.AddSeconds(3600)), State("FreeGems").StartReloadTime);
             Assert.Equal(FreeShopData.CollectText, TextOf(FreeGems(window), "Buy/Price"));

@@ -31,7 +31,7 @@ public sealed class AssetsManagerTests : IDisposable
         var settings = Facade.Settings;
 
         Assert.Equal(("Coins", "Exp", "PlayerLevel"), (settings.MainItem!.Id, settings.ExpItem!.Id, settings.PlayerLevelItem!.Id));
-        Assert.Equal(new[] { "Wood", "Stone", "Crystal" }, settings.AdditionalItemsInHud.Select(i => i.Id));
+        Assert.Equal(new[] { "Wood", "Stone", "Crystal", "Gems", "Tickets" }, settings.AdditionalItemsInHud.Select(i => i.Id));
         Assert.Same(settings.MainItem, AssetsManager.ItemAssets["Coins"]);
         Assert.All(AssetsManager.ItemAssets.Values, i => Assert.False(string.IsNullOrEmpty(i.TextSpriteName) || string.IsNullOrEmpty(i.Sprite)));
         Assert.Same(settings, Facade.Settings);

@@ -43,7 +43,7 @@ public sealed class HudSceneTests : IDisposable
     public void The_main_map_shows_live_counters_and_a_level_bar_that_survives_a_zero_maximum()
     {
         var panels = InventoryHud.Instance.Panels;
-        Assert.Equal(new[] { "Wood", "Stone", "Crystal" }, panels.Select(p => p.ItemAsset!.Id));
+        Assert.Equal(new[] { "Wood", "Stone", "Crystal", "Gems", "Tickets" }, panels.Select(p => p.ItemAsset!.Id));
         var coins = TextAt("TopBar/Currencies/MainCurrency/Count");
         Assert.Equal("0", coins.Value);
 

@@ -42,7 +42,7 @@ public sealed class PlayerUpgradesTests
         Assert.Equal(6f, hero.PlayerMove.MoveSpeed, 4);
         Assert.Equal(6f, hero.PlayerMove.BaseMoveSpeed, 4);
         Assert.Equal((100f, 100f), (hero.Health.MaxHp, hero.Health.CurrentHp));
-        Assert.Equal(1f, hero.RegenValue);
+        Assert.Equal(20f, hero.RegenValue);
         Assert.Equal((10f, 10f), (attack.Damage, hero.Info.BaseDamage));
         Assert.Equal(1f, attack.AttackSpeed);
         Assert.Equal((0f, 1), (attack.MultishotChance, attack.AttacksNumber));
@@ -135,7 +135,7 @@ public sealed class PlayerUpgradesTests
         Assert.Equal(6f, hero.PlayerMove.BaseMoveSpeed, 4);
         Assert.Equal((1.12f, 1.38f), (Cells.CountAttackSpeed(), Cells.CountAttackSpeed(1.375f)));
         Assert.Equal(1.125f, hero.PlayerAttack.EnemyAttackLogic.AttackSpeed);
-        Assert.Equal((1f, 1.5f), (Cells.CountRegenHp(), Cells.CountRegenHp(1.5f)));
+        Assert.Equal((20f, 25f), (Cells.CountRegenHp(), Cells.CountRegenHp(25f)));
     }
 
     [Fact]

@@ -12,6 +12,18 @@ public static class ScreenPlacement
     public static Camera? CameraOf(CameraService? cameraService) =>
         (cameraService.IsAlive() ? cameraService.GetComponent<Camera>() : null) ?? World.Current?.MainCamera;
 
-    public static void PlaceOver(RectTransform rect, Vector3 worldPosition, CameraService? cameraService) =>
-        UiProjection.PlaceOverWorldPoint(rect, worldPosition, CameraOf(cameraService));
+    /// <summary>The element's pivot over the world point; one that would reach under the HUD's bars at the top is held just below them.</summary>
+    public static void PlaceOver(RectTransform rect, Vector3 worldPosition, CameraService? cameraService)
+    {
+        var camera = CameraOf(cameraService);
+        var canvas = rect.Canvas ?? rect.GetComponentInParent<Canvas>();
+        if (camera == null || canvas == null) return;
+        UiProjection.TryWorldToCanvas(camera, worldPosition, canvas, out var point);
+        var top = Facade.Settings.UIConfig?.WorldPanelsTop ?? 0f;
+        // Canvas y grows downward; a panel wholly above the screen is left to go by.
+        var height = rect.SizeDelta.Y;
+        var topEdge = point.Y - rect.Pivot.Y * height;
+        if (top > 0f && topEdge < top && topEdge + height > 0f) point.Y += top - topEdge;
+        rect.PlaceAt(point);
+    }
 }
