@@ -230,7 +230,7 @@ public sealed class DamagedStartTests : IDisposable
         return copies;
     }
 
-    private static SceneHarness Start(string dataDir)
+    internal static SceneHarness Start(string dataDir)
     {
         var harness = new SceneHarness(assemblies: new[] { typeof(GameApp).Assembly }, dataDir: dataDir);
         GameApp.ApplyLayers(harness.World);
