@@ -22,8 +22,8 @@ public sealed class EarlierSaveTests : IDisposable
          "BuildingsState":{"States":{
            "BaseCore":{"$type":"InventoryBuildingState","Id":"BaseCore","BuildingPlaceState":{"IsBuilt":true,"SpendItems":{"Wood":10}}},
            "Farm":{"$type":"EmptyBuildingState","Id":"Farm","BuildingPlaceState":{"IsBuilt":true,"SpendItems":{"Wood":30,"Stone":20}}},
-           "Generator":{"$type":"EmptyBuildingState","Id":"Generator","BuildingPlaceState":{"IsBuilt":false,"SpendItems":{"Wood":12,"Stone":3}}},
-           "Exchange":{"$type":"EmptyBuildingState","Id":"Exchange","BuildingPlaceState":{"IsBuilt":true,"SpendItems":{"Stone":30,"Crystal":10}}},
+           "Generator":{"$type":"EmptyBuildingState","Id":"Generator","BuildingPlaceState":{"IsBuilt":true,"SpendItems":{"Wood":20,"Stone":10}}},
+           "Exchange":{"$type":"EmptyBuildingState","Id":"Exchange","BuildingPlaceState":{"IsBuilt":false,"SpendItems":{"Stone":12,"Crystal":3}}},
            "WeaponShop":{"$type":"WeaponShopBuildingState","Id":"WeaponShop","BuildingPlaceState":{"IsBuilt":false,"SpendItems":{"Wood":4}}}}},
          "ChestsState":{"States":{}},
          "SafesState":{"PossibleSafes":[]}}
@@ -44,6 +44,10 @@ public sealed class EarlierSaveTests : IDisposable
         {
             Assert.Equal("MainMap", first.World.ActiveScene);
             AssertEverythingKept(first.World.ActiveScene);
+            // Built ones stand built, the half-paid one at the stage its payments reached.
+            var stages = first.World.FindObjectsOfType<BuildingStagesView>(includeInactive: true)
+                .ToDictionary(v => v.GameObject.Transform.Parent!.GameObject.Name, v => v.CurrentStage);
+            Assert.Equal((3, 3, 1), (stages["Farm"], stages["Generator"], stages["Exchange"]));
             Assert.Empty(first.Errors);
             // The save as it was read is kept aside once.
             Assert.True(first.World.Store.TryGetString(GameStateManager.CorruptSaveKey, out var kept));
@@ -65,10 +69,10 @@ public sealed class EarlierSaveTests : IDisposable
         Assert.IsType<ExchangeBuildingState>(buildings["Exchange"]);
         Assert.IsType<InventoryBuildingState>(buildings["BaseCore"]);
         Assert.True(buildings["Farm"].BuildingPlaceState.IsBuilt, scene);
-        Assert.True(buildings["Exchange"].BuildingPlaceState.IsBuilt);
-        Assert.False(buildings["Generator"].BuildingPlaceState.IsBuilt);
-        Assert.Equal(12d, buildings["Generator"].BuildingPlaceState.SpendItems["Wood"]);
-        Assert.Equal(3d, buildings["Generator"].BuildingPlaceState.SpendItems["Stone"]);
+        Assert.True(buildings["Generator"].BuildingPlaceState.IsBuilt);
+        Assert.False(buildings["Exchange"].BuildingPlaceState.IsBuilt);
+        Assert.Equal(12d, buildings["Exchange"].BuildingPlaceState.SpendItems["Stone"]);
+        Assert.Equal(3d, buildings["Exchange"].BuildingPlaceState.SpendItems["Crystal"]);
         Assert.Equal(4d, buildings["WeaponShop"].BuildingPlaceState.SpendItems["Wood"]);
         Assert.Equal(2, state.UpgradesState.States["PlayerMovementSpeed"].Level);
         Assert.Equal(340d, state.InventoryState.Items["Coins"]);
