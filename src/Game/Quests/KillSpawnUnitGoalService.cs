@@ -32,9 +32,11 @@ public sealed class KillSpawnUnitGoalService : IService, IInject, IUpdate
             foreach (var quest in _questService.InProgressQuests)
                 if (quest.Data.QuestGoalData is KillSpawnUnitGoal goal) _goals.Add(goal);
         }
-        foreach (var unit in _dieService.NewDieUnits)
+        // Indexed: this runs every frame, and the list is only known by its interface.
+        var dead = _dieService.NewDieUnits;
+        for (var i = 0; i < dead.Count; i++)
         {
-            var tag = unit.QuestUnitInfo;
+            var tag = dead[i].QuestUnitInfo;
             if (tag == null || !tag.IsActive) continue;
             foreach (var goal in _goals)
             {

@@ -5,6 +5,7 @@ using Lodestar.Game.Ads;
 using Lodestar.Game.Common.UI;
 using Lodestar.Game.Controllers;
 using Lodestar.Game.Dungeons;
+using Lodestar.Game.MiniQuests.UI;
 using Lodestar.Game.Purchases;
 using Lodestar.Game.Tutorials;
 using Lodestar.Game.Upgrades;
@@ -45,7 +46,7 @@ public sealed class UIHudService : MonoService, IInject
     [SerializeField] private AdsOfferButton? _adsOfferButton = null;
     [SerializeField] private DamageViewUI? _damageViewUI = null;
     [SerializeField] private DungeonLevelProgressPanel? _dungeonLevelProgressPanel = null;
-    [SerializeField] private GameObject? _miniQuestProgressPanel = null;
+    [SerializeField] private MiniQuestProgressPanel? _miniQuestProgressPanel = null;
     [SerializeField] private ButtonUI? _openSettindsWindowButton = null;
     [SerializeField] private List<StatusViewData<LockCanvasStatus>> _lockCanvasStatusViewDatas = new();
     [SerializeField] private PlayerInputTutorialFinger? _playerInputTutorialFinger = null;
@@ -83,7 +84,7 @@ public sealed class UIHudService : MonoService, IInject
     public AdsOfferButton? AdsOfferButton => _adsOfferButton;
     public DamageViewUI? DamageViewUI => _damageViewUI.IsAlive() ? _damageViewUI : null;
     public DungeonLevelProgressPanel? DungeonLevelProgressPanel => _dungeonLevelProgressPanel.IsAlive() ? _dungeonLevelProgressPanel : null;
-    public GameObject? MiniQuestProgressPanel => _miniQuestProgressPanel;
+    public MiniQuestProgressPanel? MiniQuestProgressPanel => _miniQuestProgressPanel.IsAlive() ? _miniQuestProgressPanel : null;
     public ButtonUI? OpenSettindsWindowButton => _openSettindsWindowButton;
     public List<StatusViewData<LockCanvasStatus>> LockCanvasStatusViewDatas => _lockCanvasStatusViewDatas;
     public PlayerInputTutorialFinger? PlayerInputTutorialFinger => _playerInputTutorialFinger;

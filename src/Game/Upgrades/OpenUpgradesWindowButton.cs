@@ -10,6 +10,7 @@ public sealed class OpenUpgradesWindowButton : ButtonUI
     [SerializeField] private GameObject? _notificationView = null;
     [SerializeField] private GameObject? _firstInteractView = null;
     [SerializeField] private bool _showTutorial = false;
+    [SerializeField] private ActivateView? _tutorialHand = null;
 
     public bool ShowTutorial
     {
@@ -30,6 +31,15 @@ public sealed class OpenUpgradesWindowButton : ButtonUI
     public void SetActiveNotificationView(bool isActive) => Helper.SafeSetActive(_notificationView, isActive);
 
     public void SetActiveFirstInteractView(bool isActive) => Helper.SafeSetActive(_firstInteractView, isActive);
+
+    /// <summary>The hand that points at the button while the running mini-quest asks for one of its upgrades.</summary>
+    public void SetActiveTutorialHand(bool isActive)
+    {
+        // Through the view, so a hand first woken after this call does not hide itself again.
+        if (!_tutorialHand.IsAlive()) return;
+        if (isActive) _tutorialHand.Show();
+        else _tutorialHand.Hide();
+    }
 
     public void TryHideFirstInteractView()
     {

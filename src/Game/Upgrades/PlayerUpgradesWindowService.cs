@@ -39,6 +39,7 @@ public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUp
         {
             if (value == _miniQuestUpgradeId) return;
             _miniQuestUpgradeId = value;
+            if (_openUpgradesWindowButton.IsAlive()) _openUpgradesWindowButton.SetActiveTutorialHand(!string.IsNullOrEmpty(value) && IsListed(value));
             if (_upgradesWindow == null) return;
             _upgradesWindow.SetMiniQuestUpgradeId(value);
             _needUpdate = true;

@@ -19,17 +19,7 @@ public sealed class TutorialDungeonTests : IDisposable
 
     private SceneHarness Launch()
     {
-        var harness = new SceneHarness(assemblies: new[] { typeof(GameApp).Assembly }, dataDir: _dataDir);
-        GameApp.ApplyLayers(harness.World);
-        harness.World.MakeCurrent();
-        StartupProcess.Offline();
-        harness.Boot(GameApp.FirstScene);
-        for (var t = 0f; t < 6f && (harness.World.ActiveScene == "Loading" || MapSwitchManager.IsSwitching); t += harness.Step)
-        {
-            harness.Frames(1);
-            var consent = harness.World.FindObjectOfType<GDPRWindowUI>();
-            if (consent is { IsShown: true }) consent.OnOkButtonClicked();
-        }
+        var harness = NewPlayerLaunch.Launch(_dataDir);
         GameWorlds.WatchOpening(harness);
         return harness;
     }

@@ -209,5 +209,20 @@ public sealed class QuestServiceTests : IDisposable
         Assert.Equal("0/3", Panel().Transform.Find("Bar/Progress")!.GameObject.GetComponent<Lodestar.Engine.UI.Text>()!.Value);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_special_quest_window_hides_the_icons_beyond_its_items(int items)
+    {
+        var relics = _scene.World.Content.Load<SpecialQuestItemConfig>("Quests/RelicStar")!;
+        var configs = Enumerable.Repeat(relics, items).ToList();
+        var quest = new Quest(new SpecialQuestData { Id = "FewRelics", QuestGoalData = new SpecialCollectItemsGoal(configs) }, new QuestState());
+
+        var window = Services.Get<GameFactoryUIService>().CreateSpecialQuestWindow(quest, _scene.Service, () => { })!;
+
+        bool Shows(int slot) => window.Transform.Find("Panel/Body/Items/Slot" + slot + "/Icon")!.GameObject.ActiveSelf;
+        Assert.Equal(new[] { items > 0, false, false }, new[] { Shows(0), Shows(1), Shows(2) });
+    }
+
     private int Analytics(string eventName) => _analytics.Names.Count(n => n == eventName);
 }

@@ -70,7 +70,7 @@ public sealed class GameStateJsonTests : IDisposable
         state.WeaponsState.SelectWeaponIds.Add("Blaster");
         state.PlayerViewsState.GetOrCreateState("Pioneer").Has = true;
         state.ChestsState.States["C1"] = new Chests.ChestState { Id = "C1", WasOpen = true };
-        state.MiniQuestsState.States["M1"] = new MiniQuests.MiniQuestState { Id = "M1", IsFinish = true };
+        state.MiniQuestsState.States["M1"] = new Lodestar.Game.MiniQuests.MiniQuestState { Id = "M1", IsFinish = true };
         state.AutoGetRewardsState.States.Add(new Items_AutoGetRewardState("Coins", 5));
         state.AutoGetRewardsState.States.Add(new Weapon_AutoGetRewardState("Blaster"));
         state.SafesState.PossibleSafes.Add("Small");

@@ -14,7 +14,8 @@ internal static class GameWorlds
         new(contentRoot, new[] { typeof(GameApp).Assembly }, dataDir);
 
     /// <summary>
-    /// Marks the save as past the opening cut-scenes and the main map's tutorial, for tests about something else.
+    /// Marks the save as past the opening cut-scenes, the main map's tutorial and the shipped mini-quest chains
+    /// (whose camera visits would hold the hero), for tests about something else.
     /// Reads the save now, so call it after any files of the data folder are in place.
     /// </summary>
     public static void PastTheOpenings(SceneHarness harness)
@@ -25,6 +26,13 @@ internal static class GameWorlds
         state.TimelinesState.WasShowTutorialDungeonTimeline = true;
         foreach (var name in MainMapTutorials)
             if (!state.TutorialState.CompletedTutorialSequenceNames.Contains(name)) state.TutorialState.CompletedTutorialSequenceNames.Add(name);
+        foreach (var graph in harness.World.Content.LoadAll<Lodestar.Game.MiniQuests.MiniQuestNodeGraph>("MiniQuests"))
+        foreach (var node in graph.SortedNodes)
+        {
+            var miniQuest = state.MiniQuestsState.GetOrCreateState(node.Data.Id);
+            miniQuest.WasRewardCollected = true;
+            miniQuest.IsFinish = true;
+        }
     }
 
     /// <summary>Taps through an opening cut-scene that is playing and waits for its end, as a new player would.</summary>

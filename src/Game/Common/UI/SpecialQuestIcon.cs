@@ -10,10 +10,10 @@ public sealed class SpecialQuestIcon : Component
     [SerializeField] private Image? _icon = null;
     [SerializeField] private GameObject? _frameObj = null;
 
-    public void UpdateView(Quest quest, SpecialQuestData data, SpecialQuestItemConfig config, bool isShow)
+    public void UpdateView(Quest quest, SpecialQuestData data, SpecialQuestItemConfig? config, bool isShow)
     {
         if (!_icon.IsAlive()) return;
-        if (!isShow)
+        if (!isShow || config == null)
         {
             Helper.SafeSetActive(_icon.GameObject, false);
             return;

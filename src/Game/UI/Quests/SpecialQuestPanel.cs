@@ -42,7 +42,7 @@ public sealed class SpecialQuestPanel : Component
             var icon = _images[i];
             if (!icon.IsAlive()) continue;
             if (i < goal.Configs.Count) icon.UpdateView(quest, data, goal.Configs[i], true);
-            else icon.UpdateView(quest, data, goal.Configs[0], false);
+            else icon.UpdateView(quest, data, null, false);
         }
     }
 }
