@@ -18,6 +18,7 @@ public static class Program
         new("spawn", "instantiate and destroy the hero view and a health bar, cold and from a warm pool", SpawnBench.Run),
         new("pickups", "median headless frame with N (100 1000) pick-ups lying and N flying, allocation per frame; drops collected all along", PickUpsBench.Run),
         new("bullets", "median headless frame with N (100 1000) of the hero's bolts in flight, against the map alone, and allocation per frame with the pool warm", BulletsBench.Run),
+        new("perk-projectiles", "median headless frame with N (100 1000) of each kind of perk projectile in flight, against the map alone, and allocation per frame", PerkProjectilesBench.Run),
         new("fog", "median fog turn over the main map's fog plane at 1, 4 and about 9 times its area, with 1 and 8 cleaners moving", FogBench.Run),
         new("boot", "making a world and booting the main map into it: the first of the process, then warm", BootBench.Run),
         new("conditions", "median condition-service turn with 2,000 waiting links and 20 announced kinds", ConditionsBench.Run),

@@ -22,7 +22,7 @@ public sealed class HasPerk : ConditionData
         // Perks live on the hero only, never in the save; with no hero in the scene none is held.
         var hero = Services.Get<PlayerService>().Player;
         if (!hero.IsAlive() || hero.Info == null) return false;
-        return Services.Get<PerksService>().HasPerk(hero.Info, _perkConfig);
+        return _perkConfig.Data != null && Services.Get<PerksService>().HasPerk(hero.Info, _perkConfig.Data);
     }
 
     public override string GetText() => "Find Perk";

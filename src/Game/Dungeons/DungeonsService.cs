@@ -202,6 +202,8 @@ public sealed class DungeonsService : IService, IInject, IStart, IUpdate, IDestr
         else
         {
             state.CompleteCount++;
+            // The run is over: a replay chooses its perk again.
+            state.Perks.Clear();
             NeedClearDungeon = true;
             foreach (var reward in dungeon.Info.Config.Rewards) InventoryManager.AddToItem(reward);
             var possibleSafes = Facade.State.SafesState.PossibleSafes;

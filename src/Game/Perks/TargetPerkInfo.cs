@@ -2,17 +2,17 @@ using Lodestar.Game.AI;
 
 namespace Lodestar.Game.Perks;
 
-/// <summary>A perk to give: who holds it, whose attack carries it, and its record.</summary>
+/// <summary>A perk to give: who holds it, where its effects start, and its record.</summary>
 public sealed class TargetPerkInfo
 {
-    public readonly ITargetInfo Target;
-    public readonly ITargetInfo Holder;
-    public readonly PerkConfig Config;
+    public readonly ITargetInfo TargetInfo;
+    public readonly IPerkHolder PerkHolder;
+    public readonly PerkConfig PerkConfig;
 
-    public TargetPerkInfo(ITargetInfo target, ITargetInfo holder, PerkConfig config)
+    public TargetPerkInfo(ITargetInfo targetInfo, IPerkHolder perkHolder, PerkConfig perkConfig)
     {
-        Target = target;
-        Holder = holder;
-        Config = config;
+        TargetInfo = targetInfo;
+        PerkHolder = perkHolder;
+        PerkConfig = perkConfig;
     }
 }

@@ -4,11 +4,12 @@ using Lodestar.Game.AI;
 using Lodestar.Game.Audio;
 using Lodestar.Game.Buffs;
 using Lodestar.Game.Common;
+using Lodestar.Game.Perks;
 
 namespace Lodestar.Game.Player;
 
 /// <summary>The hero as the combat code sees it: a target, an attacker, and the holder of perks and buffs.</summary>
-public sealed class PlayerInfo : ITargetInfo, IAttackerInfo, IGetWeight, IBuffHolder
+public sealed class PlayerInfo : ITargetInfo, IAttackerInfo, IGetWeight, IBuffHolder, IPerkHolder
 {
     public const string PlayerAttackerId = "Player";
 
@@ -19,6 +20,7 @@ public sealed class PlayerInfo : ITargetInfo, IAttackerInfo, IGetWeight, IBuffHo
     public readonly PlayerMove PlayerMove;
 
     IBuffHolderView? IBuffHolder.View => View.IsAlive() ? View : null;
+    IPerkHolderView? IPerkHolder.View => View.IsAlive() ? View : null;
 
     public PlayerInfo(Health health, PlayerMove playerMove, Func<Vector3, Vector3> getClosestPoint, Func<ITargetInfo?>? getMainAttackTarget)
     {

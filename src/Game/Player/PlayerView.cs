@@ -3,6 +3,7 @@ using Lodestar.Game.AI;
 using Lodestar.Game.Audio;
 using Lodestar.Game.Buffs;
 using Lodestar.Game.Common;
+using Lodestar.Game.Perks;
 
 namespace Lodestar.Game.Player;
 
@@ -10,7 +11,7 @@ namespace Lodestar.Game.Player;
 /// The hero's visible model, one per skin: its animator, its aiming and the named points other systems attach
 /// to. A missing point falls back so that a plain view still works.
 /// </summary>
-public sealed class PlayerView : Component, IBuffHolderView
+public sealed class PlayerView : Component, IBuffHolderView, IPerkHolderView
 {
     [SerializeField] private Transform? _healthRegenDummy = null;
     [SerializeField] private Transform? _attackDummy = null;

@@ -32,7 +32,6 @@ namespace Lodestar.Game;
 /// </summary>
 public sealed class GameFactoryService : IService, IInject
 {
-    public PerksFactory PerksFactory { get; } = new();
     public PickUpItemsFactory PickUpItemsFactory { get; private set; } = null!;
     public HeroFactory HeroFactory { get; private set; } = null!;
     public UnitsFactory UnitsFactory { get; private set; } = null!;

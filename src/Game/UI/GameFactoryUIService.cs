@@ -160,6 +160,20 @@ public sealed class GameFactoryUIService : IService, IInject
         return Queue(window);
     }
 
+    public PerksWindow? CreatePerksWindow(IReadOnlyList<PerkConfig> perks, Action<PerkConfig> onPerkSelected)
+    {
+        var window = Make<PerksWindow>(UIConfig?.PerksWindowPrefab, "PerksWindowPrefab");
+        window?.SetContent(perks, onPerkSelected);
+        return Queue(window);
+    }
+
+    public GetPerkWindow? CreateGetPerkWindow(PerkConfig perkConfig)
+    {
+        var window = Make<GetPerkWindow>(UIConfig?.GetPerkWindowPrefab, "GetPerkWindowPrefab");
+        window?.SetContent(perkConfig);
+        return Queue(window);
+    }
+
     public NewPlayerSkinWindow? CreateNewPlayerSkinWindow(PlayerViewConfig skinConfig)
     {
         var window = Make<NewPlayerSkinWindow>(UIConfig?.NewPlayerSkinWindowPrefab, "NewPlayerSkinWindowPrefab");
@@ -201,9 +215,6 @@ public sealed class GameFactoryUIService : IService, IInject
 
     // Kinds whose windows are built with their features: made and queued, their content step still empty.
     public PopupWindow? CreateAssistantBuildingWindow() => Placeholder(UIConfig?.AssistantBuildingWindowPrefab, "AssistantBuildingWindowPrefab");
-    public PopupWindow? CreatePerksWindow() => Placeholder(UIConfig?.PerksWindowPrefab, "PerksWindowPrefab");
-    // Shows no perk yet: the perk's icon, name and description come with the perk windows.
-    public PopupWindow? CreateGetPerkWindow(PerkConfig perkConfig) => Placeholder(UIConfig?.GetPerkWindowPrefab, "GetPerkWindow");
     public GetSafeWindow? CreateGetSafeWindow(SafeConfig safeConfig)
     {
         var window = Make<GetSafeWindow>(UIConfig?.GetSafeWindowPrefab, "GetSafeWindow");

@@ -17,7 +17,7 @@ public sealed class HeroConditionKindsTests : IDisposable
     [Fact]
     public void Has_perk_is_met_once_the_hero_is_given_the_perk_and_calls_its_waiting_link_back()
     {
-        var drones = new PerkConfig { Id = "Drones" };
+        var drones = new PerkConfig { Id = "Grenades", Data = new GrenadePerkData() };
         var condition = new HasPerk(drones);
         var calls = 0;
         Services.Get<ConditionService>().Add(new ConditionLink(condition, () => calls++));
@@ -28,7 +28,7 @@ public sealed class HeroConditionKindsTests : IDisposable
 
         Assert.True(condition.IsReady());
         Assert.Equal(1, calls);
-        Assert.False(new HasPerk(new PerkConfig { Id = "Rockets" }).IsReady());
+        Assert.False(new HasPerk(new PerkConfig { Id = "Rockets", Data = new RocketsPerkData() }).IsReady());
         Assert.Equal("Find Perk", condition.GetText());
 
         // Without a hero in the scene no perk is held.

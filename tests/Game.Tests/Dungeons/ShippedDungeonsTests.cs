@@ -1,5 +1,6 @@
 using Lodestar.Game.Dungeons;
 using Lodestar.Game.Inventory;
+using Lodestar.Game.Perks;
 using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Dungeons;
@@ -16,11 +17,20 @@ public sealed class ShippedDungeonsTests
         var config = DungeonWorld.Config(id);
         world.Dungeons.TryStartDungeon(config, true);
         world.UntilLoaded("Dungeon");
+        // The run starts with the choice of one of the dungeon's perks; the next levels keep it without asking.
+        var window = Services.Get<DungeonPerksService>().PerksWindow!;
+        Assert.Equal(config.Perks, window.Cells.Select(c => c.Perk));
+        window.Cells[^1].SelectButton!.OnButtonClick();
+        window.SelectButton!.OnButtonClick();
+        var chosen = config.Perks[^1];
 
         for (var level = 0; level < config.LevelDatas.Count; level++)
         {
             var dungeon = world.Current!;
             Assert.Equal(level, dungeon.Info.State.CurrentLevelIndex);
+            Assert.Null(Services.Get<DungeonPerksService>().PerksWindow);
+            Assert.True(Services.Get<PerksService>().HasPerk(world.Hero.Info, chosen.Data!));
+            Assert.Equal(new[] { chosen.Id }, dungeon.Info.State.Perks);
             if (config.LevelDatas[level].GoalData is CollectItemsGoalData collect)
                 InventoryManager.AddToItem(collect.Items.ItemAsset!.Id, collect.Items.Count);
             // Units come out over the first frames; the hero stays out of their way.
@@ -37,6 +47,7 @@ public sealed class ShippedDungeonsTests
         world.FramesUntil(() => world.Dungeons.FinishWindow != null);
         Assert.Equal(config.Rewards.Count + config.AdditionalViewRewards.Count + config.Safes.Count, world.Dungeons.FinishWindow!.Cells.Count);
         Assert.Equal(1, world.Current!.Info.State.CompleteCount);
+        Assert.Empty(world.Current.Info.State.Perks);
         Assert.Empty(world.Harness.ErrorLines());
     }
 }

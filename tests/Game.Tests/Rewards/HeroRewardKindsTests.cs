@@ -16,14 +16,14 @@ public sealed class HeroRewardKindsTests : IDisposable
     [Fact]
     public void A_perk_is_given_once_and_a_reward_without_a_record_does_nothing()
     {
-        var perk = new PerkConfig { Id = "Drones" };
+        var perk = new PerkConfig { Id = "Grenades", Data = new GrenadePerkData() };
         var reward = new GivePerkRewardData(perk);
 
         RewardManager.TryGiveReward(reward, null);
         RewardManager.TryGiveReward(reward, null);
         RewardManager.TryGiveReward(new GivePerkRewardData(), null);
 
-        Assert.True(Services.Get<PerksService>().HasPerk(_scene.Hero.Info, perk));
+        Assert.True(Services.Get<PerksService>().HasPerk(_scene.Hero.Info, perk.Data));
         Assert.False(new GivePerkRewardData().CanGet());
         Assert.Empty(_scene.Harness.ErrorLines());
     }

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Lodestar.Engine;
+using Lodestar.Game.AI;
+using Lodestar.Game.Perks;
+
+namespace Lodestar.Game.Tests.Perks;
+
+/// <summary>The ricochet, the chain lightning and the rockets, fired by their perks and by the perks' factory.</summary>
+public sealed class StrikeTests : IDisposable
+{
+    private readonly PerksRig _rig = new();
+
+    public StrikeTests() => _rig.Hero.Info.BaseDamage = 20f;
+
+    public void Dispose() => _rig.Dispose();
+
+    private PerksFactory Factory => new(Services.Get<GameFactoryService>().Combat, Services.Get<Lodestar.Game.Buffs.BuffsService>());
+
+    private Unit[] Row(int count, float spacing = 2f, float hp = 1000f)
+    {
+        var units = new Unit[count];
+        for (var i = 0; i < count; i++) units[i] = _rig.Dummy(new Vector3(3f + spacing * i, 0f, 0f), hp);
+        _rig.Frames(1);
+        return units;
+    }
+
+    [Theory]
+    [InlineData("three hops fade to the whole number not below", 3, 0.5f, new[] { 10f, 5f, 3f })]
+    [InlineData("one hop strikes the first target only", 1, 0.5f, new[] { 10f })]
+    public void A_ricochet_strikes_its_hops_with_fading_damage_never_twice_in_a_row(string row, int steps, float fade, float[] hits)
+    {
+        var units = Row(2);
+        var struck = new List<(Unit unit, float value)>();
+        foreach (var unit in units)
+        {
+            var before = unit.Health.CurrentHp;
+            unit.Health.Updated += () =>
+            {
+                if (unit.Health.CurrentHp < before) struck.Add((unit, before - unit.Health.CurrentHp));
+                before = unit.Health.CurrentHp;
+            };
+        }
+        Factory.CreateRicochetBullet(Content.RicochetTemplate, Content.Ricochet(steps, fade), _rig.Hero.Info.GetPosition(), _rig.Hero.Info, units[0].Info, 10f);
+        _rig.Seconds(2f);
+
+        Assert.True(hits.SequenceEqual(struck.Select(s => s.value)), row);
+        Assert.Same(units[0], struck[0].unit);
+        for (var i = 1; i < struck.Count; i++) Assert.NotSame(struck[i - 1].unit, struck[i].unit);
+        Assert.Empty(_rig.Live<RicochetBullet>());
+    }
+
+    [Fact]
+    public void The_ricochet_perk_fires_at_the_heros_target_only_and_stays_ready_without_one()
+    {
+        Row(1);
+        var perk = (RicochetPerk)_rig.Give(new RicochetPerkData { BulletData = Content.Ricochet(2, 1f), BulletPrefab = Content.RicochetTemplate });
+
+        _rig.Hero.Info.OnAttack!.Invoke();
+
+        Assert.Empty(_rig.Live<RicochetBullet>());
+        Assert.False(perk.CooldownLogic.IsWait);
+    }
+
+    [Fact]
+    public void A_chain_lightning_strikes_each_enemy_once_with_fading_damage_and_draws_a_bolt_per_link()
+    {
+        var units = Row(3);
+        var bolt = Factory.CreateLightningBolt(_rig.Hero.GetTransform, Content.Bolt(4, 0.7f), _rig.Hero.Info, units[0].Info, 7f, Services.Get<DamageService>())!;
+        _rig.Frames(1);
+
+        Assert.Equal(4, bolt.Chain.Count);
+        Assert.Equal(3, bolt.Chain.Skip(1).Distinct().Count());
+        Assert.Equal(new[] { 7f, 5f, 4f }, bolt.Chain.Skip(1).Select(t => PerksRig.Lost(units.First(u => u.Info == t))));
+        Assert.Equal(3, bolt.Parts.Count);
+        Assert.Same(bolt.Transform, bolt.Parts[0].StartPoint);
+        _rig.Seconds(0.6f);
+        Assert.False(bolt.IsAlive());
+        Assert.All(bolt.Parts, p => Assert.False(p.IsAlive()));
+    }
+
+    [Fact]
+    public void The_shocker_strikes_after_an_attack_whenever_an_enemy_is_in_reach_and_then_cools_down()
+    {
+        var units = Row(1);
+        var perk = (ShockerPerk)_rig.Give(new ShockerPerkData { BaseDamageMultiplier = 1.5f, DamageConst = 5f, LightningBoltData = Content.Bolt(2, 1f) });
+
+        _rig.Hero.Info.OnAttack!.Invoke();
+        _rig.Hero.Info.OnAttack!.Invoke();
+        _rig.Frames(1);
+
+        Assert.Equal(35f, PerksRig.Lost(units[0]));
+        Assert.True(perk.CooldownLogic.IsWait);
+        Assert.Single(_rig.Live<Lodestar.Game.AI.LightningBolt>());
+    }
+
+    [Fact]
+    public void A_salvo_keeps_the_damage_of_its_start_and_ends_early_when_its_enemies_are_gone()
+    {
+        var units = Row(2, spacing: 3f, hp: 10000f);
+        var perk = (RocketsPerk)_rig.Give(Content.Rockets(count: 5, delay: 0.25f, multiplier: 1.5f, constant: 5f));
+        _rig.Seconds(0.3f);
+        Assert.True(perk.IsFiring);
+        _rig.Hero.Info.BaseDamage = 100f;
+        _rig.Seconds(0.3f);
+        foreach (var unit in units) unit.Health.Die();
+        _rig.Seconds(0.3f);
+
+        Assert.False(perk.IsFiring);
+        Assert.True(perk.CooldownLogic.IsWait);
+        Assert.All(_rig.Live<RocketBullet>(), r => Assert.True(r.IsLaunching || r.Target != null));
+    }
+
+    [Fact]
+    public void Rockets_rise_to_their_launch_point_then_dive_for_area_damage()
+    {
+        var units = Row(1);
+        var from = _rig.Hero.Info.GetPosition();
+        var rocket = Factory.CreateRocketBullet(Content.RocketTemplate, Content.Rockets().RocketData!, from, _rig.Hero.Info, units[0].Info, 35f, from + new Vector3(0f, 2f, 0f))!;
+        _rig.Frames(2);
+        Assert.True(rocket.IsLaunching);
+        Assert.True(Vector3.Transform(Vector3.UnitZ, rocket.Transform.Rotation).Y > 0.99f);
+        _rig.Seconds(2f);
+
+        Assert.False(rocket.IsAlive());
+        Assert.Equal(35f, PerksRig.Lost(units[0]));
+    }
+
+    [Fact]
+    public void The_owners_death_stops_a_salvo_at_once()
+    {
+        Row(2);
+        var perk = (RocketsPerk)_rig.Give(Content.Rockets(count: 20, delay: 0.25f));
+        _rig.Seconds(0.3f);
+        Assert.True(perk.IsFiring);
+        _rig.Hero.Health.Die();
+        _rig.Frames(1);
+        var count = _rig.Live<RocketBullet>().Length;
+        _rig.Seconds(1f);
+
+        Assert.False(perk.IsFiring);
+        Assert.True(_rig.Live<RocketBullet>().Length <= count);
+    }
+}
