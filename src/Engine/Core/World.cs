@@ -476,6 +476,8 @@ public sealed class World : IDisposable
         _current = this;
         foreach (var root in _roots.ToArray()) DestroyObject(root);
         FlushDestroys();
+        // A save still on its way to the disk lands before the process may end.
+        Store.WaitForBackgroundWrites();
         foreach (var module in _modules.Values) (module as IDisposable)?.Dispose();
         Logger.Dispose();
         if (_current == this) _current = null;

@@ -7,6 +7,3 @@ public enum LogLevel
     Warning,
     Error,
 }
-
-/// <summary>One written line.</summary>
-public sealed record LogEntry(LogLevel Level, string Message, string? StackTrace);

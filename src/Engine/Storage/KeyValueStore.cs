@@ -141,6 +141,8 @@ public sealed class KeyValueStore
 
     private void Finish(string? error)
     {
+        // What failed must reach the disk with the next flush, even one made before this outcome is taken.
+        if (error != null) _dirty = true;
         lock (_results) _finished.Enqueue(error);
     }
 

@@ -1,3 +1,5 @@
+using Lodestar.Game.SaveSystem;
+
 namespace Lodestar.Game.Safes;
 
 /// <summary>One placed safe; its record is named by id.</summary>
@@ -6,5 +8,6 @@ public sealed class SafeState
     public string ConfigId = "";
 
     /// <summary>Unix time in whole seconds when its timer was started; 0 before.</summary>
+    [SaveRange(0, SaveLimits.MaxStamp)]
     public long StartOpenTime;
 }

@@ -225,4 +225,26 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal((null, null), (first, second));
         Assert.False(store.TryTakeFinished(out _));
     }
+
+    [Fact]
+    public void A_flush_after_background_writes_waits_for_them_and_lands_last()
+    {
+        var store = Open();
+        for (var i = 0; i < 20; i++)
+        {
+            store.SetString("a", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            store.FlushInBackground();
+        }
+        store.SetString("a", "quit");
+        store.Flush();
+
+        Assert.Equal("quit", Open().GetString("a"));
+        var outcomes = 0;
+        while (store.TryTakeFinished(out var error))
+        {
+            Assert.Null(error);
+            outcomes++;
+        }
+        Assert.Equal(20, outcomes);
+    }
 }

@@ -1,5 +1,6 @@
 using Lodestar.Engine;
 using Lodestar.Engine.Testing;
+using Lodestar.Game.Buildings;
 using Lodestar.Game.Common;
 using Lodestar.Game.Controllers;
 using Lodestar.Game.Inventory;
@@ -96,6 +97,10 @@ public sealed class DamagedStartTests : IDisposable
             () => Facade.State.BuildingsState.States["BaseCore"].BuildingPlaceState.SpendItems["Wood"], () => 0 },
         { "a building paid past its cost", """{"BuildingsState":{"States":{"BaseCore":{"$type":"EmptyBuildingState","Id":"BaseCore","BuildingPlaceState":{"SpendItems":{"Wood":1000000}}}}}}""",
             () => Facade.State.BuildingsState.States["BaseCore"].BuildingPlaceState.SpendItems["Wood"], () => 10 },
+        { "a farm's stock far below nothing", """{"BuildingsState":{"States":{"Farm":{"$type":"FarmBuildingState","Id":"Farm","ProducedItemCount":-5e18}}}}""",
+            () => ((FarmBuildingState)Facade.State.BuildingsState.States["Farm"]).ProducedItemCount, () => 0 },
+        { "a safe started at the top of the range", """{"SafesState":{"HolderStates":[{"SafeState":{"ConfigId":"SmallSafe","StartOpenTime":9223372036854775807}}]}}""",
+            () => Facade.State.SafesState.HolderStates[0].SafeState!.StartOpenTime <= TimeManager.Timestamp ? 1 : 0, () => 1 },
         { "daily days near the top of the integers", """{"PurchasesState":{"SubscriptionState":{"CurrentDailyRewardCount":2147483000}}}""",
             () => Facade.State.PurchasesState.SubscriptionState.CurrentDailyRewardCount, () => 30 },
         { "a pending pick-up of 1e18 coins", """{"InventoryState":{"Items":{"Coins":0},"WasGiveStartItems":true},"AutoGetRewardsState":{"States":[{"$type":"Items_AutoGetRewardState","ItemId":"Coins","Count":1e18}]}}""",
@@ -230,7 +235,7 @@ public sealed class DamagedStartTests : IDisposable
         return copies;
     }
 
-    private static SceneHarness Start(string dataDir)
+    internal static SceneHarness Start(string dataDir)
     {
         var harness = new SceneHarness(assemblies: new[] { typeof(GameApp).Assembly }, dataDir: dataDir);
         GameApp.ApplyLayers(harness.World);
