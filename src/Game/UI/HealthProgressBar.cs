@@ -68,6 +68,7 @@ public class HealthProgressBar : DynamicProgressBar, ILocalInventoryView
     {
         if (!_followPoint.IsAlive()) return;
         _rect ??= GetComponent<RectTransform>();
-        if (_rect != null) ScreenPlacement.PlaceOver(_rect, _followPoint.Position, _cameraService);
+        // A unit standing under the left buttons keeps its bar in sight beside them.
+        if (_rect != null) ScreenPlacement.PlaceOver(_rect, _followPoint.Position, _cameraService, clearLeftColumn: true);
     }
 }

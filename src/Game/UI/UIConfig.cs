@@ -19,6 +19,9 @@ public sealed class UIConfig : Asset
     public float FlyCollectedItemYDelta = 1f;
     /// <summary>Canvas units from the top kept free for the HUD's bars: panels over the world stay below them.</summary>
     public float WorldPanelsTop;
+    /// <summary>The HUD's left buttons column in canvas units (right edge, bottom): unit bars under it are pushed right of it.</summary>
+    public float LeftColumnRight;
+    public float LeftColumnBottom;
     public Template? FlyCollectedItemPrefab;
     public Template? FlightItemPrefab;
     public Template? WeaponFlightItemPrefab;

@@ -13,7 +13,8 @@ public static class ScreenPlacement
         (cameraService.IsAlive() ? cameraService.GetComponent<Camera>() : null) ?? World.Current?.MainCamera;
 
     /// <summary>The element's pivot over the world point; one that would reach under the HUD's bars at the top is held just below them.</summary>
-    public static void PlaceOver(RectTransform rect, Vector3 worldPosition, CameraService? cameraService)
+    /// <param name="clearLeftColumn">Push the element right of the HUD's left buttons column where it would stand under it.</param>
+    public static void PlaceOver(RectTransform rect, Vector3 worldPosition, CameraService? cameraService, bool clearLeftColumn = false)
     {
         var camera = CameraOf(cameraService);
         var canvas = rect.Canvas ?? rect.GetComponentInParent<Canvas>();
@@ -24,6 +25,19 @@ public static class ScreenPlacement
         var height = rect.SizeDelta.Y;
         var topEdge = point.Y - rect.Pivot.Y * height;
         if (top > 0f && topEdge < top && topEdge + height > 0f) point.Y += top - topEdge;
+        if (clearLeftColumn) point.X = ClearOfLeftColumn(rect, point);
         rect.PlaceAt(point);
+    }
+
+    private static float ClearOfLeftColumn(RectTransform rect, Vector2 point)
+    {
+        var config = Facade.Settings.UIConfig;
+        if (config == null || config.LeftColumnRight <= 0f) return point.X;
+        var size = rect.SizeDelta;
+        var left = point.X - rect.Pivot.X * size.X;
+        var topEdge = point.Y - rect.Pivot.Y * size.Y;
+        var beside = left < config.LeftColumnRight && left + size.X > 0f;
+        var alongside = topEdge < config.LeftColumnBottom && topEdge + size.Y > 0f;
+        return beside && alongside ? point.X + (config.LeftColumnRight - left) : point.X;
     }
 }
