@@ -9,25 +9,32 @@ using Lodestar.Game.Tests.Player;
 
 namespace Lodestar.Game.Tests.UI;
 
-/// <summary>Panels over the world never slide under the HUD's bars at the top of the screen.</summary>
+/// <summary>Panels over the world never slide under the HUD's bars at the top of the screen, nor bars under its left buttons.</summary>
 public sealed class WorldPanelsTopTests
 {
+    /// <summary>An element of the given size on the HUD, and the ground point under a window pixel.</summary>
+    private static (RectTransform Rect, Canvas Canvas, Vector3 Ground) OverGround(HeroScene scene, Vector2 size, Func<Canvas, Vector2> pixel)
+    {
+        var hud = Services.Get<UIHudService>().MainCanvasGO!;
+        var canvas = hud.GetComponent<Canvas>()!;
+        var panel = new GameObject("Panel", scene.Harness.World);
+        panel.Transform.SetParent(hud.Transform);
+        var rect = panel.AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        scene.Frames(1);
+        var camera = scene.Harness.World.MainCamera!;
+        var ray = camera.ScreenPointToRay(pixel(canvas));
+        return (rect, canvas, ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y));
+    }
+
     [Theory]
     [InlineData("under the counters", 60f, true)]
     [InlineData("in clear view", 600f, false)]
     public void A_panel_over_a_point_under_the_top_bars_is_held_just_below_them(string row, float screenY, bool held)
     {
         using var scene = new HeroScene();
-        var hud = Services.Get<UIHudService>().MainCanvasGO!;
-        var canvas = hud.GetComponent<Canvas>()!;
-        var panel = new GameObject("Panel", scene.Harness.World);
-        panel.Transform.SetParent(hud.Transform);
-        var rect = panel.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(200f, 100f);
-        var camera = scene.Harness.World.MainCamera!;
-        var ray = camera.ScreenPointToRay(new Vector2(camera.GameObject.World.Screen.Width / 2f, screenY));
-        var ground = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
-        UiProjection.TryWorldToCanvas(camera, ground, canvas, out var projected);
+        var (rect, canvas, ground) = OverGround(scene, new Vector2(200f, 100f), _ => new Vector2(scene.Harness.World.Screen.Width / 2f, screenY));
+        UiProjection.TryWorldToCanvas(scene.Harness.World.MainCamera!, ground, canvas, out var projected);
 
         ScreenPlacement.PlaceOver(rect, ground, Services.Get<CameraService>());
         scene.Frames(1);
@@ -37,5 +44,24 @@ public sealed class WorldPanelsTopTests
         if (held) Assert.Equal(bars, top, 1);
         else Assert.Equal(projected.Y - 50f, top, 1);
         Assert.True(top >= bars, row);
+    }
+
+    [Theory]
+    [InlineData("under the buttons", 80f, 600f, true)]
+    [InlineData("below the buttons", 80f, 1300f, false)]
+    [InlineData("right of the buttons", 600f, 600f, false)]
+    public void A_bar_under_the_left_buttons_is_pushed_right_of_them(string row, float canvasX, float canvasY, bool pushed)
+    {
+        using var scene = new HeroScene();
+        var (rect, _, ground) = OverGround(scene, new Vector2(120f, 30f), c => new Vector2(canvasX, canvasY) * c.ScaleFactor);
+
+        ScreenPlacement.PlaceOver(rect, ground, Services.Get<CameraService>(), clearLeftColumn: true);
+        scene.Frames(1);
+
+        var left = rect.CanvasRect.X;
+        var column = Facade.Settings.UIConfig!.LeftColumnRight;
+        if (pushed) Assert.Equal(column, left, 1);
+        else Assert.Equal(canvasX - 60f, left, 1);
+        Assert.True(left >= 0f, row);
     }
 }
