@@ -46,7 +46,7 @@ internal static class GameWorlds
         }
     }
 
-    public static readonly string[] MainMapTutorials = { "MainMapBuildBase", "MainMapUpgrades" };
+    public static readonly string[] MainMapTutorials = { "MainMapBuildBase", "MainMapUpgrades", "MainMapShop" };
 
     public static int SaveLines(this SceneHarness harness) => harness.Logs.Count(l => l.Level == LogLevel.Info && l.Message == SaveLine);
 

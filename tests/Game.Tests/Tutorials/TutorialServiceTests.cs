@@ -132,4 +132,31 @@ public sealed class TutorialServiceTests : IDisposable
         Assert.Equal(new[] { "0", "1", "0", "1" }, _reports.Events.Where(e => e.Name == ProxyAnalytics.TutorialStepEventName).Select(e => e.Properties.Values.ElementAt(1).ToString()));
         Assert.DoesNotContain("MainMapBuildBase", Completed);
     }
+
+    [Fact]
+    public void The_main_maps_shop_step_lifts_the_cart_above_the_shade_and_one_tap_opens_the_shop_and_ends_it()
+    {
+        Completed.Remove("MainMapShop");
+        _scene.Harness.Boot("MainMap").Frames(2);
+        var service = _scene.Harness.World.FindObjectOfType<TutorialService>()!;
+        Assert.Null(service.CurrentTutorialSequence);
+
+        Lodestar.Game.Inventory.InventoryManager.AddToItem(Facade.Settings.PlayerLevelItem!.Id, 2);
+        ConditionService.Check(typeof(PlayerLevel));
+        _scene.Frames(2);
+        Assert.Equal("MainMapShop", service.CurrentTutorialSequence!.Name);
+        var hud = Services.Get<Lodestar.Game.UI.UIHudService>();
+        var cart = hud.OpenShopWindowButton!;
+        Assert.True(cart.GetComponent<TutorialButton>()!.IsLifted);
+        Assert.True(hud.TutorialBackground!.IsShow);
+
+        var r = cart.GetComponent<Lodestar.Engine.UI.RectTransform>()!.ScreenRect;
+        _scene.Harness.Click(new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+
+        Assert.Contains("MainMapShop", Completed);
+        Assert.False(cart.GetComponent<TutorialButton>()!.IsLifted);
+        Assert.False(hud.TutorialBackground.IsShow);
+        _scene.Seconds(0.6f);
+        Assert.NotNull(Services.Get<Lodestar.Game.Purchases.ShopService>().Window);
+    }
 }
