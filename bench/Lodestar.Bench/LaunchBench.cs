@@ -75,37 +75,42 @@ public static class LaunchBench
         var dataDir = Path.Combine(Path.GetTempPath(), "lodestar-launch-" + Environment.ProcessId);
         var options = GameApp.CreateOptions(dataDir);
         options.LogToConsole = false;
-        double window, scene, frame;
+        // As the desktop program boots: workers read the content while the window opens.
+        using var warmUp = ContentWarmUp.Start(options.ContentRoot, options.Assemblies);
         if (headless)
         {
             using var host = new HeadlessHost(options);
-            window = clock.Elapsed.TotalMilliseconds;
-            GameApp.ApplyLayers(host.World);
-            host.World.LoadSceneNow("MainMap");
-            scene = clock.Elapsed.TotalMilliseconds;
+            var window = clock.Elapsed.TotalMilliseconds;
+            var (records, scene) = Boot(host.World, clock, warmUp);
             host.RunFrames(1);
-            frame = clock.Elapsed.TotalMilliseconds;
-            Report(window, scene, frame);
+            Report(window, records, scene, clock.Elapsed.TotalMilliseconds);
         }
         else
         {
             using var host = new RaylibHost(options);
-            window = clock.Elapsed.TotalMilliseconds;
-            GameApp.ApplyLayers(host.World);
-            host.World.LoadSceneNow("MainMap");
-            scene = clock.Elapsed.TotalMilliseconds;
+            var window = clock.Elapsed.TotalMilliseconds;
+            var (records, scene) = Boot(host.World, clock, warmUp);
             host.Run(1);
-            frame = clock.Elapsed.TotalMilliseconds;
-            Report(window, scene, frame);
+            Report(window, records, scene, clock.Elapsed.TotalMilliseconds);
         }
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
         return 0;
     }
 
-    private static void Report(double window, double scene, double frame)
+    private static (double records, double scene) Boot(World world, Stopwatch clock, ContentWarmUp warmUp)
+    {
+        GameApp.ApplyLayers(world);
+        if (!GameApp.TryLoadRootRecords(world)) throw new InvalidOperationException("launch: the root records do not load");
+        var records = clock.Elapsed.TotalMilliseconds;
+        world.LoadSceneNow("MainMap");
+        warmUp.Dispose();
+        return (records, clock.Elapsed.TotalMilliseconds);
+    }
+
+    private static void Report(double window, double records, double scene, double frame)
     {
         Console.WriteLine(ReadyLine);
-        Console.WriteLine($"host {window:0} ms, scene {scene - window:0} ms, first frame {frame - scene:0} ms after Main");
+        Console.WriteLine($"host {window:0} ms, records {records - window:0} ms, scene {scene - records:0} ms, first frame {frame - scene:0} ms after Main");
         Console.Out.Flush();
     }
 }

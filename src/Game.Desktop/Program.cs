@@ -19,9 +19,11 @@ public static class Program
         // Saves during play go to disk on a worker, so a frame never waits for the disk.
         options.BackgroundStoreWrites = true;
         var scene = launch.Scene ?? GameApp.FirstScene;
+        // Workers read the content while the window opens; the loads below find it parsed.
+        using var warmUp = ContentWarmUp.Start(options.ContentRoot, options.Assemblies);
         try
         {
-            return launch.Headless ? RunHeadless(options, scene, launch, signals) : RunWindow(options, scene, launch, signals);
+            return launch.Headless ? RunHeadless(options, scene, launch, signals, warmUp) : RunWindow(options, scene, launch, signals, warmUp);
         }
         catch (Exception e) when (e is ContentException or InvalidOperationException)
         {
@@ -31,24 +33,27 @@ public static class Program
         }
     }
 
-    private static int RunWindow(WorldOptions options, string scene, LaunchOptions launch, QuitSignals signals)
+    private static int RunWindow(WorldOptions options, string scene, LaunchOptions launch, QuitSignals signals, ContentWarmUp warmUp)
     {
         using var host = new RaylibHost(options);
         signals.Attach(host.World.App);
         GameApp.ApplyLayers(host.World);
         if (!GameApp.TryLoadRootRecords(host.World)) return 1;
         host.World.LoadSceneNow(scene);
+        // Past the first scene the game holds what it needs; the rest of the read-ahead is let go.
+        warmUp.Dispose();
         host.Run(launch.Frames, launch.ScreenshotPath);
         return 0;
     }
 
-    private static int RunHeadless(WorldOptions options, string scene, LaunchOptions launch, QuitSignals signals)
+    private static int RunHeadless(WorldOptions options, string scene, LaunchOptions launch, QuitSignals signals, ContentWarmUp warmUp)
     {
         using var host = new HeadlessHost(options);
         signals.Attach(host.World.App);
         GameApp.ApplyLayers(host.World);
         if (!GameApp.TryLoadRootRecords(host.World)) return 1;
         host.World.LoadSceneNow(scene);
+        warmUp.Dispose();
         host.RunFrames(launch.Frames > 0 ? launch.Frames : LaunchOptions.HeadlessDefaultFrames);
         if (launch.ScreenshotPath != null) RaylibHost.RenderSnapshot(host.World, launch.ScreenshotPath);
         return 0;

@@ -44,6 +44,40 @@ public sealed class ContentContractResolver : DefaultContractResolver
         return members;
     }
 
+    // Content is read once per file, so a member is set a handful of times in a whole run: plain reflection does
+    // that far quicker than compiling a setter first, which cost a third of the launch.
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
+
+    protected override JsonObjectContract CreateObjectContract(Type objectType)
+    {
+        var contract = base.CreateObjectContract(objectType);
+        UseActivator(contract);
+        return contract;
+    }
+
+    protected override JsonArrayContract CreateArrayContract(Type objectType)
+    {
+        var contract = base.CreateArrayContract(objectType);
+        UseActivator(contract);
+        return contract;
+    }
+
+    protected override JsonDictionaryContract CreateDictionaryContract(Type objectType)
+    {
+        var contract = base.CreateDictionaryContract(objectType);
+        UseActivator(contract);
+        return contract;
+    }
+
+    /// <summary>The same object the compiled constructor would make, without compiling it.</summary>
+    private static void UseActivator(JsonContract contract)
+    {
+        if (contract.DefaultCreator == null) return;
+        var type = contract.CreatedType;
+        if (type.IsAbstract || type.IsInterface || !type.IsValueType && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null) return;
+        contract.DefaultCreator = () => Activator.CreateInstance(type, nonPublic: true)!;
+    }
+
     protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
     {
         var property = base.CreateProperty(member, memberSerialization);

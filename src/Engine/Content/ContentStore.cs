@@ -213,7 +213,7 @@ public sealed class ContentStore
             throw new ContentException(RelativeFile(key), e.Message, e);
         }
         // What the game loads is held to the lint's ranges: a value the reader would take silently fails here.
-        ContentNumberLint.Verify(RelativeFile(key), json);
+        ParsedFiles.Verify(RelativeFile(key), json);
         return json;
     }
 

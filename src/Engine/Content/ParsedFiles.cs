@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
@@ -18,6 +19,8 @@ internal static class ParsedFiles
 
     private static readonly object Gate = new();
     private static readonly Dictionary<UInt128, WeakReference<JObject>> ByContent = new();
+    // Trees that passed the number lint: the check reads only the tree, so it holds for every later read of it.
+    private static readonly ConditionalWeakTable<JObject, object> Clean = new();
 
     public static readonly JsonLoadSettings Settings = new()
     {
@@ -40,9 +43,19 @@ internal static class ParsedFiles
         var parsed = JObject.Load(reader, Settings);
         lock (Gate)
         {
+            // A worker reading ahead may have parsed it meanwhile: every reader gets the one tree.
+            if (ByContent.TryGetValue(key, out var raced) && raced.TryGetTarget(out var first)) return first;
             if (ByContent.Count >= MaxFiles) ByContent.Clear();
             ByContent[key] = new WeakReference<JObject>(parsed);
         }
         return parsed;
+    }
+
+    /// <summary>Holds the tree to the content lint's ranges once; a tree that passed is not walked again.</summary>
+    public static void Verify(string file, JObject tree)
+    {
+        if (Clean.TryGetValue(tree, out _)) return;
+        ContentNumberLint.Verify(file, tree);
+        Clean.AddOrUpdate(tree, Gate);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Lodestar.Engine;
 
@@ -29,11 +30,14 @@ internal sealed class NavGridBaker
     private const int West = 1;
     private const int South = 3;
     private const int MaxCells = 4096 * 4096;
+    // Past this many tiles a bake spreads over the cores: the whole map at launch, never a building's few.
+    private const int ParallelTiles = 16;
 
     private readonly PhysicsWorld _physics;
     private readonly NavigationConfig _config;
     private readonly LayerMask _layers;
     private readonly List<Collider> _tile = new();
+    private readonly List<(int x0, int z0, int x1, int z1, Collider[] colliders)> _tiles = new();
     private readonly List<ColliderShape> _shapes = new();
     private int[] _queue = [];
     private int[] _regionSize = [];
@@ -128,9 +132,16 @@ internal sealed class NavGridBaker
         var lx1 = Math.Min(grid.Width - 1, ex1 + 1);
         var lz1 = Math.Min(grid.Depth - 1, ez1 + 1);
         if (!whole) Keep(grid, lx0, lz0, lx1, lz1);
-        for (var tz = minZ; tz <= maxZ; tz += Tile)
-            for (var tx = minX; tx <= maxX; tx += Tile)
-                BakeTile(grid, tx, tz, Math.Min(tx + Tile - 1, maxX), Math.Min(tz + Tile - 1, maxZ));
+        if (Spread(minX, minZ, maxX, maxZ)) BakeTilesInParallel(grid, minX, minZ, maxX, maxZ);
+        else
+            for (var tz = minZ; tz <= maxZ; tz += Tile)
+                for (var tx = minX; tx <= maxX; tx += Tile)
+                {
+                    var x1 = Math.Min(tx + Tile - 1, maxX);
+                    var z1 = Math.Min(tz + Tile - 1, maxZ);
+                    GatherTile(grid, tx, tz, x1, z1, _tile);
+                    BakeTile(grid, tx, tz, x1, z1, CollectionsMarshal.AsSpan(_tile));
+                }
         Erode(grid, ex0, ez0, ex1, ez1, rings);
         Link(grid, lx0, lz0, lx1, lz1);
         var (walkChanged, anyChanged) = whole ? (true, true) : Compare(grid, lx0, lz0, lx1, lz1);
@@ -176,20 +187,50 @@ internal sealed class NavGridBaker
         return (walk, any || walk);
     }
 
+    private static bool Spread(int x0, int z0, int x1, int z1) =>
+        (long)((x1 - x0) / Tile + 1) * ((z1 - z0) / Tile + 1) >= ParallelTiles;
+
     private int ErosionRings(NavGrid grid) => (int)MathF.Ceiling(_config.AgentRadius / grid.CellSize + 0.5f);
 
-    private void BakeTile(NavGrid grid, int x0, int z0, int x1, int z1)
+    /// <summary>
+    /// The physics grid answers one query at a time, so the tiles' colliders are gathered here first; the cells
+    /// then only read shapes and write their own entries, and the cores share the tiles.
+    /// </summary>
+    private void BakeTilesInParallel(NavGrid grid, int minX, int minZ, int maxX, int maxZ)
+    {
+        _tiles.Clear();
+        for (var tz = minZ; tz <= maxZ; tz += Tile)
+            for (var tx = minX; tx <= maxX; tx += Tile)
+            {
+                var x1 = Math.Min(tx + Tile - 1, maxX);
+                var z1 = Math.Min(tz + Tile - 1, maxZ);
+                GatherTile(grid, tx, tz, x1, z1, _tile);
+                _tiles.Add((tx, tz, x1, z1, _tile.ToArray()));
+            }
+        Parallel.For(0, _tiles.Count, i =>
+        {
+            var (x0, z0, x1, z1, colliders) = _tiles[i];
+            BakeTile(grid, x0, z0, x1, z1, colliders);
+        });
+        _tiles.Clear();
+    }
+
+    private void GatherTile(NavGrid grid, int x0, int z0, int x1, int z1, List<Collider> into)
     {
         var cell = grid.CellSize;
         var box = new Aabb(
             new Vector3(grid.OriginX + x0 * cell, _bottom, grid.OriginZ + z0 * cell),
             new Vector3(grid.OriginX + (x1 + 1) * cell, _top, grid.OriginZ + (z1 + 1) * cell)).Expanded(_config.AgentRadius);
-        _tile.Clear();
+        into.Clear();
         foreach (var c in _physics.Gather(box))
-            if (Counts(c)) _tile.Add(c);
+            if (Counts(c)) into.Add(c);
+    }
+
+    private void BakeTile(NavGrid grid, int x0, int z0, int x1, int z1, ReadOnlySpan<Collider> tile)
+    {
         for (var z = z0; z <= z1; z++)
             for (var x = x0; x <= x1; x++)
-                BakeCell(grid, x, z);
+                BakeCell(grid, x, z, tile);
     }
 
     /// <summary>
@@ -197,17 +238,17 @@ internal sealed class NavGridBaker
     /// one walkable plane (the edge of a wall, a ledge inside it) is no surface; its lowest sample is kept to
     /// tell its neighbours whether it is a drop.
     /// </summary>
-    private void BakeCell(NavGrid grid, int x, int z)
+    private void BakeCell(NavGrid grid, int x, int z, ReadOnlySpan<Collider> tile)
     {
         var index = grid.IndexOf(x, z);
         var size = grid.CellSize;
         var cx = grid.OriginX + (x + 0.5f) * size;
         var cz = grid.OriginZ + (z + 0.5f) * size;
         var q = size * 0.25f;
-        var h00 = Ground(cx - q, cz - q);
-        var h10 = Ground(cx + q, cz - q);
-        var h01 = Ground(cx - q, cz + q);
-        var h11 = Ground(cx + q, cz + q);
+        var h00 = Ground(cx - q, cz - q, tile);
+        var h10 = Ground(cx + q, cz - q, tile);
+        var h01 = Ground(cx - q, cz + q, tile);
+        var h11 = Ground(cx + q, cz + q, tile);
         grid.SlopeX[index] = 0f;
         grid.SlopeZ[index] = 0f;
         var low = MathF.Min(MathF.Min(h00, h10), MathF.Min(h01, h11));
@@ -233,17 +274,17 @@ internal sealed class NavGridBaker
         grid.SlopeX[index] = slopeX;
         grid.SlopeZ[index] = slopeZ;
         flags |= RawFlags.Surface;
-        if (HasHeadroom(new Vector3(cx, height, cz))) flags |= RawFlags.Clear;
+        if (HasHeadroom(new Vector3(cx, height, cz), tile)) flags |= RawFlags.Clear;
         grid.Raw[index] = (byte)flags;
     }
 
     /// <summary>Height of the topmost baked collider under the point; negative infinity over nothing.</summary>
-    private float Ground(float x, float z)
+    private float Ground(float x, float z, ReadOnlySpan<Collider> tile)
     {
         var origin = new Vector3(x, _top, z);
         var down = -Vector3.UnitY;
         var best = float.PositiveInfinity;
-        foreach (var c in _tile)
+        foreach (var c in tile)
         {
             var b = c.Shape.Bounds;
             if (x < b.Min.X || x > b.Max.X || z < b.Min.Z || z > b.Max.Z) continue;
@@ -253,30 +294,38 @@ internal sealed class NavGridBaker
     }
 
     /// <summary>An upright capsule of the agent's size, lifted by a step so the ground it stands on is no obstacle.</summary>
-    private bool HasHeadroom(Vector3 feet)
+    private bool HasHeadroom(Vector3 feet, ReadOnlySpan<Collider> tile)
     {
         var r = _config.AgentRadius;
         var low = feet.Y + _config.StepHeight + r;
         var high = MathF.Max(low, feet.Y + _config.AgentHeight - r);
         var capsule = ColliderShape.Capsule(new Vector3(feet.X, low, feet.Z), new Vector3(feet.X, high, feet.Z), r);
-        foreach (var c in _tile)
+        foreach (var c in tile)
             if (c.Shape.Bounds.Intersects(capsule.Bounds) && ShapeMath.Overlaps(capsule, c.Shape)) return false;
         return true;
     }
 
+    // A cell writes only its own entry and reads of its neighbours only what this pass leaves alone (the
+    // ground, the heights), so rows may run on any core in any order.
     private void Erode(NavGrid grid, int x0, int z0, int x1, int z1, int rings)
     {
         var reach = _config.AgentRadius / grid.CellSize;
         var reachSquared = reach * reach;
-        for (var z = z0; z <= z1; z++)
-            for (var x = x0; x <= x1; x++)
-            {
-                var index = grid.IndexOf(x, z);
-                var raw = (RawFlags)grid.Raw[index] & ~RawFlags.Candidate;
-                if ((raw & (RawFlags.Surface | RawFlags.Clear)) == (RawFlags.Surface | RawFlags.Clear) && !NearLedge(grid, x, z, rings, reachSquared))
-                    raw |= RawFlags.Candidate;
-                grid.Raw[index] = (byte)raw;
-            }
+        if (Spread(x0, z0, x1, z1)) Parallel.For(z0, z1 + 1, z => ErodeRow(grid, z, x0, x1, rings, reachSquared));
+        else
+            for (var z = z0; z <= z1; z++) ErodeRow(grid, z, x0, x1, rings, reachSquared);
+    }
+
+    private void ErodeRow(NavGrid grid, int z, int x0, int x1, int rings, float reachSquared)
+    {
+        for (var x = x0; x <= x1; x++)
+        {
+            var index = grid.IndexOf(x, z);
+            var raw = (RawFlags)grid.Raw[index] & ~RawFlags.Candidate;
+            if ((raw & (RawFlags.Surface | RawFlags.Clear)) == (RawFlags.Surface | RawFlags.Clear) && !NearLedge(grid, x, z, rings, reachSquared))
+                raw |= RawFlags.Candidate;
+            grid.Raw[index] = (byte)raw;
+        }
     }
 
     /// <summary>
@@ -307,43 +356,59 @@ internal sealed class NavGridBaker
 
     private void Link(NavGrid grid, int x0, int z0, int x1, int z1)
     {
-        for (var z = z0; z <= z1; z++)
-            for (var x = x0; x <= x1; x++)
-            {
-                var index = grid.IndexOf(x, z);
-                byte links = 0;
-                if (IsCandidate(grid, index))
-                    for (var d = 0; d < 4; d++)
-                    {
-                        var nx = x + NavGrid.Dx[d];
-                        var nz = z + NavGrid.Dz[d];
-                        if (grid.InBounds(nx, nz) && Steps(grid, index, grid.IndexOf(nx, nz), NavGrid.Dx[d], NavGrid.Dz[d])) links |= (byte)(1 << d);
-                    }
-                grid.Links[index] = links;
-            }
-        // Diagonals need both sides open, so an agent never cuts a blocked corner; sides first, everywhere.
-        for (var z = z0; z <= z1; z++)
-            for (var x = x0; x <= x1; x++)
-            {
-                var index = grid.IndexOf(x, z);
-                if (!IsCandidate(grid, index)) continue;
-                for (var d = 4; d < 8; d++)
+        // Sides first, everywhere: diagonals read them. Each pass writes only a cell's own links, and the diagonal
+        // pass reads of its neighbours only their sides, so rows may run on any core.
+        if (Spread(x0, z0, x1, z1))
+        {
+            Parallel.For(z0, z1 + 1, z => LinkSides(grid, z, x0, x1));
+            Parallel.For(z0, z1 + 1, z => LinkDiagonals(grid, z, x0, x1));
+            return;
+        }
+        for (var z = z0; z <= z1; z++) LinkSides(grid, z, x0, x1);
+        for (var z = z0; z <= z1; z++) LinkDiagonals(grid, z, x0, x1);
+    }
+
+    private void LinkSides(NavGrid grid, int z, int x0, int x1)
+    {
+        for (var x = x0; x <= x1; x++)
+        {
+            var index = grid.IndexOf(x, z);
+            byte links = 0;
+            if (IsCandidate(grid, index))
+                for (var d = 0; d < 4; d++)
                 {
-                    var dx = NavGrid.Dx[d];
-                    var dz = NavGrid.Dz[d];
-                    var nx = x + dx;
-                    var nz = z + dz;
-                    if (!grid.InBounds(nx, nz)) continue;
-                    var across = grid.IndexOf(nx, nz);
-                    var sideX = grid.IndexOf(nx, z);
-                    var sideZ = grid.IndexOf(x, nz);
-                    var open = grid.IsLinked(index, NavGrid.DirectionOf(dx, 0)) && grid.IsLinked(index, NavGrid.DirectionOf(0, dz)) &&
-                               grid.IsLinked(sideX, NavGrid.DirectionOf(0, dz)) && grid.IsLinked(sideZ, NavGrid.DirectionOf(dx, 0)) &&
-                               Steps(grid, index, across, dx, dz);
-                    if (open) grid.Links[index] |= (byte)(1 << d);
-                    else grid.Links[index] &= (byte)~(1 << d);
+                    var nx = x + NavGrid.Dx[d];
+                    var nz = z + NavGrid.Dz[d];
+                    if (grid.InBounds(nx, nz) && Steps(grid, index, grid.IndexOf(nx, nz), NavGrid.Dx[d], NavGrid.Dz[d])) links |= (byte)(1 << d);
                 }
+            grid.Links[index] = links;
+        }
+    }
+
+    // Diagonals need both sides open, so an agent never cuts a blocked corner.
+    private void LinkDiagonals(NavGrid grid, int z, int x0, int x1)
+    {
+        for (var x = x0; x <= x1; x++)
+        {
+            var index = grid.IndexOf(x, z);
+            if (!IsCandidate(grid, index)) continue;
+            for (var d = 4; d < 8; d++)
+            {
+                var dx = NavGrid.Dx[d];
+                var dz = NavGrid.Dz[d];
+                var nx = x + dx;
+                var nz = z + dz;
+                if (!grid.InBounds(nx, nz)) continue;
+                var across = grid.IndexOf(nx, nz);
+                var sideX = grid.IndexOf(nx, z);
+                var sideZ = grid.IndexOf(x, nz);
+                var open = grid.IsLinked(index, NavGrid.DirectionOf(dx, 0)) && grid.IsLinked(index, NavGrid.DirectionOf(0, dz)) &&
+                           grid.IsLinked(sideX, NavGrid.DirectionOf(0, dz)) && grid.IsLinked(sideZ, NavGrid.DirectionOf(dx, 0)) &&
+                           Steps(grid, index, across, dx, dz);
+                if (open) grid.Links[index] |= (byte)(1 << d);
+                else grid.Links[index] &= (byte)~(1 << d);
             }
+        }
     }
 
     private static bool IsCandidate(NavGrid grid, int index) => ((RawFlags)grid.Raw[index] & RawFlags.Candidate) != 0;
