@@ -19,9 +19,43 @@ public sealed class RaylibHost : IDisposable
     private bool _quitNotified;
     private bool _disposed;
 
-    public RaylibHost(WorldOptions options, RaylibWindowOptions? window = null)
+    public RaylibHost(WorldOptions options, RaylibWindowOptions? window = null) : this(options, null, window)
+    {
+    }
+
+    /// <summary>
+    /// Opens the window while <paramref name="load"/> fills the world on a worker: the window and its GL context
+    /// take as long as reading the first content, and neither needs the other. The load must not touch the
+    /// window; it has the world to itself until it ends, and what it throws is thrown here.
+    /// </summary>
+    public RaylibHost(WorldOptions options, Action<World>? load, RaylibWindowOptions? window = null)
     {
         World = new World(options);
+        if (load != null)
+        {
+            // Without a display the game stops before it loads anything, as it would without the worker.
+            try { RaylibWindow.CheckDisplay(); }
+            catch
+            {
+                World.Dispose();
+                throw;
+            }
+        }
+        World.Draw = DrawFrame;
+        World.App.OpenUrlHandler = DesktopLinks.Open;
+        var loading = load == null ? null : Task.Run(() =>
+        {
+            World.MakeCurrent();
+            try
+            {
+                InstallAudio();
+                load(World);
+            }
+            finally
+            {
+                World.ReleaseCurrent();
+            }
+        });
         try
         {
             RaylibWindow.Open(window ?? new RaylibWindowOptions());
@@ -29,6 +63,9 @@ public sealed class RaylibHost : IDisposable
         }
         catch
         {
+            // The world is the worker's until it is done with it.
+            try { loading?.Wait(); }
+            catch (AggregateException) { }
             RaylibWindow.Close();
             World.Dispose();
             throw;
@@ -41,10 +78,24 @@ public sealed class RaylibHost : IDisposable
         _renderer.SceneOverlays.Add(_canvas);
         _cursor = new CursorOverlay(_canvas);
         PerformanceOverlay = new PerformanceOverlay(Draw2D, Timings, _renderer.Stats);
-        World.Draw = DrawFrame;
-        AudioModule.Install(World, new RaylibAudioBackend(World.Logger));
-        World.App.OpenUrlHandler = DesktopLinks.Open;
+        if (loading == null)
+        {
+            InstallAudio();
+            return;
+        }
+        try
+        {
+            loading.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+        World.MakeCurrent();
     }
+
+    private void InstallAudio() => AudioModule.Install(World, new RaylibAudioBackend(World.Logger));
 
     public World World { get; }
     public Draw2D Draw2D { get; }

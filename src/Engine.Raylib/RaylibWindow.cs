@@ -7,9 +7,7 @@ public static class RaylibWindow
 {
     public static void Open(RaylibWindowOptions options)
     {
-        // Raylib goes on after a failed start-up and crashes, so ask first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new InvalidOperationException("RaylibWindow: Can not open a window: no DISPLAY (try xvfb-run -a)");
+        CheckDisplay();
         // Before the GL driver is loaded, so its first allocations already follow the thresholds.
         if (options.TuneHeap) GlibcHeap.Tune();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -23,6 +21,14 @@ public static class RaylibWindow
         X11Errors.Install();
         // Escape belongs to the game, not to Raylib's quit shortcut.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>Throws when there is plainly no display to open a window on.</summary>
+    public static void CheckDisplay()
+    {
+        // Raylib goes on after a failed start-up and crashes, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("RaylibWindow: Can not open a window: no DISPLAY (try xvfb-run -a)");
     }
 
     public static void Close()

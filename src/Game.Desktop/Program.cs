@@ -35,13 +35,11 @@ public static class Program
 
     private static int RunWindow(WorldOptions options, string scene, LaunchOptions launch, QuitSignals signals, ContentWarmUp warmUp)
     {
-        using var host = new RaylibHost(options);
+        var ready = false;
+        // The first scene loads on a worker while the window opens.
+        using var host = new RaylibHost(options, world => ready = Boot(world, scene, warmUp));
         signals.Attach(host.World.App);
-        GameApp.ApplyLayers(host.World);
-        if (!GameApp.TryLoadRootRecords(host.World)) return 1;
-        host.World.LoadSceneNow(scene);
-        // Past the first scene the game holds what it needs; the rest of the read-ahead is let go.
-        warmUp.Dispose();
+        if (!ready) return 1;
         host.Run(launch.Frames, launch.ScreenshotPath);
         return 0;
     }
@@ -50,12 +48,19 @@ public static class Program
     {
         using var host = new HeadlessHost(options);
         signals.Attach(host.World.App);
-        GameApp.ApplyLayers(host.World);
-        if (!GameApp.TryLoadRootRecords(host.World)) return 1;
-        host.World.LoadSceneNow(scene);
-        warmUp.Dispose();
+        if (!Boot(host.World, scene, warmUp)) return 1;
         host.RunFrames(launch.Frames > 0 ? launch.Frames : LaunchOptions.HeadlessDefaultFrames);
         if (launch.ScreenshotPath != null) RaylibHost.RenderSnapshot(host.World, launch.ScreenshotPath);
         return 0;
+    }
+
+    private static bool Boot(World world, string scene, ContentWarmUp warmUp)
+    {
+        GameApp.ApplyLayers(world);
+        if (!GameApp.TryLoadRootRecords(world)) return false;
+        world.LoadSceneNow(scene);
+        // Past the first scene the game holds what it needs; the rest of the read-ahead is let go.
+        warmUp.Dispose();
+        return true;
     }
 }

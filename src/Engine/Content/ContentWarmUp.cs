@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -13,6 +14,9 @@ namespace Lodestar.Engine;
 /// </summary>
 public sealed class ContentWarmUp : IDisposable
 {
+    // Readers beside the game's own thread and the window's; more only queue on the same disk and memory.
+    private static readonly int Readers = Math.Clamp(Environment.ProcessorCount - 2, 1, 8);
+
     private readonly List<JObject> _held = new();
     private readonly Task _work;
     private volatile bool _disposed;
@@ -39,29 +43,50 @@ public sealed class ContentWarmUp : IDisposable
         {
             return;
         }
-        var types = new TypeRegistry();
-        foreach (var assembly in assemblies) types.Register(assembly);
-        var resolver = ContentContractResolver.Shared;
-        var seen = new System.Collections.Concurrent.ConcurrentDictionary<Type, byte>();
-        // The largest first, so no core is left with a big scene at the end.
-        Array.Sort(files, (a, b) => new FileInfo(b).Length.CompareTo(new FileInfo(a).Length));
-        Parallel.ForEach(files, file =>
+        // The settings first, as the game reads them first; then the largest, so no reader is left with a big
+        // scene at the end.
+        var settings = Path.Combine(root, "Settings") + Path.DirectorySeparatorChar;
+        var order = files.Select(f => (file: f, first: f.StartsWith(settings, StringComparison.Ordinal), size: new FileInfo(f).Length))
+            .OrderByDescending(f => f.first).ThenByDescending(f => f.size).ThenBy(f => f.file, StringComparer.Ordinal)
+            .Select(f => f.file).ToArray();
+        using var parsed = new BlockingCollection<JObject>();
+        var reading = Task.Run(() =>
         {
-            if (_disposed) return;
-            JObject tree;
             try
             {
-                tree = ParsedFiles.Read(file);
-                ParsedFiles.Verify(file, tree);
+                var options = new ParallelOptions { MaxDegreeOfParallelism = Readers };
+                Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, file =>
+                {
+                    if (_disposed) return;
+                    try
+                    {
+                        var tree = ParsedFiles.Read(file);
+                        ParsedFiles.Verify(file, tree);
+                        lock (_held) _held.Add(tree);
+                        parsed.Add(tree);
+                    }
+                    catch (Exception)
+                    {
+                        // The game's own load reads it again and reports what is wrong with it.
+                    }
+                });
             }
-            catch (Exception)
+            finally
             {
-                // The game's own load reads it again and reports what is wrong with it.
-                return;
+                parsed.CompleteAdding();
             }
-            lock (_held) _held.Add(tree);
-            foreach (var type in NamedTypes(tree, types)) Resolve(resolver, type, seen);
         });
+        // Contracts on this one thread, as the trees come: made on many threads at once they mostly wait on
+        // the runtime's locks for the same types, and slow the game's own loads down with them.
+        var types = new TypeRegistry();
+        foreach (var assembly in assemblies) types.Register(assembly);
+        var seen = new HashSet<Type>();
+        foreach (var tree in parsed.GetConsumingEnumerable())
+        {
+            if (_disposed) continue;
+            foreach (var type in NamedTypes(tree, types)) Resolve(ContentContractResolver.Shared, type, seen);
+        }
+        reading.Wait();
     }
 
     private static IEnumerable<Type> NamedTypes(JToken token, TypeRegistry types)
@@ -85,10 +110,10 @@ public sealed class ContentWarmUp : IDisposable
     }
 
     // A contract, then those of its members' kinds: what reading an object of the kind will ask for.
-    private static void Resolve(IContractResolver resolver, Type type, System.Collections.Concurrent.ConcurrentDictionary<Type, byte> seen)
+    private static void Resolve(IContractResolver resolver, Type type, HashSet<Type> seen)
     {
         if (type.IsPrimitive || type == typeof(string) || type.IsGenericTypeDefinition || type.ContainsGenericParameters) return;
-        if (!seen.TryAdd(type, 0)) return;
+        if (!seen.Add(type)) return;
         JsonContract contract;
         try
         {

@@ -80,6 +80,12 @@ public sealed class World : IDisposable
 
     public void MakeCurrent() => _current = this;
 
+    /// <summary>Leaves this thread without a running world, as a worker that lent it a hand should.</summary>
+    public void ReleaseCurrent()
+    {
+        if (_current == this) _current = null;
+    }
+
     /// <summary>
     /// The world's one instance of an engine module (physics, UI, audio...), made on first use. A module hooks
     /// itself into the frame's system lists from its constructor.

@@ -47,6 +47,9 @@ internal sealed class NavGridBaker
     private float _top;
     private float _bottom;
 
+    /// <summary>Whether a big bake may spread over the cores; one core gives the very same grid.</summary>
+    internal bool SpreadOverCores { get; init; } = true;
+
     public NavGridBaker(PhysicsWorld physics, NavigationConfig config, LayerMask layers)
     {
         _physics = physics;
@@ -187,8 +190,8 @@ internal sealed class NavGridBaker
         return (walk, any || walk);
     }
 
-    private static bool Spread(int x0, int z0, int x1, int z1) =>
-        (long)((x1 - x0) / Tile + 1) * ((z1 - z0) / Tile + 1) >= ParallelTiles;
+    private bool Spread(int x0, int z0, int x1, int z1) =>
+        SpreadOverCores && (long)((x1 - x0) / Tile + 1) * ((z1 - z0) / Tile + 1) >= ParallelTiles;
 
     private int ErosionRings(NavGrid grid) => (int)MathF.Ceiling(_config.AgentRadius / grid.CellSize + 0.5f);
 

@@ -24,6 +24,7 @@ public sealed class RecordLoadingTests : IDisposable
         { "missing type", """{ "Title": "x" }""", "$type" },
         { "duplicate member", """{ "$type": "ItemData", "Weight": 1, "Weight": 2 }""", "Weight" },
         { "broken syntax", """{ "$type": "ItemData", "Weight": }""", "line 1" },
+        { "negative time", """{ "$type": "ItemData", "Stats": { "Cooldown": -1 } }""", "'Stats.Cooldown' is -1 (line 1); a time can not be negative" },
     };
 
     [Theory]
@@ -41,6 +42,22 @@ public sealed class RecordLoadingTests : IDisposable
         var again = Assert.Throws<ContentException>(() => Content.Load<ItemData>("Items/Broken"));
         Assert.True(again.Message.Contains(expected, StringComparison.Ordinal), $"{name} (again): {again.Message}");
         Assert.Same(first, again);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenRecords))]
+    public void Reading_the_content_ahead_leaves_every_error_as_it_was(string name, string json, string expected)
+    {
+        _t.Write("Other/Template", """{ "$type": "Template", "root": {} }""");
+        _t.Write("Items/Broken", json);
+        _t.Write("Items/Good", """{ "$type": "ItemData", "Stats": { "Power": 1 } }""");
+        using var warmUp = ContentWarmUp.Start(_t.ContentRoot, [typeof(TestWorld).Assembly]);
+        warmUp.Wait();
+
+        var e = Assert.Throws<ContentException>(() => Content.Load<ItemData>("Items/Broken"));
+        Assert.Equal("content/Items/Broken.json", e.File);
+        Assert.True(e.Message.Contains(expected, StringComparison.Ordinal), $"{name}: {e.Message}");
+        Assert.NotNull(Content.Load<ItemData>("Items/Good"));
     }
 
     [Fact]

@@ -175,4 +175,24 @@ public sealed class GridTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_map_baked_over_the_cores_is_the_grid_one_core_bakes()
+    {
+        using var scene = new NavScene();
+        scene.Wall("Wall", 2f, -8f, 3f, 6f);
+        scene.Wall("Short", -6f, -2f, -1f, -1f);
+        scene.Box("Ramp", new Vector3(-5f, 0.3f, 5f), new Vector3(4f, 0.2f, 3f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f));
+        scene.Box("Step", new Vector3(6f, 0.15f, 6f), new Vector3(3f, 0.3f, 3f));
+        scene.Box("Pillar", new Vector3(-7f, 1f, -7f), new Vector3(0.6f, 2f, 0.6f));
+        var grid = scene.Nav.Grid!;
+        var physics = PhysicsWorld.Of(scene.World);
+        var serial = new NavGridBaker(physics, scene.Nav.Config, LayerMask.Everything) { SpreadOverCores = false };
+
+        var everything = new Aabb(new Vector3(-10f, -1f, -10f), new Vector3(10f, 2f, 10f));
+        var changed = serial.RebakeBox(grid, everything, out _, out _, out _, out _);
+
+        Assert.True(grid.Width * grid.Depth >= 16 * 8 * 8, $"{grid.Width} x {grid.Depth} cells is too few to spread over the cores");
+        Assert.False(changed, "baking the whole map again on one core changed cells");
+    }
 }
