@@ -46,7 +46,7 @@ public sealed class ContentContractResolver : DefaultContractResolver
 
     // Content is read once per file, so a member is set a handful of times in a whole run: plain reflection does
     // that far quicker than compiling a setter first, which cost a third of the launch.
-    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new MemberValueProvider(member);
 
     protected override JsonObjectContract CreateObjectContract(Type objectType)
     {
@@ -75,7 +75,19 @@ public sealed class ContentContractResolver : DefaultContractResolver
         if (contract.DefaultCreator == null) return;
         var type = contract.CreatedType;
         if (type.IsAbstract || type.IsInterface || !type.IsValueType && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null) return;
-        contract.DefaultCreator = () => Activator.CreateInstance(type, nonPublic: true)!;
+        contract.DefaultCreator = () =>
+        {
+            try
+            {
+                return Activator.CreateInstance(type, nonPublic: true)!;
+            }
+            catch (TargetInvocationException e) when (e.InnerException != null)
+            {
+                // What the constructor threw, as the compiled one would let it through.
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+                throw;
+            }
+        };
     }
 
     protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
