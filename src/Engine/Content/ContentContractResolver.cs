@@ -75,19 +75,26 @@ public sealed class ContentContractResolver : DefaultContractResolver
         if (contract.DefaultCreator == null) return;
         var type = contract.CreatedType;
         if (type.IsAbstract || type.IsInterface || !type.IsValueType && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null) return;
-        contract.DefaultCreator = () =>
+        contract.DefaultCreator = () => Create(type);
+    }
+
+    private static object Create(Type type)
+    {
+        try
         {
-            try
-            {
-                return Activator.CreateInstance(type, nonPublic: true)!;
-            }
-            catch (TargetInvocationException e) when (e.InnerException != null)
-            {
-                // What the constructor threw, as the compiled one would let it through.
-                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
-                throw;
-            }
-        };
+            return Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            // What the constructor threw, as the compiled one would let it through.
+            throw Rethrown(e.InnerException);
+        }
+    }
+
+    private static Exception Rethrown(Exception e)
+    {
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+        return e;
     }
 
     protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
