@@ -119,6 +119,7 @@ public static class LaunchBench
         options.LogToConsole = false;
         // As the desktop program boots: workers read the content while the window opens.
         using var warmUp = ContentWarmUp.Start(options.ContentRoot, options.Assemblies);
+        GameApp.WarmUpSave(options);
         if (headless)
         {
             using var host = new HeadlessHost(options);

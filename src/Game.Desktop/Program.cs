@@ -21,6 +21,7 @@ public static class Program
         var scene = launch.Scene ?? GameApp.FirstScene;
         // Workers read the content while the window opens; the loads below find it parsed.
         using var warmUp = ContentWarmUp.Start(options.ContentRoot, options.Assemblies);
+        GameApp.WarmUpSave(options);
         try
         {
             return launch.Headless ? RunHeadless(options, scene, launch, signals, warmUp) : RunWindow(options, scene, launch, signals, warmUp);

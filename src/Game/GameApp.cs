@@ -1,5 +1,6 @@
 using Lodestar.Engine;
 using Lodestar.Game.Common;
+using Lodestar.Game.SaveSystem;
 
 namespace Lodestar.Game;
 
@@ -19,6 +20,24 @@ public static class GameApp
         options.Assemblies.Add(typeof(GameApp).Assembly);
         return options;
     }
+
+    /// <summary>
+    /// Writes and reads an empty save once on a worker, so the game's first real save (on the first scene load)
+    /// finds the save's contracts made instead of making them on the way to the first frame.
+    /// </summary>
+    public static Task WarmUpSave(WorldOptions options) => Task.Run(() =>
+    {
+        try
+        {
+            var types = new TypeRegistry();
+            foreach (var assembly in options.Assemblies) types.Register(assembly);
+            SaveJson.Deserialize<GameState>(SaveJson.Serialize(new GameState(), types), types);
+        }
+        catch (Exception e) when (e is Newtonsoft.Json.JsonException or InvalidOperationException or ArgumentException)
+        {
+            // Only a head start: the game's own saves meet and report whatever this met.
+        }
+    });
 
     /// <summary>Names the physics layers; before any content that names them is loaded.</summary>
     public static void ApplyLayers(World world)
