@@ -94,20 +94,51 @@ public sealed class StrikeTests : IDisposable
     }
 
     [Fact]
-    public void A_salvo_keeps_the_damage_of_its_start_and_ends_early_when_its_enemies_are_gone()
+    public void Every_rocket_of_a_salvo_keeps_the_damage_of_its_start()
     {
         var units = Row(2, spacing: 3f, hp: 10000f);
         var perk = (RocketsPerk)_rig.Give(Content.Rockets(count: 5, delay: 0.25f, multiplier: 1.5f, constant: 5f));
         _rig.Seconds(0.3f);
         Assert.True(perk.IsFiring);
         _rig.Hero.Info.BaseDamage = 100f;
-        _rig.Seconds(0.3f);
+        _rig.Seconds(3f);
+
+        Assert.False(perk.IsFiring);
+        Assert.Empty(_rig.Live<RocketBullet>());
+        // Five rockets of 20 x 1.5 + 5, none of 100 x 1.5 + 5.
+        Assert.Equal(5 * 35f, units.Sum(PerksRig.Lost));
+    }
+
+    [Fact]
+    public void A_salvo_ends_early_when_its_enemies_are_gone_and_then_cools_down()
+    {
+        var units = Row(2, spacing: 3f, hp: 10000f);
+        var perk = (RocketsPerk)_rig.Give(Content.Rockets(count: 5, delay: 0.25f));
+        _rig.Seconds(0.6f);
+        Assert.True(perk.IsFiring);
         foreach (var unit in units) unit.Health.Die();
         _rig.Seconds(0.3f);
 
         Assert.False(perk.IsFiring);
         Assert.True(perk.CooldownLogic.IsWait);
         Assert.All(_rig.Live<RocketBullet>(), r => Assert.True(r.IsLaunching || r.Target != null));
+    }
+
+    [Theory]
+    [InlineData("no rockets to fire", 0, 0.25f, 0)]
+    [InlineData("no wait between rockets", 3, 0f, 3)]
+    public void A_salvo_over_in_its_first_frame_still_lets_the_perk_cool_down_and_fire_again(string row, int count, float delay, int rockets)
+    {
+        Row(1);
+        var perk = (RocketsPerk)_rig.Give(Content.Rockets(count: count, delay: delay));
+        _rig.Seconds(0.26f);
+
+        Assert.False(perk.IsFiring, row);
+        Assert.True(perk.CooldownLogic.IsWait, row);
+        Assert.Equal(rockets, _rig.Live<RocketBullet>().Length);
+        _rig.Seconds(5f);
+        Assert.True(perk.CooldownLogic.IsWait, row);
+        Assert.True(perk.CooldownLogic.CurrentWaitTime < 1f, row);
     }
 
     [Fact]
