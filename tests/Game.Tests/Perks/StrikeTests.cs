@@ -50,7 +50,27 @@ public sealed class StrikeTests : IDisposable
     }
 
     [Fact]
-    public void The_ricochet_perk_fires_at_the_heros_target_only_and_stays_ready_without_one()
+    public void The_ricochet_perk_answers_the_heros_own_attack_with_a_shot_at_the_heros_target()
+    {
+        var units = new[] { _rig.Dummy(new Vector3(1.2f, 0f, 0f)), _rig.Dummy(new Vector3(-1.2f, 0f, 0f)) };
+        _rig.Frames(1);
+        var perk = (RicochetPerk)_rig.Give(new RicochetPerkData { BulletData = Content.Ricochet(2, 1f), BulletPrefab = Content.RicochetTemplate });
+        _rig.Hero.PlayerAttack.Start();
+        RicochetBullet? shot = null;
+        for (var i = 0; i < 64 * 5 && shot == null; i++)
+        {
+            _rig.Frames(1);
+            shot = _rig.Live<RicochetBullet>().FirstOrDefault();
+        }
+
+        Assert.NotNull(shot);
+        Assert.Contains(shot!.Target, units.Select(u => (ITargetInfo)u.Info));
+        Assert.Same(_rig.Hero.PlayerAttack.MainTarget, shot.Target);
+        Assert.True(perk.CooldownLogic.IsWait);
+    }
+
+    [Fact]
+    public void The_ricochet_perk_stays_ready_when_the_hero_attacks_without_a_target()
     {
         Row(1);
         var perk = (RicochetPerk)_rig.Give(new RicochetPerkData { BulletData = Content.Ricochet(2, 1f), BulletPrefab = Content.RicochetTemplate });
@@ -160,15 +180,18 @@ public sealed class StrikeTests : IDisposable
     public void The_owners_death_stops_a_salvo_at_once()
     {
         Row(2);
-        var perk = (RocketsPerk)_rig.Give(Content.Rockets(count: 20, delay: 0.25f));
-        _rig.Seconds(0.3f);
+        // Rockets slow enough that none lands in the test, so every rocket fired is still there to count.
+        var data = Content.Rockets(count: 20, delay: 0.25f);
+        data.RocketData!.Speed = 0.5f;
+        var perk = (RocketsPerk)_rig.Give(data);
+        _rig.Seconds(0.6f);
         Assert.True(perk.IsFiring);
+        var count = _rig.Live<RocketBullet>().Length;
         _rig.Hero.Health.Die();
         _rig.Frames(1);
-        var count = _rig.Live<RocketBullet>().Length;
         _rig.Seconds(1f);
 
         Assert.False(perk.IsFiring);
-        Assert.True(_rig.Live<RocketBullet>().Length <= count);
+        Assert.Equal(count, _rig.Live<RocketBullet>().Length);
     }
 }
