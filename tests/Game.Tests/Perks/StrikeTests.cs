@@ -176,6 +176,23 @@ public sealed class StrikeTests : IDisposable
         Assert.Equal(35f, PerksRig.Lost(units[0]));
     }
 
+    [Theory]
+    [InlineData("another enemy near the hero takes the dive", true)]
+    [InlineData("with none left the rocket vanishes at its launch point", false)]
+    public void A_rocket_whose_target_dies_during_its_launch_dives_at_another_enemy_or_vanishes(string row, bool other)
+    {
+        var units = Row(other ? 2 : 1, spacing: 3f);
+        var from = _rig.Hero.Info.GetPosition();
+        var rocket = Factory.CreateRocketBullet(Content.RocketTemplate, Content.Rockets().RocketData!, from, _rig.Hero.Info, units[0].Info, 35f, from + new Vector3(0f, 3f, 0f))!;
+        _rig.Frames(2);
+        Assert.True(rocket.IsLaunching, row);
+        units[0].Health.Die();
+        _rig.Seconds(2f);
+
+        Assert.False(rocket.IsAlive(), row);
+        Assert.Equal(other ? 35f : 0f, units.Skip(1).Sum(PerksRig.Lost));
+    }
+
     [Fact]
     public void The_owners_death_stops_a_salvo_at_once()
     {
