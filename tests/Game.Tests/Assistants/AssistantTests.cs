@@ -145,6 +145,28 @@ public sealed class AssistantTests
         Assert.Equal(8f, Service.GetAssistants(Service.Building.Data.CatcherConfig!)[0].AttackHandler.DamagePerSecond);
     }
 
+    [Fact]
+    public void An_asked_for_catcher_upgrade_puts_the_hand_on_the_huts_button_at_once_and_marks_its_cell_at_the_next_update()
+    {
+        using var scene = new HeroScene();
+        var window = Service.OpenWindow()!;
+        scene.Frames(1);
+        var hand = Service.Building!.FlyButton!.Transform.Find("Button/Hand")!.GameObject;
+        bool Marked(int cell) => window.Cells[cell].Transform.Find("MiniQuestView")!.GameObject.ActiveSelf;
+        Assert.False(hand.ActiveSelf);
+
+        Service.MiniQuestUpgradeId = "CatcherDamage";
+        Assert.True(hand.ActiveSelf);
+        Assert.False(Marked(1));
+        scene.Frames(1);
+        Assert.Equal(new[] { false, true }, new[] { Marked(0), Marked(1) });
+
+        Service.MiniQuestUpgradeId = "PlayerSpeed";
+        Assert.False(hand.ActiveSelf);
+        scene.Frames(1);
+        Assert.Equal(new[] { false, false }, new[] { Marked(0), Marked(1) });
+    }
+
     [Theory]
     [InlineData("a coins-only critter with the escape patrol", "Critter", true)]
     [InlineData("a runner pays coins and wood and has no escape patrol", "Skitter", false)]
