@@ -60,8 +60,10 @@ public static class Program
         GameApp.ApplyLayers(world);
         if (!GameApp.TryLoadRootRecords(world)) return false;
         world.LoadSceneNow(scene);
-        // Past the first scene the game holds what it needs; the rest of the read-ahead is let go.
-        warmUp.Dispose();
+        // Past its first scene the game holds what it needs and the rest of the read-ahead is let go; the loading
+        // scene leads on to the game's own a moment later, so the read-ahead waits for that one.
+        if (scene == GameApp.FirstScene) world.SceneLoaded += _ => warmUp.Dispose();
+        else warmUp.Dispose();
         return true;
     }
 }
