@@ -56,6 +56,17 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(spread > 15, $"the rocks' faces are shaded alike (spread {spread})");
     }
 
+    [DisplayFact]
+    public void A_first_scene_that_is_not_there_stops_the_window_with_its_error_though_it_loads_beside_the_window()
+    {
+        Assert.True(DisplayFactAttribute.HasDisplay, "CI needs a display: run the tests under xvfb-run -a");
+
+        var (exitCode, output) = RunProgram("--frames", "5", "--scene", "Nowhere", "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.True(exitCode == 1, $"the program exited with {exitCode}:\n{output}");
+        Assert.Contains("content/Scenes/Nowhere.json: no such scene", output);
+    }
+
     private static (int ExitCode, string Output) RunProgram(params string[] args)
     {
         var program = typeof(Program).Assembly.Location;
