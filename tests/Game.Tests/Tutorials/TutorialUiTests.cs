@@ -65,6 +65,22 @@ public sealed class TutorialUiTests : IDisposable
     }
 
     [Fact]
+    public void The_arrow_hides_while_a_cut_scene_has_the_hero_switched_off()
+    {
+        var arrow = Services.Get<GameFactoryService>().CreateTutorialArrow()!;
+        var target = new GameObject("Target").Transform;
+        target.Position = _scene.HeroPosition + new Vector3(20f, 0f, 0f);
+        _scene.Hero.GameObject.SetActive(false);
+        arrow.SetContent(target, TutorialArrowType.Any, TutorialArrowRange.Default);
+        _scene.Frames(3);
+        Assert.False(arrow.IsShown);
+
+        _scene.Hero.GameObject.SetActive(true);
+        _scene.Frames(1);
+        Assert.True(arrow.IsShown);
+    }
+
+    [Fact]
     public void A_lifted_button_takes_its_tap_above_the_shade_and_complete_puts_it_back()
     {
         var upgrades = Hud.OpenUpgradesWindowButton!;
