@@ -56,12 +56,14 @@ public sealed class TutorialUiTests : IDisposable
         target.Position = _scene.HeroPosition + new Vector3(20f, 0f, 0f);
         arrow.SetContent(target, TutorialArrowType.None, TutorialArrowRange.Default);
         var before = arrow.Transform.Rotation;
+        // The target moves round: the hidden arrow turns after it.
+        target.Position = _scene.HeroPosition + new Vector3(0f, 0f, 20f);
         _scene.Frames(10);
         Assert.False(arrow.IsShown);
+        Assert.True(Quaternion.Dot(before, arrow.Transform.Rotation) < 0.999f, "the hidden arrow did not turn");
         arrow.SetContent(target, TutorialArrowType.Any, TutorialArrowRange.Default);
         _scene.Frames(1);
         Assert.True(arrow.IsShown);
-        Assert.NotEqual(before, Quaternion.Identity);
     }
 
     [Fact]
