@@ -92,14 +92,19 @@ public sealed class TutorialUiTests : IDisposable
         var taps = 0;
         Hud.TutorialBackground!.Show();
         Hud.TutorialBackground.SetContent(isDark: true);
-        lift.Setup(() => taps++);
-        Assert.True(lift.IsLifted);
-
         var r = upgrades.GetComponent<RectTransform>()!.ScreenRect;
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         _scene.Frames(1);
+        // Not lifted, the button lies under the shade, which takes the tap.
+        _scene.Harness.Click(centre);
+        Assert.False(Services.Get<PlayerUpgradesWindowService>().HasWindow);
+
+        lift.Setup(() => taps++);
+        Assert.True(lift.IsLifted);
+        _scene.Frames(1);
         _scene.Harness.Click(centre);
         Assert.Equal(1, taps);
+        Assert.True(Services.Get<PlayerUpgradesWindowService>().HasWindow);
 
         lift.Complete();
         Hud.TutorialBackground.Hide();
