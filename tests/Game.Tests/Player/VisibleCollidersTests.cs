@@ -30,6 +30,22 @@ public sealed class VisibleCollidersTests
         Assert.True(unseen.Count == 0, "colliders with no model over them:\n" + string.Join("\n", unseen));
     }
 
+    [Fact]
+    public void Holding_up_along_the_east_cliff_walks_on_instead_of_stopping_dead()
+    {
+        using var scene = new HeroScene();
+        // Spots where the hero, touching the cliff's wall, once stopped dead on a straight push up.
+        foreach (var spot in new[] { new Vector3(17.545f, 0.0050001442f, 3.0999992f), new Vector3(17.545f, 0.0050008614f, -27.199984f) })
+        {
+            scene.Hero.PlayerMove.SetPosition(spot);
+            scene.Harness.Hold(Key.W);
+            scene.Seconds(0.5f);
+            scene.Harness.Release(Key.W);
+            scene.Frames(1);
+            Assert.True(scene.HeroPosition.Z - spot.Z > 2f, "from " + spot + " to " + scene.HeroPosition);
+        }
+    }
+
     // Units and other bodies move and carry their own models; this check is about the map's still walls.
     private static bool Moves(Collider collider)
     {
