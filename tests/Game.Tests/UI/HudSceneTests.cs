@@ -134,4 +134,29 @@ public sealed class HudSceneTests : IDisposable
         Assert.True(upgrades.ActiveSelf);
         Assert.Empty(_harness.Errors);
     }
+
+    [Fact]
+    public void Goal_and_hint_panels_keep_clear_of_the_counters_the_left_buttons_and_each_other()
+    {
+        var hud = GameObject.Find("UIHud")!.Transform;
+        var fixedOnes = new List<Transform> { hud.Find("TopBar/Currencies/MainCurrency")!, hud.Find("OpenUpgradesWindowButton")!, hud.Find("OpenShopWindowButton")!, hud.Find("AdsOfferButton")! };
+        fixedOnes.AddRange(InventoryHud.Instance.Panels.Select(p => p.Transform));
+        var panels = new[] { hud.Find("TutorialHints")!, hud.Find("DungeonLevelProgressPanel")!, hud.Find("MiniQuestProgressPanel")! };
+        foreach (var t in fixedOnes.Concat(panels)) t.GameObject.SetActive(true);
+        _harness.Frames(1);
+
+        static UiRect RectOf(Transform t) => t.GetComponent<RectTransform>()!.CanvasRect;
+        var overlaps = new List<string>();
+        for (var i = 0; i < panels.Length; i++)
+        {
+            foreach (var other in fixedOnes.Concat(panels.Skip(i + 1)))
+            {
+                // The main map's hints and a dungeon's goal never stand on one screen.
+                if (panels[i].GameObject.Name == "TutorialHints" && other.GameObject.Name == "DungeonLevelProgressPanel") continue;
+                var shared = RectOf(panels[i]).Intersect(RectOf(other));
+                if (shared.Width * shared.Height > 0f) overlaps.Add(panels[i].GameObject.Name + " over " + other.GameObject.Name);
+            }
+        }
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+    }
 }
