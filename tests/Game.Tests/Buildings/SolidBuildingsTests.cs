@@ -38,6 +38,32 @@ public sealed class SolidBuildingsTests
         Assert.True(scene.HeroPosition.Z < body.Min.Z, "stopped at " + scene.HeroPosition);
     }
 
+    [Theory]
+    [InlineData("Shrine")]
+    [InlineData("Hale")]
+    [InlineData("Vey")]
+    [InlineData("Osk")]
+    public void A_quest_giver_stops_the_hero_and_the_grid_at_its_model_while_its_circle_stays_reachable(string giver)
+    {
+        using var scene = new HeroScene();
+        var root = GameObject.Find(giver)!.Transform;
+        var model = root.Find("Model")!;
+        var body = model.Find("Body")!.GameObject.GetComponent<Collider>()!.Bounds;
+        Assert.True(scene.Harness.World.TryGetModule<Navigation>(out var navigation));
+        var grid = navigation.Grid!;
+        var radius = root.GameObject.GetComponent<BuildingPhysics>()!.Data!.InteractRadius;
+
+        scene.Hero.PlayerMove.SetPosition(root.Position + new Vector3(0f, 0.1f, -1.5f));
+        scene.Harness.Hold(Key.W);
+        scene.Seconds(1.5f);
+        scene.Harness.Release(Key.W);
+
+        var hero = scene.HeroPosition;
+        Assert.True(hero.Z < body.Min.Z, "walked into the model, at " + hero);
+        Assert.True(Vector2.Distance(new(hero.X, hero.Z), new(root.Position.X, root.Position.Z)) < radius, "out of the circle, at " + hero);
+        Assert.False(grid.IsWalkable(grid.CellAt(model.Position + new Vector3(0f, 0f, 0.3f))));
+    }
+
     private static bool Inside(Aabb box, Vector3 p, float margin) =>
         p.X > box.Min.X + margin && p.X < box.Max.X - margin && p.Z > box.Min.Z + margin && p.Z < box.Max.Z - margin;
 }
