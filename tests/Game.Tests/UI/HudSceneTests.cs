@@ -151,8 +151,6 @@ public sealed class HudSceneTests : IDisposable
         {
             foreach (var other in fixedOnes.Concat(panels.Skip(i + 1)))
             {
-                // The main map's hints and a dungeon's goal never stand on one screen.
-                if (panels[i].GameObject.Name == "TutorialHints" && other.GameObject.Name == "DungeonLevelProgressPanel") continue;
                 var shared = RectOf(panels[i]).Intersect(RectOf(other));
                 if (shared.Width * shared.Height > 0f) overlaps.Add(panels[i].GameObject.Name + " over " + other.GameObject.Name);
             }
