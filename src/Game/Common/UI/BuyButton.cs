@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Lodestar.Engine;
 using Lodestar.Engine.UI;
@@ -21,6 +22,9 @@ public sealed class BuyButton : ButtonUI
     [SerializeField] private GameObject? _notEnoughView = null;
     private ItemAsset? _mainItemAsset;
     private ItemInstance? _defaultCost;
+    private RectTransform? _mainRect;
+    private Vector2 _mainAnchorMin;
+    private Vector2 _mainAnchorMax;
 
     /// <summary>The price shown; upgrade cells set it directly and then rewrite the texts.</summary>
     internal List<ItemInstance>? _costs;
@@ -72,7 +76,23 @@ public sealed class BuyButton : ButtonUI
         }
         if (_mainCostText.IsAlive()) _mainCostText.Value = main;
         if (_additionalCostText.IsAlive()) _additionalCostText.Value = additional;
+        FitMainText(additional.Length == 0);
         Helper.SafeSetActive(_notEnoughView, notEnough);
+    }
+
+    /// <summary>A price alone fills the button's height, centred, rather than its top part left for a second line.</summary>
+    private void FitMainText(bool alone)
+    {
+        if (!_additionalCostText.IsAlive() || !_mainCostText.IsAlive()) return;
+        if (_mainRect == null)
+        {
+            _mainRect = _mainCostText.GetComponent<RectTransform>();
+            if (_mainRect == null) return;
+            _mainAnchorMin = _mainRect.AnchorMin;
+            _mainAnchorMax = _mainRect.AnchorMax;
+        }
+        _mainRect.AnchorMin = alone ? _mainAnchorMin with { Y = 0f } : _mainAnchorMin;
+        _mainRect.AnchorMax = alone ? _mainAnchorMax with { Y = 1f } : _mainAnchorMax;
     }
 
     /// <summary>Red, green, blue, alpha as eight hexadecimal digits.</summary>
