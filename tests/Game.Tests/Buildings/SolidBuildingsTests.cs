@@ -64,6 +64,19 @@ public sealed class SolidBuildingsTests
         Assert.False(grid.IsWalkable(grid.CellAt(model.Position + new Vector3(0f, 0f, 0.3f))));
     }
 
+    [Fact]
+    public void A_hero_pushing_up_at_the_round_shrine_off_its_middle_slides_round_it()
+    {
+        using var scene = new HeroScene();
+        var shrine = GameObject.Find("Shrine")!.Transform.Find("Model")!.Position;
+        scene.Hero.PlayerMove.SetPosition(shrine + new Vector3(0.8f, 0.1f, -2.5f));
+        scene.Harness.Hold(Key.W);
+        scene.Seconds(2f);
+        scene.Harness.Release(Key.W);
+
+        Assert.True(scene.HeroPosition.Z > shrine.Z + 1f, "held at " + scene.HeroPosition);
+    }
+
     private static bool Inside(Aabb box, Vector3 p, float margin) =>
         p.X > box.Min.X + margin && p.X < box.Max.X - margin && p.Z > box.Min.Z + margin && p.Z < box.Max.Z - margin;
 }
