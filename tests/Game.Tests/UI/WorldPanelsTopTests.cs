@@ -67,6 +67,19 @@ public sealed class WorldPanelsTopTests
     }
 
     [Fact]
+    public void A_label_following_a_point_under_the_left_buttons_stands_right_of_them()
+    {
+        using var scene = new HeroScene();
+        var (rect, _, ground) = OverGround(scene, new Vector2(390f, 80f), c => new Vector2(40f, 560f) * c.ScaleFactor);
+        var anchor = new GameObject("Anchor", scene.Harness.World);
+        anchor.Transform.Position = ground;
+        rect.GameObject.AddComponent<FollowPoint>().Init(anchor.Transform, Services.Get<CameraService>());
+        scene.Frames(2);
+
+        Assert.Equal(Facade.Settings.UIConfig!.LeftColumnRight, rect.CanvasRect.X, 1);
+    }
+
+    [Fact]
     public void An_unhurt_unit_under_the_left_buttons_shows_its_bar_beside_them_until_it_steps_out()
     {
         using var scene = new HeroScene();
