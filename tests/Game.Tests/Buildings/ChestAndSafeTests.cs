@@ -78,7 +78,7 @@ public sealed class ChestAndSafeTests
                     { "$type": "Chest", "_config": "Chests/LooseCrate", "_giveRewardDelay": 0, "_interactionTrigger": "Crate" },
                     { "$type": "InteractionTrigger", "_checker": "Crate", "_intaractionTime": 0.5 } ] }
                 """);
-            File.WriteAllText(Path.Combine(content.Root, "Chests", "LooseCrate.json"), """
+            content.Write("Chests/LooseCrate", """
                 { "$type": "ChestConfig", "_id": "LooseCrate", "IsSave": false,
                   "Rewards": [ { "$type": "GiveItemRewardData", "_giveItem": { "ItemAsset": "ItemAssets/Wood", "Count": 2 } } ] }
                 """);

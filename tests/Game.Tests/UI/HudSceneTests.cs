@@ -21,7 +21,7 @@ public sealed class HudSceneTests : IDisposable
         _harness = GameWorlds.Create();
         GameApp.ApplyLayers(_harness.World);
         GameWorlds.PastTheOpenings(_harness);
-        _harness.Boot("MainMap").Frames(3);
+        _harness.Boot(GameWorlds.Field).Frames(3);
     }
 
     public void Dispose()
