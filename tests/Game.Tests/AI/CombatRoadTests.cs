@@ -8,7 +8,7 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.AI;
 
-/// <summary>Whole kills on the main map: from the blow to the pay, the count and the return of the unit.</summary>
+/// <summary>Whole kills, on the main map and on the field: from the blow to the pay, the count and the return of the unit.</summary>
 public sealed class CombatRoadTests
 {
     [Fact]

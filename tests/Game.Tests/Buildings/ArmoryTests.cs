@@ -11,7 +11,7 @@ using static Lodestar.Game.Tests.Weapons.WeaponsOnHud;
 
 namespace Lodestar.Game.Tests.Buildings;
 
-/// <summary>The main map's armory: its offers sold in order, its panel, its save and the re-grant of bought weapons.</summary>
+/// <summary>The main map's armory, on the small base: its offers sold in order, its panel, its save and the re-grant of bought weapons.</summary>
 public sealed class ArmoryTests
 {
     private static readonly Vector3 InZone = new(-4.8f, 0.1f, -35.2f);

@@ -7,7 +7,7 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.Upgrades;
 
-/// <summary>The shipped content on the main map with its real registry.</summary>
+/// <summary>The shipped content on the field with its real registry.</summary>
 public sealed class EconomySceneTests : IDisposable
 {
     private readonly EconomyWorld _world = new();
