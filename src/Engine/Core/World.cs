@@ -28,7 +28,7 @@ public sealed class World : IDisposable
         foreach (var assembly in options.Assemblies) Types.Register(assembly);
         DataDir = options.DataDir;
         Logger = options.Logger ?? new Logger(options.LogToFile && DataDir.Length > 0 ? Path.Combine(DataDir, DataPaths.LogFileName) : null, options.LogToConsole);
-        Content = new ContentStore(options.ContentRoot, Types);
+        Content = new ContentStore(options.ContentRoot, Types, options.ContentOverlay);
         // Engine kinds kept in their own file formats.
         AudioClip.RegisterLoader(Content);
         Store = new KeyValueStore(Path.Combine(DataDir, DataPaths.StoreFileName), Logger) { WritesInBackground = options.BackgroundStoreWrites };
