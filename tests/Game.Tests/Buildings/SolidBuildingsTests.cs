@@ -3,10 +3,11 @@ using Lodestar.Engine;
 using Lodestar.Game.Buildings;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Tests.Player;
+using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Buildings;
 
-/// <summary>The base's real buildings once they stand up: solid to the hero and the grid, never closing around the hero.</summary>
+/// <summary>The main map's base buildings once they stand up: solid to the hero and the grid, never closing around the hero.</summary>
 public sealed class SolidBuildingsTests
 {
     private static readonly Vector3 Core = new(-3.8f, 0.1f, -27.5f);
@@ -14,7 +15,7 @@ public sealed class SolidBuildingsTests
     [Fact]
     public void The_base_core_paid_from_its_middle_pushes_the_hero_to_its_side_and_then_blocks_the_hero_and_the_grid()
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
         InventoryManager.AddToItem("Wood", 10);
         scene.Hero.PlayerMove.SetPosition(Core);
         var place = Services.Get<BuildingPlaceService>().BuildingPlaces.Single(p => p.Building.BaseData.Id == "BaseCore");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lodestar.Engine;
+using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Player;
 
@@ -9,7 +10,7 @@ public sealed class VisibleCollidersTests
     [Fact]
     public void Every_still_collider_the_hero_can_meet_lies_under_a_drawn_model()
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
         scene.Seconds(1f);
         var world = scene.Harness.World;
         var hero = scene.Hero;

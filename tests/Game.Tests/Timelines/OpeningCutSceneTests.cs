@@ -67,6 +67,20 @@ public sealed class OpeningCutSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_arriving_hero_walks_in_from_the_gate_and_stands_still_before_the_hero_takes_over()
+    {
+        var arrival = _scene.Harness.World.FindObjectOfType<Lodestar.Game.MapManager.LobbyMap>()!.Transform.Find("Opening/Arrival")!.GameObject;
+        var animator = arrival.GetComponent<Animator>()!;
+        Tap();
+        _scene.Seconds(7.5f);
+        Assert.True(arrival.ActiveSelf);
+        Assert.Equal(1f, animator.GetFloat("ForwardMove"));
+
+        _scene.Seconds(2.3f);
+        Assert.Equal(0f, animator.GetFloat("ForwardMove"));
+    }
+
+    [Fact]
     public void Taps_during_the_scene_fade_are_ignored()
     {
         GameSession.Current.Stage.FadeOutEnd = false;

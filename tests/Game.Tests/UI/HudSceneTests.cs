@@ -21,7 +21,7 @@ public sealed class HudSceneTests : IDisposable
         _harness = GameWorlds.Create();
         GameApp.ApplyLayers(_harness.World);
         GameWorlds.PastTheOpenings(_harness);
-        _harness.Boot("MainMap").Frames(3);
+        _harness.Boot(GameWorlds.Field).Frames(3);
     }
 
     public void Dispose()
@@ -40,7 +40,7 @@ public sealed class HudSceneTests : IDisposable
     private Text TextAt(string path) => GameObject.Find("UIHud")!.Transform.Find(path)!.GameObject.GetComponent<Text>()!;
 
     [Fact]
-    public void The_main_map_shows_live_counters_and_a_level_bar_that_survives_a_zero_maximum()
+    public void The_hud_shows_live_counters_and_a_level_bar_that_survives_a_zero_maximum()
     {
         var panels = InventoryHud.Instance.Panels;
         Assert.Equal(new[] { "Wood", "Stone", "Crystal", "Gems", "Tickets" }, panels.Select(p => p.ItemAsset!.Id));
