@@ -46,7 +46,7 @@ public sealed class SolidBuildingsTests
     [InlineData("Osk")]
     public void A_quest_giver_stops_the_hero_and_the_grid_at_its_model_while_its_circle_stays_reachable(string giver)
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
         var root = GameObject.Find(giver)!.Transform;
         var model = root.Find("Model")!;
         var body = model.Find("Body")!.GameObject.GetComponent<Collider>()!.Bounds;
@@ -68,7 +68,7 @@ public sealed class SolidBuildingsTests
     [Fact]
     public void A_hero_pushing_up_at_the_round_shrine_off_its_middle_slides_round_it()
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
         var shrine = GameObject.Find("Shrine")!.Transform.Find("Model")!.Position;
         scene.Hero.PlayerMove.SetPosition(shrine + new Vector3(0.8f, 0.1f, -2.5f));
         scene.Harness.Hold(Key.W);

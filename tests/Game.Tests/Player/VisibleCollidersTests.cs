@@ -34,7 +34,7 @@ public sealed class VisibleCollidersTests
     [Fact]
     public void Holding_up_along_the_east_cliff_walks_on_instead_of_stopping_dead()
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
         // Spots where the hero, touching the cliff's wall, once stopped dead on a straight push up.
         foreach (var spot in new[] { new Vector3(17.545f, 0.0050001442f, 3.0999992f), new Vector3(17.545f, 0.0050008614f, -27.199984f) })
         {
