@@ -35,9 +35,6 @@ public class HealthProgressBar : DynamicProgressBar, ILocalInventoryView
         UpdateItems(rewards);
     }
 
-    /// <summary>Shown while the unit stands under the HUD's left buttons.</summary>
-    public bool ShownCovered => _shownCovered;
-
     public void UpdateHealthBar(bool isFullHp, float currentHp, float maxHp)
     {
         _atFullHealth = isFullHp;
