@@ -11,7 +11,7 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.Tutorials;
 
-/// <summary>The arrow, the lifted button and the upgrade-window step on the main map's HUD.</summary>
+/// <summary>The arrow, the lifted button and the upgrade-window step on the HUD.</summary>
 public sealed class TutorialUiTests : IDisposable
 {
     private readonly HeroScene _scene = new();
