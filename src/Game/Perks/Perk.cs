@@ -12,6 +12,7 @@ public abstract class Perk
     protected readonly ITargetInfo _owner;
     protected readonly IPerkHolder _holder;
     protected readonly PerkPeers _peers;
+    protected readonly EnemySearch _search = new();
 
     protected Perk(PerkConfig config, PerkData data, ITargetInfo owner, IPerkHolder holder, PerkPeers peers)
     {

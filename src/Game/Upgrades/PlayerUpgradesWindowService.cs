@@ -1,5 +1,6 @@
 using Lodestar.Engine;
 using Lodestar.Game.Analytics;
+using Lodestar.Game.Buildings;
 using Lodestar.Game.Common;
 using Lodestar.Game.Common.UI;
 using Lodestar.Game.Conditions;
@@ -20,6 +21,8 @@ public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUp
     private GameFactoryUIService _gameFactoryUIService = null!;
     private ConditionService _conditionService = null!;
     private FlightItemsService _flightItemsService = null!;
+    private BuildingService _buildingService = null!;
+    private InventoryBuilding? _building;
     private bool _needUpdate;
     private OpenUpgradesWindowButton? _openUpgradesWindowButton;
     private UpgradesWindow? _upgradesWindow;
@@ -39,7 +42,7 @@ public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUp
         {
             if (value == _miniQuestUpgradeId) return;
             _miniQuestUpgradeId = value;
-            if (_openUpgradesWindowButton.IsAlive()) _openUpgradesWindowButton.SetActiveTutorialHand(!string.IsNullOrEmpty(value) && IsListed(value));
+            UpdateTutorialHand();
             if (_upgradesWindow == null) return;
             _upgradesWindow.SetMiniQuestUpgradeId(value);
             _needUpdate = true;
@@ -52,6 +55,7 @@ public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUp
         _gameFactoryUIService = Services.Get<GameFactoryUIService>();
         _conditionService = Services.Get<ConditionService>();
         _flightItemsService = Services.Get<FlightItemsService>();
+        _buildingService = Services.Get<BuildingService>();
         _openUpgradesWindowButton = Services.Get<UIHudService>().OpenUpgradesWindowButton;
     }
 
@@ -68,6 +72,14 @@ public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUp
             HudVisibility.ShowWhenMet(_conditionService, Facade.Settings.UIConfig?.ShowOpenUpgradeButtonCondition, _openUpgradesWindowButton.GameObject);
         }
         UpdateNotificationView();
+        _building = null;
+        foreach (var building in _buildingService.Buildings)
+        {
+            if (building is not InventoryBuilding inventoryBuilding) continue;
+            _building = inventoryBuilding;
+            break;
+        }
+        UpdateTutorialHand();
 
         _upgradeService.OnUpgraded += OnUpgraded;
         _upgradeService.OnNextUpgradeConditionComplete += OnNextUpgradeConditionComplete;
@@ -80,6 +92,14 @@ public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUp
         _needUpdate = false;
         _upgradesWindow?.UpdateView();
         UpdateNotificationView();
+    }
+
+    /// <summary>The hand stands over the upgrades building, and on the HUD button that opens the same window.</summary>
+    private void UpdateTutorialHand()
+    {
+        var show = !string.IsNullOrEmpty(_miniQuestUpgradeId) && IsListed(_miniQuestUpgradeId);
+        if (_openUpgradesWindowButton.IsAlive()) _openUpgradesWindowButton.SetActiveTutorialHand(show);
+        if (_building != null && _building.Data.TriggerView.IsAlive()) _building.Data.TriggerView.UpdateTutorialHand(show);
     }
 
     /// <summary>The mark shows while any listed upgrade can be bought now.</summary>

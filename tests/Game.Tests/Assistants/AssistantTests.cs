@@ -83,6 +83,37 @@ public sealed class AssistantTests
     }
 
     [Fact]
+    public void A_held_unit_loses_the_catchers_damage_per_second_and_the_hold_allocates_nothing()
+    {
+        using var scene = new UnitsScene();
+        GathererPause.Stop(scene.Harness.World);
+        BuyCatchers();
+        scene.Frames(1);
+        var catcher = Assert.Single(Service.GetAssistants(Service.Building!.Data.CatcherConfig!));
+        var critter = scene.Spawn("Critter", catcher.Physics.Transform.Position + new Vector3(1.5f, 0f, 0f));
+        critter.Health.SetMaxHp(1000f);
+        critter.Health.SetValue(1000f);
+        for (var i = 0; i < 600 && !catcher.AttackHandler.IsProgress; i++) scene.Frames(1);
+        Assert.True(catcher.AttackHandler.IsProgress);
+        scene.Seconds(0.5f);
+
+        var hp = critter.Health.CurrentHp;
+        scene.Seconds(2f);
+        Assert.Equal(2f * catcher.AttackHandler.DamagePerSecond, hp - critter.Health.CurrentHp, 1);
+
+        // The runtime's tiered compiler may allocate once on this thread; a hold that allocates does so in every window.
+        var allocated = long.MaxValue;
+        for (var window = 0; window < 3 && allocated > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            scene.Frames(60);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(catcher.AttackHandler.IsProgress);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_search_without_a_catchable_unit_ends_its_play_and_is_tried_again_even_with_no_cooldown()
     {
         using var scene = new UnitsScene();
@@ -112,6 +143,28 @@ public sealed class AssistantTests
         window.Cells[1].OnBuyButtonClick();
         scene.Frames(1);
         Assert.Equal(8f, Service.GetAssistants(Service.Building.Data.CatcherConfig!)[0].AttackHandler.DamagePerSecond);
+    }
+
+    [Fact]
+    public void An_asked_for_catcher_upgrade_puts_the_hand_on_the_huts_button_at_once_and_marks_its_cell_at_the_next_update()
+    {
+        using var scene = new HeroScene();
+        var window = Service.OpenWindow()!;
+        scene.Frames(1);
+        var hand = Service.Building!.FlyButton!.Transform.Find("Button/Hand")!.GameObject;
+        bool Marked(int cell) => window.Cells[cell].Transform.Find("MiniQuestView")!.GameObject.ActiveSelf;
+        Assert.False(hand.ActiveSelf);
+
+        Service.MiniQuestUpgradeId = "CatcherDamage";
+        Assert.True(hand.ActiveSelf);
+        Assert.False(Marked(1));
+        scene.Frames(1);
+        Assert.Equal(new[] { false, true }, new[] { Marked(0), Marked(1) });
+
+        Service.MiniQuestUpgradeId = "PlayerSpeed";
+        Assert.False(hand.ActiveSelf);
+        scene.Frames(1);
+        Assert.Equal(new[] { false, false }, new[] { Marked(0), Marked(1) });
     }
 
     [Theory]

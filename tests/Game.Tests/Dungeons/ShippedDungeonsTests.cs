@@ -1,3 +1,4 @@
+using Lodestar.Engine;
 using Lodestar.Game.Dungeons;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Perks;
@@ -5,7 +6,7 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Dungeons;
 
-/// <summary>Each dungeon the game ships can be played through: every level's goal can be met and its exit leads on.</summary>
+/// <summary>Each dungeon the game ships can be played through: every level's goal can be met, its strongboxes taken and its exit leads on.</summary>
 public sealed class ShippedDungeonsTests
 {
     [Theory]
@@ -40,6 +41,13 @@ public sealed class ShippedDungeonsTests
                 world.KillAllUnits();
                 return dungeon.ProgressState.IsLevelFinished;
             });
+            // The level's strongboxes open with its goal; the exit waits until each is taken.
+            foreach (var safe in dungeon.Map!.Safes.ToList())
+            {
+                Assert.False(safe.Locked);
+                world.Hero.PlayerMove.SetPosition(safe.Transform.Position + new System.Numerics.Vector3(0, 0, -1.2f));
+                world.FramesUntil(() => !safe.IsAlive());
+            }
             world.HoldIn(dungeon.Map!.FinishIntaractionTrigger!.Transform);
             if (level < config.LevelDatas.Count - 1) world.UntilLoaded("Dungeon");
         }

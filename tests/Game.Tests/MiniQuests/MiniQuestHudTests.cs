@@ -63,20 +63,23 @@ public sealed class MiniQuestHudTests
         });
         var upgrades = Services.Get<PlayerUpgradesWindowService>();
         var hand = Services.Get<UIHudService>().OpenUpgradesWindowButton!.Transform.Find("TutorialHand")!.GameObject;
+        var core = Services.Get<BuildingService>().Buildings.OfType<InventoryBuilding>().Single();
+        var coreHand = core.Data.TriggerView!.Transform.Parent!.Find("TutorialHand")!.GameObject;
         Assert.True(string.IsNullOrEmpty(upgrades.MiniQuestUpgradeId));
+        Assert.False(coreHand.ActiveSelf);
 
         scene.Seconds(1.6f);
         Assert.Equal(("PlayerMovementSpeed", "PlayerMovementSpeed"), (upgrades.MiniQuestUpgradeId, Services.Get<PlayerWeaponsWindowService>().MiniQuestUpgradeId));
         Assert.Equal("PlayerMovementSpeed", Services.Get<BlackMarketService>().MiniQuestUpgradeId);
         Assert.All(Services.Get<BuildingService>().Buildings.OfType<FarmBuilding>(), f => Assert.Equal("PlayerMovementSpeed", f.MiniQuestUpgradeId));
-        Assert.True(hand.ActiveSelf);
+        Assert.True(hand.ActiveSelf && coreHand.ActiveSelf);
 
         Services.Get<UpgradesService>().TryGetUpgrade("PlayerMovementSpeed", out var speed);
         speed.State.Level = speed.Level + 1;
         scene.Frames(2);
         Assert.Equal(MiniQuestStatus.ShowComplete, scene.Status);
         Assert.Equal("", upgrades.MiniQuestUpgradeId);
-        Assert.False(hand.ActiveSelf);
+        Assert.False(hand.ActiveSelf || coreHand.ActiveSelf);
     }
 
     [Fact]

@@ -45,11 +45,12 @@ public sealed class DronesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ready drones hit at every interval", 0.1f, 0.5f, 2.05f, 4)]
-    [InlineData("the first volley finds no drone out yet", 1f, 0.5f, 0.55f, 0)]
-    public void Drones_hit_the_enemies_in_reach_at_each_interval_once_they_are_out(string row, float launch, float interval, float seconds, int volleys)
+    [InlineData("ready drones hit at every interval", 0.1f, 0.5f, 2.05f, 2f, 4)]
+    [InlineData("the first volley finds no drone out yet", 1f, 0.5f, 0.55f, 2f, 0)]
+    [InlineData("an enemy beyond a drone's reach is never hit", 0.1f, 0.5f, 2.05f, 5f, 0)]
+    public void Drones_hit_the_enemies_in_reach_at_each_interval_once_they_are_out(string row, float launch, float interval, float seconds, float distance, int volleys)
     {
-        var unit = _rig.Dummy(new Vector3(0f, 0f, 2f));
+        var unit = _rig.Dummy(new Vector3(0f, 0f, distance));
         _rig.Frames(1);
         _rig.Give(Content.Drones(count: 1, interval: interval, launch: launch, damage: 4f));
         _rig.Seconds(seconds);

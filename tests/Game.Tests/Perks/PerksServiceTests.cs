@@ -75,6 +75,28 @@ public sealed class PerksServiceTests : IDisposable
         Assert.NotNull(ricochet);
     }
 
+    [Theory]
+    [InlineData("Drones")]
+    [InlineData("Grenades")]
+    [InlineData("Rockets")]
+    public void A_shipped_perk_looking_for_enemies_out_of_its_reach_allocates_nothing(string id)
+    {
+        Assistants.GathererPause.Stop(_rig.Harness.World);
+        _rig.Dummy(new Vector3(40f, 0f, 0f));
+        _rig.Give(_rig.Harness.World.Content.Load<PerkConfig>("Perks/" + id)!);
+        _rig.Seconds(2f);
+
+        // The runtime's tiered compiler may allocate once on this thread; a perk that allocates does so in every window.
+        var allocated = long.MaxValue;
+        for (var window = 0; window < 3 && allocated > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _rig.Frames(128);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void At_scene_end_the_attack_perks_let_go_of_the_hero_and_a_running_salvo_stops_while_the_ring_is_left_to_the_scene()
     {

@@ -66,9 +66,19 @@ public static class AttackHelper
         enemies = null;
         if (main.Health.IsDied || main.AttackerInfo == null) return false;
         enemies = new List<ITargetInfo>();
-        if (main.AttackerInfo.AttackerType != AttackerType.Player) return false;
+        return TryGetEnemiesInRange(main, castPosition, radius, enemies, new List<Collider>());
+    }
+
+    /// <summary>
+    /// The same search into the caller's own lists, emptied first, for searches made every few frames; the
+    /// colliders list is only room for the physics query.
+    /// </summary>
+    public static bool TryGetEnemiesInRange(ITargetInfo main, Vector3 castPosition, float radius, List<ITargetInfo> enemies, List<Collider> colliders)
+    {
+        enemies.Clear();
+        colliders.Clear();
+        if (main.Health.IsDied || main.AttackerInfo == null || main.AttackerInfo.AttackerType != AttackerType.Player) return false;
         var top = castPosition + Vector3.UnitY * SweepHeight;
-        var colliders = new List<Collider>();
         PhysicsWorld.Of(World.RequireCurrent()).OverlapSphere((castPosition + top) / 2f, radius + SweepHeight / 2f, colliders);
         foreach (var collider in colliders)
         {
@@ -76,6 +86,7 @@ public static class AttackHelper
             var beacon = collider.GetComponent<UnitAttackBeacon>();
             if (beacon?.UnitInfo is { } unit && unit.CanBeAttacked()) enemies.Add(unit);
         }
+        colliders.Clear();
         return enemies.Count > 0;
     }
 

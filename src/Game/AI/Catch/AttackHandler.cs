@@ -12,6 +12,7 @@ public sealed class AttackHandler
     private readonly DamageService _damageService;
     private IAttackerInfo? _attackerInfo;
     private float _damagePerSecond;
+    private DamageInfo _damage = new();
 
     public AttackHandler(DamageService damageService) => _damageService = damageService;
 
@@ -64,12 +65,30 @@ public sealed class AttackHandler
     {
         var unit = UnitInfo;
         if (unit == null || !_viewLogic.IsProcess) return;
-        _damageService.AddDamageInfo(new DamageInfo
+        var value = _damagePerSecond * delta;
+        // One request serves every frame of the hold: the queue applies it at its next turn, before this catch
+        // asks again, so it is free to be filled anew; one still waiting there takes the new share on top.
+        if (IsPending(_damage))
         {
-            AttackerInfo = _attackerInfo,
-            To = unit,
-            Value = _damagePerSecond * delta,
-            ShowDamagePosition = unit.GetAttackDummy().Position,
-        });
+            if (ReferenceEquals(_damage.To, unit))
+            {
+                _damage.Value += value;
+                return;
+            }
+            _damage = new DamageInfo();
+        }
+        _damage.AttackerInfo = _attackerInfo;
+        _damage.To = unit;
+        _damage.Value = value;
+        _damage.ShowDamagePosition = unit.GetAttackDummy().Position;
+        _damageService.AddDamageInfo(_damage);
+    }
+
+    private bool IsPending(DamageInfo info)
+    {
+        var pending = _damageService.PendingDamageInfos;
+        for (var i = 0; i < pending.Count; i++)
+            if (ReferenceEquals(pending[i], info)) return true;
+        return false;
     }
 }

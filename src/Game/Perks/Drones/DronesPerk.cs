@@ -56,8 +56,8 @@ public sealed class DronesPerk : Perk
         foreach (var drone in _dronesHolder.Drones)
         {
             if (!drone.IsAlive() || !drone.IsReady) continue;
-            if (!AttackHelper.TryGetEnemiesInRange(_owner, drone.Transform.Position, _dronesData.DamageRadius, out var enemies) || enemies == null) continue;
-            foreach (var enemy in enemies)
+            if (!_search.TryFind(_owner, drone.Transform.Position, _dronesData.DamageRadius)) continue;
+            foreach (var enemy in _search.Enemies)
             {
                 _peers.DamageService.AddDamageInfo(new DamageInfo
                 {

@@ -28,7 +28,8 @@ public sealed class GrenadePerk : Perk, ICooldownPerk
     private void TryAttack()
     {
         if (CooldownLogic.IsWait || _grenadeData.GrenadeData == null) return;
-        if (!AttackHelper.TryGetEnemiesInRange(_owner, _grenadeData.AttackRadius, out var enemies) || enemies == null) return;
+        if (!_search.TryFind(_owner, _grenadeData.AttackRadius)) return;
+        var enemies = _search.Enemies;
         var start = _holder.View?.GetGrenadeDummy().Position ?? _owner.GetPosition();
         for (var i = 0; i < _grenadeData.GrenadesCount && i < enemies.Count; i++)
             _peers.Factory.CreateGrenade(_grenadeData.GrenadePrefab, _grenadeData.GrenadeData, start, _owner.AttackerInfo, enemies[i].GetPosition());

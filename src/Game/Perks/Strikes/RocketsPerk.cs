@@ -15,6 +15,8 @@ public sealed class RocketsPerk : StrikePerk
     private readonly RocketsPerkData _rocketsData;
     private readonly TryAttackTimer _tryAttackTimer = new();
     private Routine? _attackCoroutine;
+    // One wait for every gap between rockets; the routine host times each routine's wait itself.
+    private WaitForSeconds? _betweenRockets;
 
     public RocketsPerk(PerkConfig config, RocketsPerkData data, ITargetInfo owner, IPerkHolder holder, PerkPeers peers)
         : base(config, data, owner, holder, peers) => _rocketsData = data;
@@ -39,20 +41,23 @@ public sealed class RocketsPerk : StrikePerk
     {
         var rocket = _rocketsData.RocketData;
         if (_attackCoroutine != null || CooldownLogic.IsWait || rocket == null || _peers.CoroutineService is not { } host) return;
-        if (!AttackHelper.TryGetEnemiesInRange(_owner, rocket.AttackRadius, out _)) return;
-        _attackCoroutine = host.StartChildCoroutine(Salvo(rocket, Damage));
+        if (!_search.TryFind(_owner, rocket.AttackRadius)) return;
+        _betweenRockets ??= new WaitForSeconds(_rocketsData.BetweenRocketsDelay);
+        var salvo = host.StartChildCoroutine(Salvo(rocket, Damage));
+        // A salvo that is over within its first step (no rockets to fire) has already cooled down and let go.
+        if (!salvo.IsDone) _attackCoroutine = salvo;
     }
 
     private IEnumerator Salvo(RocketBulletData rocket, float damage)
     {
         for (var i = 0; i < _rocketsData.RocketsCount; i++)
         {
-            if (!AttackHelper.TryGetEnemiesInRange(_owner, rocket.AttackRadius, out var enemies) || enemies == null) break;
+            if (!_search.TryFind(_owner, rocket.AttackRadius)) break;
             var start = _holder.View?.GetRocketBulletDummy().Position ?? _owner.GetPosition();
             var r = Rng.InsideUnitCircle;
             var launch = start + new Vector3(r.X * rocket.LaunchScatterRadius, rocket.LaunchHeight, r.Y * rocket.LaunchScatterRadius);
-            _peers.Factory.CreateRocketBullet(_rocketsData.RocketPrefab, rocket, start, _owner, Helper.RandomElement(enemies), damage, launch);
-            yield return new WaitForSeconds(_rocketsData.BetweenRocketsDelay);
+            _peers.Factory.CreateRocketBullet(_rocketsData.RocketPrefab, rocket, start, _owner, Helper.RandomElement(_search.Enemies), damage, launch);
+            yield return _betweenRockets;
         }
         RestartCooldown();
         _attackCoroutine = null;

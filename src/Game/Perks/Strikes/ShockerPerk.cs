@@ -15,9 +15,9 @@ public sealed class ShockerPerk : AttackEventPerk
     {
         var bolt = _shockerData.LightningBoltData;
         if (CooldownLogic.IsWait || bolt == null) return;
-        if (!AttackHelper.TryGetEnemiesInRange(_owner, bolt.StepRange, out var enemies) || enemies == null) return;
+        if (!_search.TryFind(_owner, bolt.StepRange)) return;
         var parent = _holder.View?.GetLightningBoltDummy() ?? _owner.GetTransform();
-        _peers.Factory.CreateLightningBolt(parent, bolt, _owner, Helper.RandomElement(enemies), Damage, _peers.DamageService);
+        _peers.Factory.CreateLightningBolt(parent, bolt, _owner, Helper.RandomElement(_search.Enemies), Damage, _peers.DamageService);
         RestartCooldown();
     }
 }
