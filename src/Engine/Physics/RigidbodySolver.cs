@@ -45,13 +45,7 @@ internal sealed class RigidbodySolver
     public void Remove(Rigidbody body)
     {
         if (body.Index < 0) return;
-        var last = _bodies.Count - 1;
-        if (body.Index != last)
-        {
-            _bodies[body.Index] = _bodies[last];
-            _bodies[body.Index].Index = body.Index;
-        }
-        _bodies.RemoveAt(last);
+        SwapRemove(_bodies, body.Index, static (b, i) => b.Index = i);
         body.Index = -1;
         body.Shape = null;
         RemoveSimulated(body);
@@ -75,14 +69,19 @@ internal sealed class RigidbodySolver
     private void RemoveSimulated(Rigidbody body)
     {
         if (body.SimulatedIndex < 0) return;
-        var last = _simulated.Count - 1;
-        if (body.SimulatedIndex != last)
-        {
-            _simulated[body.SimulatedIndex] = _simulated[last];
-            _simulated[body.SimulatedIndex].SimulatedIndex = body.SimulatedIndex;
-        }
-        _simulated.RemoveAt(last);
+        SwapRemove(_simulated, body.SimulatedIndex, static (b, i) => b.SimulatedIndex = i);
         body.SimulatedIndex = -1;
+    }
+
+    private static void SwapRemove(List<Rigidbody> list, int index, Action<Rigidbody, int> setIndex)
+    {
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
     }
 
     /// <summary>A collider joined or left a body's object: the body looks for its shape again.</summary>
