@@ -72,9 +72,10 @@ internal sealed class NavCrowd
                     for (var k = 0; k < buckets; k++) seen |= _near[k] == b;
                     if (!seen) _near[buckets++] = b;
                 }
+            // A bucket's chain runs from the highest index down, so the pairs with j > i come first and end the walk.
             for (var k = 0; k < buckets; k++)
-                for (var j = _head[_near[k]]; j >= 0; j = members[j].Next)
-                    if (j > i) Separate(ref members[i], ref members[j], i, j);
+                for (var j = _head[_near[k]]; j > i; j = members[j].Next)
+                    Separate(ref members[i], ref members[j], i, j);
         }
         for (var i = 0; i < _count; i++)
         {
