@@ -20,7 +20,7 @@ public sealed class AllocTypes : EventListener
         lock (_ticks) _ticks[name] = _ticks.GetValueOrDefault(name) + 1;
     }
 
-    public void Print(int top = 25)
+    public void Print(int top = 60)
     {
         lock (_ticks)
             foreach (var (name, count) in _ticks.OrderByDescending(p => p.Value).Take(top)) Console.WriteLine($"  {count,6} x100KB  {name}");

@@ -22,13 +22,15 @@ public static class PickUpsBench
 
     public static int Run(string[] args)
     {
-        var counts = args.Length > 0 ? args.Select(int.Parse).ToArray() : DefaultCounts;
-        foreach (var count in counts) Report(count);
-        ReportChurn();
+        var types = args.Contains("--types");
+        var numbers = args.Where(a => a != "--types").ToArray();
+        var counts = numbers.Length > 0 ? numbers.Select(int.Parse).ToArray() : DefaultCounts;
+        foreach (var count in counts) Report(count, types);
+        ReportChurn(types);
         return 0;
     }
 
-    private static void Report(int count)
+    private static void Report(int count, bool types)
     {
         using var host = BenchScene.Boot(placeholders: 0);
         var world = host.World;
@@ -55,6 +57,7 @@ public static class PickUpsBench
         var flying = pickUps.PickUpItems.Count(p => p.Status == PickUpItemStatus.Collecting);
 
         var median = Timing.MedianMs(() => world.Frame(HeadlessHost.DefaultStep));
+        if (types) PrintTypes(() => world.Frame(HeadlessHost.DefaultStep));
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(AllocFrames);
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)AllocFrames;
@@ -62,41 +65,63 @@ public static class PickUpsBench
                           $"{(median - baseline) * 1000.0 / (lying + flying):0.00} us per pick-up, {allocated:0.0} bytes per frame (goal: 0)");
     }
 
-    /// <summary>Two pick-ups drop at the hero every frame and are collected a second or so later, from warm pools.</summary>
-    private static void ReportChurn()
+    /// <summary>
+    /// Two pick-ups drop at the hero every frame and are collected a second or so later, from warm pools. What
+    /// the drops allocate (making the pick-ups) and what the frames allocate (their hops, flights and collection)
+    /// are counted apart.
+    /// </summary>
+    private static void ReportChurn(bool types)
     {
         using var host = BenchScene.Boot(placeholders: 0);
         var world = host.World;
         var hero = Services.Get<PlayerService>().Player!;
         var pickUps = Services.Get<PickUpItemsService>();
+        var drops = Enumerable.Range(0, Items.Length).Select(i => DropOf(Items[i], null)).ToArray();
+        var made = new List<PickUpItem>();
         var frames = 0;
+        long dropBytes = 0, frameBytes = 0;
         void Frame()
         {
             var at = hero.GetTransform.Position;
-            Spawn(pickUps, Items[frames++ % Items.Length], at, null);
-            Spawn(pickUps, Items[frames % Items.Length], at, null);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            pickUps.CreatePickUpItem(drops[frames++ % Items.Length], at, false, null, made);
+            pickUps.CreatePickUpItem(drops[frames % Items.Length], at, false, null, made);
+            var dropped = GC.GetAllocatedBytesForCurrentThread();
             world.Frame(HeadlessHost.DefaultStep);
+            dropBytes += dropped - before;
+            frameBytes += GC.GetAllocatedBytesForCurrentThread() - dropped;
         }
         for (var i = 0; i < 300; i++) Frame();
         var alive = pickUps.PickUpItems.Count;
         var median = Timing.MedianMs(Frame);
+        if (types) PrintTypes(Frame);
         var collected = Facade.State.StatisticState.PickUpItemsCollected;
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        dropBytes = frameBytes = 0;
         for (var i = 0; i < AllocFrames; i++) Frame();
-        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)AllocFrames;
-        var perPickUp = allocated * AllocFrames / Math.Max(1, Facade.State.StatisticState.PickUpItemsCollected - collected);
+        collected = Math.Max(1, Facade.State.StatisticState.PickUpItemsCollected - collected);
         Console.WriteLine($"  churn: 2 dropped and 2 collected a frame, about {alive} alive: median frame {median:0.000} ms, " +
-                          $"{allocated:0} bytes per frame, {perPickUp:0} bytes per collected pick-up");
+                          $"{(dropBytes + frameBytes) / (double)AllocFrames:0} bytes per frame: {dropBytes / (2.0 * AllocFrames):0} bytes per pick-up dropped, " +
+                          $"{frameBytes / (double)collected:0} bytes per pick-up collected (goal: 0)");
+    }
+
+    private static void PrintTypes(Action frame)
+    {
+        using var types = new AllocTypes();
+        for (var i = 0; i < 3000; i++) frame();
+        types.Print();
     }
 
     private static void Spawn(PickUpItemsService pickUps, string itemId, Vector3 at, PlayerPickUpItemsCollector? collector)
     {
-        var spawn = new SpawnPickUpItemRewardData(new PickUpItemDataType("UnitDrop"), new PickUpItemMovementDataType(collector == null ? "UnitDrop" : LongFlight),
-            null, new ItemInstance(itemId, 1).CreateGiveItemsRewardData());
-        var items = pickUps.CreatePickUpItem(spawn, at, false, null);
+        var items = pickUps.CreatePickUpItem(DropOf(itemId, collector), at, false, null);
         if (collector == null || items == null) return;
         foreach (var item in items) collector.AddForcePickUpItem(item);
     }
+
+    // A unit's drop: one of an item, hopping out like a unit's.
+    private static SpawnPickUpItemRewardData DropOf(string itemId, PlayerPickUpItemsCollector? collector) =>
+        new(new PickUpItemDataType("UnitDrop"), new PickUpItemMovementDataType(collector == null ? "UnitDrop" : LongFlight),
+            null, new ItemInstance(itemId, 1).CreateGiveItemsRewardData());
 
     // Out of the hero's reach, so nothing lying there is claimed.
     private static Vector3 RandomWalkable(NavGrid grid, Random random, Vector3 hero)

@@ -22,6 +22,7 @@ public static class Program
         new("perk-projectiles", "median headless frame with N (100 1000) of each kind of perk projectile in flight, against the map alone, and allocation per frame", PerkProjectilesBench.Run),
         new("fog", "median fog turn over the main map's fog plane at 1, 4 and about 9 times its area, with 1 and 8 cleaners moving", FogBench.Run),
         new("boot", "making a world and booting the main map into it: the first of the process, then warm", BootBench.Run),
+        new("memory", "peak resident memory of the game program running the main map for 600 frames, windowed and headless (optional: the path of a published program)", MemoryBench.Run),
         new("conditions", "median condition-service turn with 2,000 waiting links and 20 announced kinds", ConditionsBench.Run),
     ];
 

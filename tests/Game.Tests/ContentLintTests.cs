@@ -72,6 +72,32 @@ public sealed class ContentLintTests
         Assert.Empty(BlueprintCheck.SceneDifferences(harness.World, path["Scenes/".Length..]));
     }
 
+    public static TheoryData<string> SmallScenes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Lodestar.Game.Tests.SaveSystem.GameWorlds.SmallScenes, "Scenes"), "*.json").Order(StringComparer.Ordinal))
+            data.Add(Path.GetFileNameWithoutExtension(file));
+        return data;
+    }
+
+    /// <summary>The tests' small scenes are made of the shipped content and held to its rules, so they break as it changes.</summary>
+    [Theory]
+    [MemberData(nameof(SmallScenes))]
+    public void Small_test_scene_loads_strictly_and_compiles_to_its_json_build(string scene)
+    {
+        using (var harness = Lodestar.Game.Tests.SaveSystem.GameWorlds.Create())
+        {
+            harness.World.MakeCurrent();
+            GameApp.ApplyLayers(harness.World);
+            harness.World.LoadSceneNow(scene);
+            Assert.Empty(harness.Errors);
+        }
+        using var again = Lodestar.Game.Tests.SaveSystem.GameWorlds.Create();
+        again.World.MakeCurrent();
+        GameApp.ApplyLayers(again.World);
+        Assert.Empty(BlueprintCheck.SceneDifferences(again.World, scene));
+    }
+
     [Theory]
     [InlineData("""{ "$type": "Scene", "objects": [ { "name": "A", "colour": 1 } ] }""")]
     [InlineData("""{ "$type": "Scene", "objects": [ { "components": [ { "$type": "LoadingScript", "NextScene": ["MainMap"] } ] } ] }""")]

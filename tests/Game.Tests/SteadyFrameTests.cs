@@ -19,7 +19,7 @@ public sealed class SteadyFrameTests
     [Fact]
     public void A_steady_frame_of_the_main_map_with_the_hero_walking_allocates_nothing()
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
         Assistants.GathererPause.Stop(scene.Harness.World);
         // Out in the field, so leaving the base (a one-off) falls outside the measured frames, and walking along
         // the east edge away from every zone: a unit's blow on the hero spawns its hit effect, which is no steady frame.

@@ -4,8 +4,10 @@ using RaylibMesh = Raylib_cs.Mesh;
 namespace Lodestar.Engine.Raylib;
 
 /// <summary>
-/// An engine mesh on the GPU, with the version it was uploaded at. Disposing frees both copies. Every mesh
-/// carries colours (white when it has none), so one vertex layout serves every material.
+/// An engine mesh on the GPU, with the version it was uploaded at. Every mesh carries colours (white when it
+/// has none), so one vertex layout serves every material. Raylib's own copy of the data is freed once it went
+/// up, but for the colours, which fog and tints rewrite often: the engine mesh and the driver hold the rest,
+/// and a change of shape fills passing buffers. Disposing frees what is left.
 /// </summary>
 public sealed class MeshHandle : IDisposable
 {
@@ -43,6 +45,7 @@ public sealed class MeshHandle : IDisposable
         var handle = new MeshHandle(mesh, data.Version);
         handle.Fill(data);
         Raylib_cs.Raylib.UploadMesh(ref handle._mesh, true);
+        handle.FreeGeometry();
         return handle;
     }
 
@@ -59,13 +62,34 @@ public sealed class MeshHandle : IDisposable
             Version = data.Version;
             return true;
         }
-        Fill(data);
-        Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, PositionBuffer, _mesh.Vertices, vertices * 3 * sizeof(float), 0);
-        Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, NormalBuffer, _mesh.Normals, vertices * 3 * sizeof(float), 0);
-        Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, ColorBuffer, _mesh.Colors, vertices * 4, 0);
-        Rlgl.UpdateVertexBufferElements(_mesh.VboId[IndexBuffer], _mesh.Indices, IndexCount * sizeof(ushort), 0);
+        _mesh.AllocVertices();
+        _mesh.AllocNormals();
+        _mesh.AllocIndices();
+        try
+        {
+            Fill(data);
+            Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, PositionBuffer, _mesh.Vertices, vertices * 3 * sizeof(float), 0);
+            Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, NormalBuffer, _mesh.Normals, vertices * 3 * sizeof(float), 0);
+            Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, ColorBuffer, _mesh.Colors, vertices * 4, 0);
+            Rlgl.UpdateVertexBufferElements(_mesh.VboId[IndexBuffer], _mesh.Indices, IndexCount * sizeof(ushort), 0);
+        }
+        finally
+        {
+            FreeGeometry();
+        }
         Version = data.Version;
         return true;
+    }
+
+    // Positions, normals and indices, once they are on the GPU.
+    private unsafe void FreeGeometry()
+    {
+        Raylib_cs.Raylib.MemFree(_mesh.Vertices);
+        Raylib_cs.Raylib.MemFree(_mesh.Normals);
+        Raylib_cs.Raylib.MemFree(_mesh.Indices);
+        _mesh.Vertices = null;
+        _mesh.Normals = null;
+        _mesh.Indices = null;
     }
 
     private void Fill(Engine.Mesh data)

@@ -19,15 +19,18 @@ public sealed class ContentStore
     private readonly Dictionary<string, SceneRecord> _scenes = new(StringComparer.Ordinal);
     private readonly List<(Type type, string extension, Func<string, object?> load)> _fileLoaders = new();
 
-    public ContentStore(string root, TypeRegistry types)
+    public ContentStore(string root, TypeRegistry types, string? overlay = null)
     {
         Root = Path.GetFullPath(root);
+        Overlay = overlay == null ? null : Path.GetFullPath(overlay);
         Types = types;
         SceneReferences = new SceneReferenceConverter();
         Serializer = JsonSerializer.Create(CreateSettings(types, this, SceneReferences));
     }
 
     public string Root { get; }
+    /// <summary>A folder whose files stand in for the root's of the same path, and add to them; null for none.</summary>
+    public string? Overlay { get; }
     public TypeRegistry Types { get; }
     internal JsonSerializer Serializer { get; }
     internal SceneReferenceConverter SceneReferences { get; }
@@ -76,7 +79,18 @@ public sealed class ContentStore
     public void RegisterLoader<T>(string extension, Func<string, T?> load) where T : class =>
         _fileLoaders.Add((typeof(T), extension.StartsWith('.') ? extension : "." + extension, load));
 
-    public string FileOf(string path) => Path.Combine(Root, Normalize(path) + ".json");
+    public string FileOf(string path) => Resolve(Normalize(path) + ".json");
+
+    // The overlay's file where it has one, else the root's.
+    private string Resolve(string relative)
+    {
+        if (Overlay != null)
+        {
+            var laid = Path.Combine(Overlay, relative);
+            if (File.Exists(laid)) return laid;
+        }
+        return Path.Combine(Root, relative);
+    }
 
     public bool Exists(string path) => File.Exists(FileOf(path));
 
@@ -105,7 +119,7 @@ public sealed class ContentStore
         foreach (var (loaderType, extension, loadFile) in _fileLoaders)
         {
             if (!type.IsAssignableFrom(loaderType)) continue;
-            var raw = Path.Combine(Root, key + extension);
+            var raw = Resolve(key + extension);
             if (!File.Exists(raw)) continue;
             var loaded = loadFile(raw);
             if (loaded == null) return null;
@@ -169,13 +183,15 @@ public sealed class ContentStore
     /// <summary>Resource paths of every file in a folder and below, sorted.</summary>
     public List<string> ListPaths(string folder)
     {
-        var dir = Path.Combine(Root, Normalize(folder));
-        var paths = new List<string>();
-        if (!Directory.Exists(dir)) return paths;
-        foreach (var file in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories))
-            paths.Add(Path.GetRelativePath(Root, file)[..^5].Replace('\\', '/'));
-        paths.Sort(StringComparer.Ordinal);
-        return paths;
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var root in Overlay == null ? [Root] : new[] { Root, Overlay })
+        {
+            var dir = Path.Combine(root, Normalize(folder));
+            if (!Directory.Exists(dir)) continue;
+            foreach (var file in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories))
+                paths.Add(Path.GetRelativePath(root, file)[..^5].Replace('\\', '/'));
+        }
+        return paths.ToList();
     }
 
     /// <summary>The parsed file, with line numbers for error messages.</summary>

@@ -21,7 +21,8 @@ public sealed class ObjectPool
 
     private readonly World _world;
     private readonly Dictionary<Template, TemplatePool> _pools = new(ReferenceEqualityComparer.Instance);
-    private readonly List<GameObject> _stray = new();
+    private readonly List<List<GameObject>> _strays = new();
+    private int _strayDepth;
 
     private ObjectPool(World world) => _world = world;
 
@@ -80,14 +81,21 @@ public sealed class ObjectPool
             copy.Release();
             return false;
         }
-        _stray.Clear();
-        blueprint.Trim(copy.Objects, _stray);
-        if (_stray.Count > 0)
+        // One list per depth: a pooled stray goes back through here while its holder's strays are walked.
+        if (_strays.Count <= _strayDepth) _strays.Add(new List<GameObject>());
+        var strays = _strays[_strayDepth++];
+        try
         {
-            // Rare: something else was hung under the copy. A pooled copy among them may go back to its own pool.
-            foreach (var stray in _stray.ToArray())
-                if (!TryTakeBack(stray)) stray.PooledIn?.Release();
-            _stray.Clear();
+            blueprint.Trim(copy.Objects, strays);
+            // Objects hung under the copy by others (or made by its own components) go their own way:
+            // a pooled copy among them back to its own pool.
+            for (var i = 0; i < strays.Count; i++)
+                if (!TryTakeBack(strays[i])) strays[i].PooledIn?.Release();
+        }
+        finally
+        {
+            strays.Clear();
+            _strayDepth--;
         }
         copy.ReturnedFrame = _world.Time.FrameCount;
         if (copy.Pool.TryKeep(copy)) return true;

@@ -12,7 +12,8 @@ public sealed class World : IDisposable
     [ThreadStatic] private static World? _current;
 
     private readonly List<GameObject> _roots = new();
-    private readonly List<EngineObject> _pendingDestroy = new();
+    private List<EngineObject> _pendingDestroy = new();
+    private List<EngineObject> _destroyBatch = new();
     private readonly List<(EngineObject target, float remaining)> _delayedDestroy = new();
     private readonly List<GameObject> _pooledUnder = new();
     private readonly List<List<EngineObject>> _teardownScratch = new();
@@ -27,7 +28,7 @@ public sealed class World : IDisposable
         foreach (var assembly in options.Assemblies) Types.Register(assembly);
         DataDir = options.DataDir;
         Logger = options.Logger ?? new Logger(options.LogToFile && DataDir.Length > 0 ? Path.Combine(DataDir, DataPaths.LogFileName) : null, options.LogToConsole);
-        Content = new ContentStore(options.ContentRoot, Types);
+        Content = new ContentStore(options.ContentRoot, Types, options.ContentOverlay);
         // Engine kinds kept in their own file formats.
         AudioClip.RegisterLoader(Content);
         Store = new KeyValueStore(Path.Combine(DataDir, DataPaths.StoreFileName), Logger) { WritesInBackground = options.BackgroundStoreWrites };
@@ -363,26 +364,35 @@ public sealed class World : IDisposable
         // Teardown code may destroy more; keep going until nothing is left.
         while (_pendingDestroy.Count > 0)
         {
-            var batch = _pendingDestroy.ToArray();
-            _pendingDestroy.Clear();
-            foreach (var target in batch)
+            // Two lists taking turns: what teardown destroys lands in the other one, and no batch is copied.
+            var batch = _pendingDestroy;
+            _pendingDestroy = _destroyBatch;
+            _destroyBatch = batch;
+            try
             {
-                switch (target)
+                foreach (var target in batch)
                 {
-                    case GameObject go:
-                        // Anything parented under it since Destroy goes with it, not on as an orphan.
-                        MarkDestroyed(go);
-                        TearDown(go);
-                        if (go.Transform.Parent != null) go.Transform.DetachForDestroy();
-                        else _roots.Remove(go);
-                        if (_pooledUnder.Count > 0) TakeBackPooledUnder();
-                        if (go.PooledIn != null && !ObjectPool.Of(this).TryTakeBack(go)) go.PooledIn?.Release();
-                        break;
-                    case Component c:
-                        Lifecycle.TearDown(c);
-                        c.GameObject.RemoveComponentEntry(c);
-                        break;
+                    switch (target)
+                    {
+                        case GameObject go:
+                            // Anything parented under it since Destroy goes with it, not on as an orphan.
+                            MarkDestroyed(go);
+                            TearDown(go);
+                            if (go.Transform.Parent != null) go.Transform.DetachForDestroy();
+                            else _roots.Remove(go);
+                            if (_pooledUnder.Count > 0) TakeBackPooledUnder();
+                            if (go.PooledIn != null && !ObjectPool.Of(this).TryTakeBack(go)) go.PooledIn?.Release();
+                            break;
+                        case Component c:
+                            Lifecycle.TearDown(c);
+                            c.GameObject.RemoveComponentEntry(c);
+                            break;
+                    }
                 }
+            }
+            finally
+            {
+                batch.Clear();
             }
         }
     }

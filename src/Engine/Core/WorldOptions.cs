@@ -6,6 +6,11 @@ namespace Lodestar.Engine;
 public sealed class WorldOptions
 {
     public string ContentRoot { get; set; } = "";
+    /// <summary>
+    /// A folder laid over the content: its files stand in for the content's own of the same path and add to them,
+    /// so tests bring scenes and settings of their own without copying the game's content.
+    /// </summary>
+    public string? ContentOverlay { get; set; }
     public string DataDir { get; set; } = "";
     public List<Assembly> Assemblies { get; } = new();
     public int? Seed { get; set; }

@@ -3,10 +3,13 @@ namespace Lodestar.Engine;
 /// <summary>One key of a curve: a value at a time with the slopes on either side.</summary>
 public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
 
-/// <summary>A keyframed float curve, Hermite between keys and clamped past its ends.</summary>
+/// <summary>
+/// A keyframed float curve, Hermite between keys and clamped past its ends. It never changes once made, so
+/// every copy of a template shares the template's curves.
+/// </summary>
 public sealed class Curve
 {
-    private Keyframe[] _keys;
+    private readonly Keyframe[] _keys;
 
     public Curve(params Keyframe[] keys)
     {
@@ -53,8 +56,6 @@ public sealed class Curve
 
     private static float Slope((float time, float value) a, (float time, float value) b) =>
         b.time == a.time ? 0f : (b.value - a.value) / (b.time - a.time);
-
-    public void SetKeys(IEnumerable<Keyframe> keys) => _keys = InTimeOrder(keys.ToArray());
 
     public float Evaluate(float time)
     {

@@ -13,6 +13,7 @@ public sealed class CharacterController : Collider
     private const int MaxSlides = 4;
     private const int MaxAdvanceSteps = 24;
     private const int MaxChunks = 16;
+    private const float TangentTolerance = 1e-4f;
 
     private float _radius = 0.5f;
     private float _height = 2f;
@@ -194,8 +195,10 @@ public sealed class CharacterController : Collider
         for (var i = 0; i < MaxAdvanceSteps; i++)
         {
             var gap = ShapeMath.Gap(shape.Moved(move * t), other, out normal, out point);
+            // Touching but leaving, or sliding along the surface, is no hit. The normal of a touch carries
+            // rounding noise, so a move along a wall would else read as into it and stop dead on every slide.
             if (gap <= Skin)
-                return i > 0 || Vector3.Dot(move, normal) < 0f; // touching but leaving: no hit
+                return i > 0 || Vector3.Dot(move, normal) < -TangentTolerance * length;
             var next = t + (gap - Skin * 0.5f) / length;
             if (next >= 1f)
             {

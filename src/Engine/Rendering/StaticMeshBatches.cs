@@ -70,61 +70,69 @@ public sealed class StaticMeshBatches
         foreach (var key in order) Merge(key, groups[key]);
     }
 
+    // Each merged mesh is made at its final size, straight into the arrays it keeps: no growing lists and no
+    // copies of them, which for the main map were tens of megabytes of garbage on the large object heap.
     private void Merge(Key key, List<MeshRenderer> renderers)
     {
         var material = new Material { Name = key.Lit ? "StaticLit" : "StaticUnlit", Lit = key.Lit, VertexColors = true };
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colors = new List<Color>();
-        var indices = new List<int>();
-        var sources = 0;
-        foreach (var renderer in renderers)
+        var start = 0;
+        while (start < renderers.Count)
         {
+            // As many renderers as one mesh of 16-bit indices holds; one larger than that goes alone.
+            var vertices = 0;
+            var indices = 0;
+            var end = start;
+            for (; end < renderers.Count; end++)
+            {
+                var mesh = renderers[end].DrawnMesh;
+                if (mesh.VertexCount == 0) continue;
+                if (vertices > 0 && vertices + mesh.VertexCount > Mesh.MaxVertices) break;
+                vertices += mesh.VertexCount;
+                indices += mesh.Indices.Length / 3 * 3;
+            }
+            if (vertices > 0) MergeRange(key, material, renderers, start, end, vertices, indices);
+            start = end;
+        }
+    }
+
+    private void MergeRange(Key key, Material material, List<MeshRenderer> renderers, int start, int end, int vertexCount, int indexCount)
+    {
+        var positions = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var colors = new Color[vertexCount];
+        var indices = new int[indexCount];
+        var v = 0;
+        var k = 0;
+        var sources = 0;
+        for (var r = start; r < end; r++)
+        {
+            var renderer = renderers[r];
             var mesh = renderer.DrawnMesh;
             if (mesh.VertexCount == 0) continue;
-            if (positions.Count + mesh.VertexCount > Mesh.MaxVertices)
-            {
-                Flush();
-            }
             var matrix = renderer.Transform.LocalToWorldMatrix;
             Matrix4x4.Invert(matrix, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var tint = renderer.DrawnColor;
             var useVertexColors = renderer.DrawnMaterial.VertexColors && mesh.HasColors;
-            var first = positions.Count;
-            for (var i = 0; i < mesh.VertexCount; i++)
+            var first = v;
+            for (var i = 0; i < mesh.VertexCount; i++, v++)
             {
-                positions.Add(Vector3.Transform(mesh.Positions[i], matrix));
+                positions[v] = Vector3.Transform(mesh.Positions[i], matrix);
                 var n = Vector3.TransformNormal(mesh.Normals.Length > i ? mesh.Normals[i] : Vector3.UnitY, normalMatrix);
-                normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-                colors.Add(useVertexColors ? tint * mesh.Colors[i] : tint);
+                normals[v] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+                colors[v] = useVertexColors ? tint * mesh.Colors[i] : tint;
             }
             // A mirroring scale turns the winding inside out; swap it back so the faces stay visible.
             var mirrored = matrix.GetDeterminant() < 0f;
             for (var t = 0; t + 2 < mesh.Indices.Length; t += 3)
             {
-                indices.Add(first + mesh.Indices[t]);
-                indices.Add(first + mesh.Indices[mirrored ? t + 2 : t + 1]);
-                indices.Add(first + mesh.Indices[mirrored ? t + 1 : t + 2]);
+                indices[k++] = first + mesh.Indices[t];
+                indices[k++] = first + mesh.Indices[mirrored ? t + 2 : t + 1];
+                indices[k++] = first + mesh.Indices[mirrored ? t + 1 : t + 2];
             }
             sources++;
         }
-        Flush();
-
-        void Flush()
-        {
-            if (positions.Count == 0) return;
-            var merged = new Mesh($"Static {_batches.Count}");
-            merged.SetVertices(positions.ToArray());
-            merged.SetNormals(normals.ToArray());
-            merged.SetColors(colors.ToArray());
-            merged.SetTriangles(indices.ToArray());
-            _batches.Add(new StaticMeshBatch(merged, material, key.Layer, sources));
-            positions.Clear();
-            normals.Clear();
-            colors.Clear();
-            indices.Clear();
-            sources = 0;
-        }
+        var merged = new Mesh($"Static {_batches.Count}") { Positions = positions, Normals = normals, Colors = colors, Indices = indices };
+        _batches.Add(new StaticMeshBatch(merged, material, key.Layer, sources));
     }
 }

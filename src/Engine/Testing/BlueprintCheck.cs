@@ -134,6 +134,12 @@ public static class BlueprintCheck
                 Check(at, e, a);
                 return;
             }
+            // A curve never changes, so copies may share one; it is the same when its keys are.
+            if (e is Curve ec && a is Curve ac)
+            {
+                if (!ec.Keys.SequenceEqual(ac.Keys)) _differences.Add($"{at}: other keys");
+                return;
+            }
             if (!type.IsValueType && ReferenceEquals(e, a) && !(e is Array { Length: 0 }))
             {
                 _differences.Add($"{at}: the same {type.Name} is shared by both copies");

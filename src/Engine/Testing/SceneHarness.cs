@@ -12,7 +12,8 @@ public sealed class SceneHarness : IDisposable
     private readonly List<LogEntry> _logs = new();
     private readonly bool _ownsDataDir;
 
-    public SceneHarness(string? contentRoot = null, IEnumerable<Assembly>? assemblies = null, string? dataDir = null, int seed = 1)
+    public SceneHarness(string? contentRoot = null, IEnumerable<Assembly>? assemblies = null, string? dataDir = null, int seed = 1,
+        string? contentOverlay = null)
     {
         _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "lodestar-test-" + Guid.NewGuid().ToString("N"));
@@ -21,6 +22,7 @@ public sealed class SceneHarness : IDisposable
         var options = new WorldOptions
         {
             ContentRoot = contentRoot ?? ContentStore.FindRoot(),
+            ContentOverlay = contentOverlay,
             DataDir = DataDir,
             Seed = seed,
             LogToConsole = false,

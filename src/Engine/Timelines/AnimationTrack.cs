@@ -18,10 +18,17 @@ public sealed class AnimationTrack : TimelineTrack
 
     internal override void Evaluate(TimelinePlayer player, GameObject? target, float from, float to, bool starting)
     {
-        if (target == null || !target.TryGetComponent<Animator>(out var animator)) return;
+        if (target == null) return;
+        Animator? animator = null;
         foreach (var clip in Clips)
         {
             if (!TimelinePlayer.Passes(clip.Start, from, to, starting)) continue;
+            // Looked up only in the frames a clip starts, not every frame of the cut-scene.
+            if (animator == null)
+            {
+                if (!target.TryGetComponent<Animator>(out var found)) return;
+                animator = found;
+            }
             if (clip.Parameter.Length > 0) animator.SetFloat(clip.Parameter, clip.Value);
             if (clip.State.Length > 0) animator.Play(clip.State);
         }

@@ -34,9 +34,10 @@ public sealed class TimelinePlayer : Component
         if (Timeline == null)
         {
             Log.Error($"TimelinePlayer: '{GameObject.Name}' has no timeline to play");
-            return;
+            // It still ends, at its next step: whoever hid the hero for it waits for that.
+            if (Loop) return;
         }
-        ResolveTargets();
+        else ResolveTargets();
         Time = 0f;
         _starting = true;
         if (!IsPlaying)
@@ -75,7 +76,12 @@ public sealed class TimelinePlayer : Component
     {
         if (!IsPlaying || IsDestroyed) return false;
         if (!IsActiveAndEnabled) return true;
-        var timeline = Timeline!;
+        var timeline = Timeline;
+        if (timeline == null)
+        {
+            Finish();
+            return false;
+        }
         var from = Time;
         var starting = _starting;
         _starting = false;

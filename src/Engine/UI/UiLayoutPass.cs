@@ -1,3 +1,4 @@
+using CommunityToolkit.HighPerformance.Buffers;
 using System.Numerics;
 
 namespace Lodestar.Engine.UI;
@@ -13,9 +14,12 @@ internal readonly struct UiLayoutPass
     private readonly IFontMetrics _metrics;
     private readonly SpriteAtlas? _atlas;
     private readonly List<Lifted>? _lifted;
+    private readonly StringPool? _strings;
 
-    public UiLayoutPass(Canvas canvas, List<UiDrawItem> items, IFontMetrics metrics, SpriteAtlas? atlas, List<Lifted>? lifted = null)
+    public UiLayoutPass(Canvas canvas, List<UiDrawItem> items, IFontMetrics metrics, SpriteAtlas? atlas, List<Lifted>? lifted = null,
+        StringPool? strings = null)
     {
+        _strings = strings;
         _canvas = canvas;
         _items = items;
         _metrics = metrics;
@@ -104,7 +108,7 @@ internal readonly struct UiLayoutPass
         if (graphic != null && (rt != null || isCanvas))
         {
             var drawn = Map(rect, scale, offset);
-            if (graphic is Text text) text.Rebuild(rect, _metrics, _atlas);
+            if (graphic is Text text) text.Rebuild(rect, _metrics, _atlas, _strings);
             var color = graphic.Color;
             var pressed = button is { IsPressed: true } || toggle is { IsPressed: true };
             var disabled = button is { Interactable: false } || toggle is { Interactable: false } || !interactable && (button != null || toggle != null);

@@ -1,3 +1,5 @@
+using CommunityToolkit.HighPerformance.Buffers;
+
 namespace Lodestar.Engine.UI;
 
 /// <summary>
@@ -20,6 +22,8 @@ public sealed class UiModule
     private int _enableCounter;
     private bool _atlasLoaded;
     private SpriteAtlas? _atlas;
+    // The pieces of the labels' rich text, shared so a label shown the same pieces again parses without garbage.
+    private readonly StringPool _strings = new(512);
 
     private UiModule(World world)
     {
@@ -93,10 +97,10 @@ public sealed class UiModule
             canvas.Resize(_world.Screen.Width, _world.Screen.Height);
             if (canvas.IsWorldSpace)
             {
-                new UiLayoutPass(canvas, _worldItems, metrics, atlas, _lifted).Run();
+                new UiLayoutPass(canvas, _worldItems, metrics, atlas, _lifted, _strings).Run();
                 continue;
             }
-            new UiLayoutPass(canvas, _items, metrics, atlas, _lifted).Run();
+            new UiLayoutPass(canvas, _items, metrics, atlas, _lifted, _strings).Run();
             _ends.Add((canvas.SortingOrder, _items.Count));
         }
         // By index: a lifted part may hold another lifted part, found while it is laid out.
@@ -109,7 +113,7 @@ public sealed class UiModule
         var root = canvas.Transform.Root.GameObject.GetComponent<Canvas>() ?? canvas;
         canvas.Inherit(root);
         _liftedItems.Clear();
-        new UiLayoutPass(canvas, _liftedItems, metrics, atlas, _lifted).RunLifted(lifted);
+        new UiLayoutPass(canvas, _liftedItems, metrics, atlas, _lifted, _strings).RunLifted(lifted);
         // After every canvas of a lower or equal order, before the first of a higher one.
         var at = 0;
         for (var i = 0; i < _ends.Count; i++)

@@ -12,26 +12,49 @@ public class PickUpItem : Component
 {
     [SerializeField] private Transform? _infoPanelDummy = null;
     [SerializeField] private Transform? _showRewardDummy = null;
-    [SerializeField] private List<GameObject?> _hideDuringMovementObjects = new();
+    [SerializeField] private List<GameObject?>? _hideDuringMovementObjects = null;
     private PickUpItemData? _data;
-    private PickUpItemMovement? _movement;
-    private readonly WaitTimeLogic _delayLogic = new();
+    // Kept from one life of a pooled pick-up to the next and restarted by Init, so a pick-up from the pool makes nothing.
+    [KeepWhenPooled] private PickUpItemMovement? _movement;
+    [KeepWhenPooled] private WaitTimeLogic? _delayLogic;
+    private bool _initialized;
     private PickUpItemStatus _status;
     private bool _forceCollector;
     private PickUpCollectorData? _collectorData;
     private PickUpItemInfoPanel? _infoPanel;
-    private Action? _endPickUp;
+    [KeepWhenPooled] private Action? _endPickUp;
 
     public IGameReward? Reward { get; set; }
 
+    // The listeners of OnDestroyed, kept by a pooled pick-up from one life to the next (emptied when the new
+    // life's first listener comes), so listening makes no delegate; the scratch holds them while they are told.
+    [KeepWhenPooled] private List<Action<PickUpItem>>? _destroyedListeners;
+    [KeepWhenPooled] private Action<PickUpItem>[]? _telling;
+    private bool _listenersOfThisLife;
+    private bool _tellingNow;
+
     /// <summary>Raised by <see cref="Destroy"/>: collected, or removed as surplus.</summary>
-    public event Action<PickUpItem>? OnDestroyed;
+    public event Action<PickUpItem>? OnDestroyed
+    {
+        add
+        {
+            if (value != null) DestroyedListeners().Add(value);
+        }
+        remove
+        {
+            if (value == null) return;
+            var listeners = DestroyedListeners();
+            // The last one added goes first, as a delegate's removal does.
+            var at = listeners.LastIndexOf(value);
+            if (at >= 0) listeners.RemoveAt(at);
+        }
+    }
 
     public PickUpItemData? Data => _data;
     public bool HasCollector => _collectorData != null;
     public PickUpCollectorData? CollectorData => _collectorData;
     public bool IsForced => _forceCollector;
-    public PickUpItemMovement? Movement => _movement;
+    public PickUpItemMovement? Movement => _initialized ? _movement : null;
     public PickUpItemStatus Status => _status;
     public PickUpItemInfoPanel? InfoPanel => _infoPanel;
     public Transform ShowRewardDummy => _showRewardDummy.IsAlive() ? _showRewardDummy : Transform;
@@ -44,14 +67,17 @@ public class PickUpItem : Component
     {
         Reward = reward;
         _data = data;
-        _movement = new PickUpItemMovement(movementData, Transform);
+        if (_movement != null && _movement.Moves(Transform)) _movement.Restart(movementData);
+        else _movement = new PickUpItemMovement(movementData, Transform);
         _infoPanel = infoPanel;
+        var delay = _delayLogic ??= new WaitTimeLogic();
+        delay.Clear();
         if (data.IgnoreMovingOnCollecting)
         {
-            _delayLogic.Clear();
-            _delayLogic.SetMaxWaitTime(data.PickUpDelay);
-            _delayLogic.Start();
+            delay.SetMaxWaitTime(data.PickUpDelay);
+            delay.Start();
         }
+        _initialized = true;
         _status = PickUpItemStatus.Ready;
     }
 
@@ -63,7 +89,7 @@ public class PickUpItem : Component
         _collectorData = null;
         if (_status is PickUpItemStatus.Collecting or PickUpItemStatus.Collected)
         {
-            _movement?.Stop();
+            Movement?.Stop();
             SetActiveHideDuringMovementObjects(true);
         }
         _status = PickUpItemStatus.Ready;
@@ -81,7 +107,7 @@ public class PickUpItem : Component
     public void Destroy()
     {
         if (IsDestroyed) return;
-        OnDestroyed?.Invoke(this);
+        TellDestroyed();
         Destroy(GameObject);
     }
 
@@ -92,23 +118,24 @@ public class PickUpItem : Component
 
     protected override void Update()
     {
+        if (!_initialized) return;
         var delta = Time.DeltaTime;
         if (_status == PickUpItemStatus.Collecting && (_collectorData == null || _collectorData.IsDead))
         {
             // Flying to a dead collector: it hangs in the air until the collector lives again or lets it go.
-            _delayLogic.TryUpdateWait(delta, null);
+            _delayLogic!.TryUpdateWait(delta, null);
             TryStartPickUp();
             return;
         }
-        _movement?.DoUpdate(delta);
-        _delayLogic.TryUpdateWait(delta, null);
+        _movement!.DoUpdate(delta);
+        _delayLogic!.TryUpdateWait(delta, null);
         TryStartPickUp();
     }
 
     private void TryStartPickUp()
     {
         if (_status != PickUpItemStatus.Ready || _data == null) return;
-        if (_data.IgnoreMovingOnCollecting ? _delayLogic.IsWait : _movement is { IsMoving: true }) return;
+        if (_data.IgnoreMovingOnCollecting ? _delayLogic!.IsWait : _movement is { IsMoving: true }) return;
         var collector = _collectorData;
         if (collector == null || collector.IsDead) return;
         _status = PickUpItemStatus.Collecting;
@@ -117,8 +144,40 @@ public class PickUpItem : Component
             _status = PickUpItemStatus.Collected;
             return;
         }
-        _movement?.MoveToCollector(collector.Collector.GetPickUpPointFunc, _endPickUp ??= EndPickUp);
+        Movement?.MoveToCollector(collector.Collector.GetPickUpPointFunc, _endPickUp ??= EndPickUp);
         SetActiveHideDuringMovementObjects(false);
+    }
+
+    private List<Action<PickUpItem>> DestroyedListeners()
+    {
+        var listeners = _destroyedListeners ??= new List<Action<PickUpItem>>();
+        if (_listenersOfThisLife) return listeners;
+        _listenersOfThisLife = true;
+        listeners.Clear();
+        return listeners;
+    }
+
+    // Each listener there when telling began is told once, in the order they came, whoever leaves meanwhile.
+    private void TellDestroyed()
+    {
+        var listeners = DestroyedListeners();
+        var count = listeners.Count;
+        if (count == 0) return;
+        // A listener that destroys it again has them told again, from a scratch of its own.
+        var nested = _tellingNow;
+        if (!nested && (_telling == null || _telling.Length < count)) _telling = new Action<PickUpItem>[Math.Max(4, count)];
+        var telling = nested ? new Action<PickUpItem>[count] : _telling!;
+        listeners.CopyTo(telling);
+        _tellingNow = true;
+        try
+        {
+            for (var i = 0; i < count; i++) telling[i](this);
+        }
+        finally
+        {
+            Array.Clear(telling, 0, count);
+            _tellingNow = nested;
+        }
     }
 
     protected override void OnDestroy()

@@ -8,11 +8,11 @@ namespace Lodestar.Game.PickUpItems;
 /// <summary>
 /// A pick-up's movement: the two launch hops onto its landing point, and the straight flight to its collector.
 /// A new move replaces the current one and its end callback. The movers are kept and restarted, so a pick-up
-/// makes them once.
+/// makes them once, and a pooled pick-up once for all its lives.
 /// </summary>
 public sealed class PickUpItemMovement
 {
-    private readonly PickUpItemMovementData _data;
+    private PickUpItemMovementData _data;
     private readonly Transform _transform;
     private IMovingLogic? _movingLogic;
     private Action? _onEndMoving;
@@ -33,6 +33,15 @@ public sealed class PickUpItemMovement
     }
 
     public PickUpItemMovementData Data => _data;
+
+    public bool Moves(Transform transform) => ReferenceEquals(_transform, transform);
+
+    /// <summary>As new, with other data: no mover running and no callback.</summary>
+    public void Restart(PickUpItemMovementData data)
+    {
+        _data = data;
+        Stop();
+    }
 
     public bool IsMoving => _movingLogic is { IsMoving: true };
 

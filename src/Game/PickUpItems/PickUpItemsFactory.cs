@@ -13,6 +13,8 @@ public sealed class PickUpItemsFactory
 {
     private readonly UIHudService _uiService;
     private readonly CameraService? _cameraService;
+    // The pieces of the amount being split; reused, so a drop makes no list of them.
+    private readonly List<double> _pieces = new();
 
     public PickUpItemsFactory(UIHudService uiService, CameraService? cameraService)
     {
@@ -44,15 +46,24 @@ public sealed class PickUpItemsFactory
         PickUpItemData pickUpItemData, PickUpItemMovementData pickUpItemMovementData, bool questItems = false)
     {
         var items = new List<PickUpItem>();
-        if (!(itemInstance.Count > 0)) return items;
-        foreach (var piece in GetRewardInItems(itemInstance.Count, maxItemsCount))
+        CreateItems(items, itemInstance, maxItemsCount, spawnPosition, pickUpItemData, pickUpItemMovementData, questItems);
+        return items;
+    }
+
+    /// <summary>As above, adding the pick-ups to <paramref name="items"/>.</summary>
+    public void CreateItems(List<PickUpItem> items, ItemInstance itemInstance, int maxItemsCount, Vector3 spawnPosition,
+        PickUpItemData pickUpItemData, PickUpItemMovementData pickUpItemMovementData, bool questItems = false)
+    {
+        if (!(itemInstance.Count > 0)) return;
+        var pieces = _pieces;
+        GetRewardInItems(itemInstance.Count, maxItemsCount, pieces);
+        foreach (var piece in pieces)
         {
             var amount = new ItemInstance(itemInstance.ItemAsset, piece);
             IGameReward reward = questItems ? new GiveQuestItemRewardData(amount) : amount.CreateGiveItemsRewardData();
             var item = CreateItem(itemInstance.ItemAsset?.PickUpItemPrefab, spawnPosition, Quaternion.Identity, reward, pickUpItemData, pickUpItemMovementData);
             if (item != null) items.Add(item);
         }
-        return items;
     }
 
     /// <summary>
@@ -62,11 +73,18 @@ public sealed class PickUpItemsFactory
     public static List<double> GetRewardInItems(double allItemsCount, int countElements)
     {
         var pieces = new List<double>();
+        GetRewardInItems(allItemsCount, countElements, pieces);
+        return pieces;
+    }
+
+    private static void GetRewardInItems(double allItemsCount, int countElements, List<double> pieces)
+    {
+        pieces.Clear();
         var k = (int)Math.Min(countElements, Math.Truncate(allItemsCount));
         if (k <= 1)
         {
             pieces.Add(allItemsCount);
-            return pieces;
+            return;
         }
         var piece = Math.Ceiling(allItemsCount / k);
         var rest = allItemsCount;
@@ -76,7 +94,6 @@ public sealed class PickUpItemsFactory
             rest -= piece;
         }
         pieces.Add(rest);
-        return pieces;
     }
 
     /// <summary>A label over a point of a pick-up listing rewards; nothing in the game asks for one yet.</summary>

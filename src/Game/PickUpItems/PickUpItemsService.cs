@@ -20,6 +20,8 @@ public sealed class PickUpItemsService : IService, IInject, IUpdate, IDestroy
     // Shuffled in place by every landing choice, so the order carries over from one choice to the next.
     private readonly Vector3[] _directions = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
     private readonly Action<PickUpItem> _onPickUpItemDestroyed;
+    // The pick-ups of the drop being made, for callers that do not keep them.
+    private readonly List<PickUpItem> _made = new();
     private bool _needNotifyPlayerDeathLootChanged;
 
     public PickUpItemsService() => _onPickUpItemDestroyed = OnPickUpItemDestroyed;
@@ -63,10 +65,10 @@ public sealed class PickUpItemsService : IService, IInject, IUpdate, IDestroy
         var dataType = config?.UnitDropDataType ?? new PickUpItemDataType();
         var movementType = config?.UnitDropMovementDataType ?? new PickUpItemMovementDataType();
         foreach (var item in drop.LocalInventory.Items)
-            CreatePickUpItem(new SpawnPickUpItemRewardData(dataType, movementType, item.ItemAsset?.PickUpItemPrefab, item.CreateGiveItemsRewardData()), spawnPoint, isZeroY, null);
+            CreatePickUpItem(new SpawnPickUpItemRewardData(dataType, movementType, item.ItemAsset?.PickUpItemPrefab, item.CreateGiveItemsRewardData()), spawnPoint, isZeroY, null, _made);
         if (drop.QuestItems == null) return;
         foreach (var item in drop.QuestItems)
-            CreatePickUpItem(new SpawnPickUpItemRewardData(dataType, movementType, item.ItemAsset?.PickUpItemPrefab, new GiveQuestItemRewardData(item)), spawnPoint, isZeroY, null);
+            CreatePickUpItem(new SpawnPickUpItemRewardData(dataType, movementType, item.ItemAsset?.PickUpItemPrefab, new GiveQuestItemRewardData(item)), spawnPoint, isZeroY, null, _made);
     }
 
     /// <summary>
@@ -76,14 +78,22 @@ public sealed class PickUpItemsService : IService, IInject, IUpdate, IDestroy
     public List<PickUpItem>? CreatePickUpItem(SpawnPickUpItemRewardData spawn, Vector3 spawnPoint, bool isZeroY, Vector3? endPoint)
     {
         if (!spawn.CanGet()) return null;
+        var items = new List<PickUpItem>();
+        return CreatePickUpItem(spawn, spawnPoint, isZeroY, endPoint, items) ? items : null;
+    }
+
+    /// <summary>As above, into <paramref name="items"/> (emptied first); false when the reward can not be got.</summary>
+    public bool CreatePickUpItem(SpawnPickUpItemRewardData spawn, Vector3 spawnPoint, bool isZeroY, Vector3? endPoint, List<PickUpItem> items)
+    {
+        items.Clear();
+        if (!spawn.CanGet()) return false;
         var config = Config;
         var data = config?.GetPickUpItemData(spawn.DataType) ?? new PickUpItemData();
         var movementData = config?.GetPickUpItemMovementData(spawn.MovementDataType) ?? new PickUpItemMovementData();
         var inner = spawn.RewardData!;
-        List<PickUpItem> items;
         if (inner is ItemRewardData { GiveItem: { } amount } && double.IsFinite(amount.Count))
         {
-            items = _gameFactoryService.PickUpItemsFactory.CreateItems(amount, config?.WithItemsRewardMaxSpawnCount ?? 5, spawnPoint,
+            _gameFactoryService.PickUpItemsFactory.CreateItems(items, amount, config?.WithItemsRewardMaxSpawnCount ?? 5, spawnPoint,
                 data, movementData, inner is GiveQuestItemRewardData);
             foreach (var item in items) RegisterAndLaunchPickUpItem(item, movementData, spawnPoint, endPoint, isZeroY);
         }
@@ -92,9 +102,8 @@ public sealed class PickUpItemsService : IService, IInject, IUpdate, IDestroy
             if (spawn.Prefab == null)
             {
                 Log.Error("PickUpItemsService: PickUpItemPrefab is null in SpawnPickUpItemRewardData");
-                return null;
+                return false;
             }
-            items = new List<PickUpItem>(1);
             var item = _gameFactoryService.PickUpItemsFactory.CreateItem(spawn.Prefab, spawnPoint, Quaternion.Identity, inner, data, movementData);
             if (item != null)
             {
@@ -105,7 +114,7 @@ public sealed class PickUpItemsService : IService, IInject, IUpdate, IDestroy
         if (!data.CanAutoDestroy)
             foreach (var item in items)
                 if (item.IsAlive()) _autoGetRewardsService.AddState(item.Reward?.GetAutoGetRewardState);
-        return items;
+        return true;
     }
 
     /// <summary>Lists a placed pick-up, which is not launched.</summary>

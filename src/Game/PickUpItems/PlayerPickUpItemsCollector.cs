@@ -24,6 +24,8 @@ public sealed class PlayerPickUpItemsCollector
     private readonly List<PickUpItem> _forcePickUpItems = new();
     private readonly HashSet<PickUpItem> _pickUpItems = new();
     private readonly List<PickUpItem> _removeItems = new();
+    // One context for every grant: a reward reads it only while it is being granted.
+    private readonly ContextRewardData _grantContext = new();
 
     /// <summary>Without a range trigger it claims only the pick-ups handed to it.</summary>
     public PlayerPickUpItemsCollector(PickUpCollectorData data, PickUpItemsChecker? checker, CombatContext combat)
@@ -105,7 +107,8 @@ public sealed class PlayerPickUpItemsCollector
         var reward = item.Reward;
         if (reward is RewardData rewardData)
         {
-            RewardManager.TryGiveReward(rewardData, new ContextRewardData { PickUpItemSpawnPoint = item.ShowRewardDummy.Position });
+            _grantContext.PickUpItemSpawnPoint = item.ShowRewardDummy.Position;
+            RewardManager.TryGiveReward(rewardData, _grantContext);
             if (reward is GiveItemRewardData { GiveItem: { } amount }) ShowReward(amount);
         }
         if (item.Data is { CanAutoDestroy: false }) _autoGetRewardsService.RemoveState(reward?.GetAutoGetRewardState);

@@ -25,7 +25,7 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
     private PlayerAttack? _playerAttack;
     private CombatContext _combat = null!;
     private PlayerPickUpItemsCollector? _pickUpItemsCollector;
-    private Func<Transform?>? _pickUpPoint;
+    private Func<Transform>? _pickUpPoint;
     private readonly TriggerAnimatorHolder _triggerAnimatorHolder = new();
     private readonly IKControlHolder _ikControlHolder = new();
     private PlayerState? _playerState;
@@ -62,7 +62,7 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
     public PlayerPickUpItemsCollector? PickUpItemsCollector => _pickUpItemsCollector;
 
     // One function for every pick-up: they read it each frame of their flight.
-    Func<Transform?> IPickUpCollector.GetPickUpPointFunc => _pickUpPoint ??= () => GetPickUpPointFunc()();
+    Func<Transform?> IPickUpCollector.GetPickUpPointFunc => GetPickUpPointFunc();
 
     public PlayerAttack PlayerAttack =>
         _playerAttack ??= new PlayerAttack(Transform, Info, _triggerAnimatorHolder, PlayerMove, EnemyAttackChecker, MiningTargetAttackChecker,
@@ -147,7 +147,9 @@ public sealed class Player : Component, ICanRegen, IPickUpCollector
         PlayerAttack.AttackTypeUpdated -= _updateMainWeaponDummy;
     }
 
-    public Func<Transform> GetPickUpPointFunc() => () => Info?.View.IsAlive() == true ? Info.View.PickUpDummy : PlayerMove.GetTransform();
+    public Func<Transform> GetPickUpPointFunc() => _pickUpPoint ??= PickUpPoint;
+
+    private Transform PickUpPoint() => Info?.View.IsAlive() == true ? Info.View.PickUpDummy : PlayerMove.GetTransform();
 
     public bool CanRegen() => !Info.Health.IsDied;
 

@@ -46,8 +46,11 @@ public sealed class TutorialArrow : Component
         _range = range;
         if (_transform != null) _transform.Position = GetPlayerPosition() + _offsetFromPlayer;
         UpdateRotation(isForce: true);
-        UpdateVisibility(true);
+        UpdateVisibility(IsPlayerShown);
     }
+
+    /// <summary>A cut-scene switches the hero off; the arrow that floats over him goes with him.</summary>
+    private bool IsPlayerShown => _playerTransform == null || _playerTransform.GameObject.ActiveInHierarchy;
 
     public void Clear()
     {
@@ -90,7 +93,7 @@ public sealed class TutorialArrow : Component
     public void UpdateMovement()
     {
         if (!_isInit || !_target.IsAlive()) return;
-        UpdateVisibility(true);
+        UpdateVisibility(IsPlayerShown);
         UpdatePosition();
         UpdateRotation(isForce: false);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lodestar.Engine;
 using Lodestar.Engine.UI;
@@ -17,26 +16,25 @@ public sealed class DamageItemUI : Component
     [SerializeField] private Text? _text = null;
     [SerializeField] private float _lifeTime = 1f;
     [SerializeField] private ScaleUpObject? _scaleUpObject = null;
-    [SerializeField] private Curve _moveXCurve = Curve.Linear(0f, 0f, 1f, 1f);
-    [SerializeField] private Curve _moveYCurve = Curve.Linear(0f, 0f, 1f, 1f);
+    // None runs straight along the way, as a linear curve would.
+    [SerializeField] private Curve? _moveXCurve = null;
+    [SerializeField] private Curve? _moveYCurve = null;
     [SerializeField] private Vector3 _deltaPosition = Vector3.One;
     [SerializeField] private float _startChangeAlphaTime = 0f;
     [SerializeField] private CanvasGroup? _canvasGroup = null;
     private CameraService? _cameraService;
-    private CoroutineService? _coroutineService;
     private Vector3 _startWorldPosition;
     private Vector3 _endWorldPosition;
     private RectTransform? _rect;
+    private float _time;
+    private bool _moving;
+    private long _shownFrame;
 
     public string Text => _text.IsAlive() ? _text.Value : "";
     public Vector3 StartWorldPosition => _startWorldPosition;
     public Vector3 EndWorldPosition => _endWorldPosition;
 
-    public void Init(CameraService? cameraService, CoroutineService? coroutineService)
-    {
-        _cameraService = cameraService;
-        _coroutineService = coroutineService;
-    }
+    public void Init(CameraService? cameraService) => _cameraService = cameraService;
 
     public void SetContent(Vector3 startWorldPosition, string text, Color? color)
     {
@@ -49,14 +47,15 @@ public sealed class DamageItemUI : Component
         }
         if (_scaleUpObject.IsAlive()) _scaleUpObject.ScaleUp();
         Place(0f);
-        Component host = _coroutineService.IsAlive() ? _coroutineService : this;
-        host.StartCoroutine(Move());
+        _time = 0f;
+        _moving = true;
+        _shownFrame = Time.FrameCount;
     }
 
     /// <summary>The world point at a progress from 0 to 1; the depth offset plays no part.</summary>
     public Vector3 PointAt(float progress) => new(
-        _startWorldPosition.X + _moveXCurve.Evaluate(progress) * (_endWorldPosition.X - _startWorldPosition.X),
-        _startWorldPosition.Y + _moveYCurve.Evaluate(progress) * (_endWorldPosition.Y - _startWorldPosition.Y),
+        _startWorldPosition.X + (_moveXCurve?.Evaluate(progress) ?? progress) * (_endWorldPosition.X - _startWorldPosition.X),
+        _startWorldPosition.Y + (_moveYCurve?.Evaluate(progress) ?? progress) * (_endWorldPosition.Y - _startWorldPosition.Y),
         _startWorldPosition.Z);
 
     public void Clear()
@@ -66,23 +65,25 @@ public sealed class DamageItemUI : Component
 
     protected override void OnDestroy() => Clear();
 
-    private IEnumerator Move()
+    // Moved by its own update rather than a routine, so a number shown from a pool makes nothing new. It
+    // starts moving on the frame after it was shown, and goes once its life is over.
+    protected override void Update()
     {
-        var time = 0f;
-        yield return null;
-        while (time < _lifeTime && !IsDestroyed)
+        if (!_moving || Time.FrameCount == _shownFrame) return;
+        if (_time >= _lifeTime)
         {
-            time += Time.DeltaTime;
-            Place(Math.Clamp(time / _lifeTime, 0f, 1f));
-            if (time >= _startChangeAlphaTime && _canvasGroup.IsAlive())
-            {
-                var fadeLength = _lifeTime - _startChangeAlphaTime;
-                var faded = fadeLength <= 0f ? 1f : Math.Clamp((time - _startChangeAlphaTime) / fadeLength, 0f, 1f);
-                _canvasGroup.Alpha = 1f - faded;
-            }
-            yield return null;
+            _moving = false;
+            Destroy(GameObject);
+            return;
         }
-        if (!IsDestroyed) Destroy(GameObject);
+        _time += Time.DeltaTime;
+        Place(Math.Clamp(_time / _lifeTime, 0f, 1f));
+        if (_time >= _startChangeAlphaTime && _canvasGroup.IsAlive())
+        {
+            var fadeLength = _lifeTime - _startChangeAlphaTime;
+            var faded = fadeLength <= 0f ? 1f : Math.Clamp((_time - _startChangeAlphaTime) / fadeLength, 0f, 1f);
+            _canvasGroup.Alpha = 1f - faded;
+        }
     }
 
     private void Place(float progress)

@@ -17,13 +17,8 @@ public sealed class DamageViewUI : Component
     [SerializeField] private Transform? _healParent = null;
     [SerializeField] private Transform? _rewardParent = null;
     private CameraService? _cameraService;
-    private CoroutineService? _coroutineService;
 
-    public void Init(CameraService? cameraService, CoroutineService? coroutineService)
-    {
-        _cameraService = cameraService;
-        _coroutineService = coroutineService;
-    }
+    public void Init(CameraService? cameraService) => _cameraService = cameraService;
 
     public DamageItemUI? ShowDamage(Vector3 startWorldPosition, float value, bool toPlayerDamage)
     {
@@ -35,10 +30,22 @@ public sealed class DamageViewUI : Component
         Show(_healPrefab, _healParent, startWorldPosition, "+" + Whole(value), null);
 
     public DamageItemUI? ShowReward(Vector3 startWorldPosition, ItemInstance reward) =>
-        Show(_rewardPrefab, _rewardParent, startWorldPosition, "+" + reward.ToStringWithIcon("", false), null);
+        Show(_rewardPrefab, _rewardParent, startWorldPosition, RewardText(reward), null);
 
     // The texts of small numbers, made once each: a fight shows the same few over and over.
     private readonly string?[] _numbers = new string?[1000];
+    // Likewise the texts of small whole amounts of each item, which every collected pick-up shows.
+    private readonly Dictionary<(ItemAsset, int), string> _rewards = new();
+
+    private string RewardText(ItemInstance reward)
+    {
+        var count = reward.Count;
+        if (reward.ItemAsset is not { } item || count < 0 || count >= _numbers.Length || count != Math.Floor(count))
+            return "+" + reward.ToStringWithIcon("", false);
+        var key = (item, (int)count);
+        if (!_rewards.TryGetValue(key, out var text)) _rewards[key] = text = "+" + reward.ToStringWithIcon("", false);
+        return text;
+    }
 
     // Toward zero: a scratch of 0.9 reads 0.
     private string Whole(float value)
@@ -54,7 +61,7 @@ public sealed class DamageViewUI : Component
         var screenPoint = _cameraService.IsAlive() ? _cameraService.WorldToScreenPoint(startWorldPosition) : startWorldPosition;
         var item = template.Instantiate(screenPoint, Quaternion.Identity, parent.IsAlive() ? parent : Transform);
         var ui = item.GetComponent<DamageItemUI>() ?? item.AddComponent<DamageItemUI>();
-        ui.Init(_cameraService, _coroutineService);
+        ui.Init(_cameraService);
         ui.SetContent(startWorldPosition, text, color);
         return ui;
     }

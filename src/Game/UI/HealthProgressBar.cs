@@ -8,7 +8,7 @@ using Lodestar.Game.Inventory;
 
 namespace Lodestar.Game.UI;
 
-/// <summary>The bar over a unit: hidden at full health, a percent text, and what killing the unit yields.</summary>
+/// <summary>The bar over a unit: hidden at full health unless the unit stands under the HUD's left buttons, a percent text, and what killing the unit yields.</summary>
 public class HealthProgressBar : DynamicProgressBar, ILocalInventoryView
 {
     [SerializeField] protected Text? _text = null;
@@ -17,6 +17,9 @@ public class HealthProgressBar : DynamicProgressBar, ILocalInventoryView
     protected Transform? _followPoint;
     protected CameraService? _cameraService;
     private RectTransform? _rect;
+    private CoveredUnitBars? _coveredBars;
+    private bool _atFullHealth;
+    private bool _shownCovered;
 
     /// <summary>The world point the bar sits over.</summary>
     public Transform? FollowTarget => _followPoint;
@@ -27,17 +30,22 @@ public class HealthProgressBar : DynamicProgressBar, ILocalInventoryView
         _transform = Transform;
         _followPoint = followPoint;
         _cameraService = cameraService ?? GameObject.World.FindObjectOfType<CameraService>();
+        _coveredBars = Transform.Parent?.GameObject.GetComponent<CoveredUnitBars>();
+        _coveredBars?.Add(this);
         UpdateItems(rewards);
     }
 
     public void UpdateHealthBar(bool isFullHp, float currentHp, float maxHp)
     {
+        _atFullHealth = isFullHp;
         if (isFullHp)
         {
+            base.UpdateProgressBar(1f);
             ResetDynamicPart(1f);
-            Hide();
+            if (!_shownCovered) Hide();
             return;
         }
+        _shownCovered = false;
         Show();
         UpdateProgressBar(Ratio(currentHp, maxHp));
     }
@@ -62,7 +70,31 @@ public class HealthProgressBar : DynamicProgressBar, ILocalInventoryView
         _rewardsText.Value = text.ToString();
     }
 
+    /// <summary>At full health, shows the bar beside the left buttons while the unit stands under them and hides it again once it steps out.</summary>
+    public void MarkIfCovered()
+    {
+        if (!_atFullHealth || !_followPoint.IsAlive()) return;
+        _rect ??= GetComponent<RectTransform>();
+        var covered = _rect != null && ScreenPlacement.UnderLeftColumn(_rect, _followPoint.Position, _cameraService);
+        if (covered == _shownCovered) return;
+        _shownCovered = covered;
+        if (!covered)
+        {
+            Hide();
+            return;
+        }
+        Show();
+        OnLateUpdate(0f);
+    }
+
     protected override void LateUpdate() => OnLateUpdate(Time.DeltaTime);
+
+    protected override void OnDestroy()
+    {
+        _coveredBars?.Remove(this);
+        _coveredBars = null;
+        base.OnDestroy();
+    }
 
     protected virtual void OnLateUpdate(float deltaTime)
     {

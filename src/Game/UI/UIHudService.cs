@@ -94,8 +94,7 @@ public sealed class UIHudService : MonoService, IInject
     public void Inject()
     {
         if (_flyText.IsAlive()) _flyText.Init(Services.TryGet(out CameraService camera) ? camera : null);
-        var world = GameObject.World;
-        if (_damageViewUI.IsAlive()) _damageViewUI.Init(world.FindObjectOfType<CameraService>(), world.FindObjectOfType<CoroutineService>());
+        if (_damageViewUI.IsAlive()) _damageViewUI.Init(GameObject.World.FindObjectOfType<CameraService>());
     }
 
     // The stick is read in the engine's input phase right after the UI has claimed its presses, so the hero

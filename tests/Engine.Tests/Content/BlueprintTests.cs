@@ -57,16 +57,15 @@ public sealed class BlueprintTests : IDisposable
         a.Named["a"].Power = 100;
         ((HealEffect)a.Effect!).Amount = 100;
         a.Inline!.Stats.Power = 100;
-        a.Falloff!.SetKeys(new[] { new Keyframe(0, 5) });
 
         Assert.Equal(new[] { 1, 2, 3 }, b.Counts);
         Assert.Equal(1, b.Stats[0].Power);
         Assert.Equal(7, b.Named["a"].Power);
         Assert.Equal(4, ((HealEffect)b.Effect!).Amount);
         Assert.Equal(9, b.Inline!.Stats.Power);
-        Assert.Equal(0f, b.Falloff!.Evaluate(1));
-        // Records loaded by path stay one shared object.
+        // Records loaded by path, and curves, which never change, stay one shared object.
         Assert.Same(a.Item, b.Item);
+        Assert.Same(a.Falloff, b.Falloff);
     }
 
     [Fact]

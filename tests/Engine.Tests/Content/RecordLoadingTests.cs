@@ -114,4 +114,29 @@ public sealed class RecordLoadingTests : IDisposable
         var titles = Content.LoadAll<ItemData>("Items").Select(i => i.Title);
         Assert.Equal(new[] { "B", "Sub/b", "a", "c" }, titles);
     }
+
+    [Fact]
+    public void An_overlay_stands_in_for_the_roots_files_of_its_paths_and_adds_its_own()
+    {
+        _t.Write("Items/a", """{ "$type": "ItemData", "Title": "root a" }""");
+        _t.Write("Items/b", """{ "$type": "ItemData", "Title": "root b" }""");
+        var overlay = Path.Combine(Path.GetTempPath(), "lodestar-overlay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var (path, title) in new[] { ("Items/b", "laid b"), ("Items/c", "laid c") })
+            {
+                Directory.CreateDirectory(Path.Combine(overlay, "Items"));
+                File.WriteAllText(Path.Combine(overlay, path + ".json"), $$"""{ "$type": "ItemData", "Title": "{{title}}" }""");
+            }
+            using var harness = new Testing.SceneHarness(_t.ContentRoot, new[] { typeof(TestWorld).Assembly }, contentOverlay: overlay);
+
+            Assert.Equal(new[] { "root a", "laid b", "laid c" }, harness.World.Content.LoadAll<ItemData>("Items").Select(i => i.Title));
+            // The root stays as it was for a world without the overlay.
+            Assert.Equal(new[] { "root a", "root b" }, Content.LoadAll<ItemData>("Items").Select(i => i.Title));
+        }
+        finally
+        {
+            Directory.Delete(overlay, recursive: true);
+        }
+    }
 }

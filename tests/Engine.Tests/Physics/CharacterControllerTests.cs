@@ -26,6 +26,28 @@ public sealed class CharacterControllerTests
     }
 
     [Theory]
+    [InlineData(17.545f, 0.0050001442f, 3.0999992f)]
+    [InlineData(17.545f, 0.00500013f, -1.8000014f)]
+    [InlineData(17.545f, 0.0050008614f, -27.199984f)]
+    public void Walking_straight_along_a_wall_it_touches_never_sticks_to_it(float x, float y, float z)
+    {
+        using var scene = new PhysicsScene();
+        scene.Box("Ground", new Vector3(0f, -0.5f, 10f), new Vector3(240f, 1f, 260f));
+        scene.Box("Wall", new Vector3(18.5f, 1.5f, 12f), new Vector3(1f, 3f, 104f)); // face at x = 18
+        var go = scene.Object("Character", new Vector3(x, y, z));
+        var c = go.AddComponent<CharacterController>();
+        c.Radius = 0.45f;
+        c.Center = new Vector3(0f, 1f, 0f);
+        c.StepOffset = 0.35f;
+        c.Move(new Vector3(0f, -0.01f, 0f));
+
+        Walk(c, new Vector3(0f, 0f, 0.1f), 30);
+
+        Assert.InRange(c.Transform.Position.Z - z, 2.9f, 3.01f);
+        Assert.InRange(c.Transform.Position.X, 17.5f, 17.56f);
+    }
+
+    [Theory]
     [InlineData(0.2f, true)]
     [InlineData(0.28f, true)]
     [InlineData(0.35f, false)]

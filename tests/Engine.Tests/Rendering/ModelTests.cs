@@ -82,6 +82,78 @@ public sealed class ModelTests : IDisposable
         Assert.Equal(2f, armMesh.Transform.Position.Y, 3);
     }
 
+    private Template PooledFigure()
+    {
+        Load(Figure);
+        _t.Write("Templates/Figure", """
+            { "$type": "Template", "pooled": true, "root": { "name": "Figure",
+              "components": [ { "$type": "ModelRenderer", "Model": "Models/Test" } ],
+              "children": [ { "name": "Body", "children": [ { "name": "ShotPoint", "position": [0, 0, 1] } ] } ] } }
+            """);
+        _t.World.MakeCurrent();
+        return _t.World.Content.Load<Template>("Templates/Figure")!;
+    }
+
+    private GameObject PooledLife(Template template, Action<GameObject>? during = null)
+    {
+        var go = template.Instantiate(new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        _t.Frames(1);
+        during?.Invoke(go);
+        EngineObject.Destroy(go);
+        _t.Frames(1 + ObjectPool.RestFrames);
+        return go;
+    }
+
+    private static string Shape(GameObject root) =>
+        string.Join(" ", root.GetComponent<ModelRenderer>()!.Renderers.Select(r =>
+            $"{r.Transform.Parent!.Name}/{r.GameObject.Name}:{r.SharedMesh!.TriangleCount}@{r.Transform.Position.X:0.##},{r.Transform.Position.Y:0.##}"));
+
+    [Fact]
+    public void A_pooled_copy_takes_the_objects_its_model_made_again_as_they_were_new()
+    {
+        var template = PooledFigure();
+        MeshRenderer[] made = [];
+        var first = PooledLife(template, go =>
+        {
+            made = go.GetComponent<ModelRenderer>()!.Renderers.ToArray();
+            made[0].Color = Color.Red;
+        });
+
+        var again = template.Instantiate(new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        Assert.Same(first, again);
+        var model = again.GetComponent<ModelRenderer>()!;
+        Assert.Equal(made, model.Renderers);
+        Assert.All(model.Renderers, r => Assert.True(r.IsActiveAndEnabled));
+        Assert.Equal(Color.White, model.Renderers[0].Color);
+        Assert.Equal(5, _t.World.Rendering.Meshes.Count);
+        Assert.Same(again.Transform.Find("Body"), model.Part("Body"));
+        Assert.Equal(new Vector3(3f, 1f, 1f), again.Transform.Find("Body/ShotPoint")!.Position);
+        // The same objects in the same places as a copy made anew.
+        var fresh = template.Instantiate(new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        Assert.NotSame(again, fresh);
+        Assert.Equal(Shape(fresh), Shape(again));
+    }
+
+    [Fact]
+    public void A_pooled_copy_whose_model_objects_were_hung_on_makes_them_anew()
+    {
+        var template = PooledFigure();
+        MeshRenderer[] made = [];
+        var first = PooledLife(template, go =>
+        {
+            made = go.GetComponent<ModelRenderer>()!.Renderers.ToArray();
+            _t.Object("Sword", go.Transform.Find("Body/Arm")!.GameObject);
+        });
+
+        var again = template.Instantiate();
+        Assert.Same(first, again);
+        var model = again.GetComponent<ModelRenderer>()!;
+        Assert.Equal(5, model.Renderers.Count);
+        Assert.All(model.Renderers, r => Assert.DoesNotContain(r, made));
+        Assert.Null(again.Transform.Find("Body/Arm/Sword"));
+        Assert.Equal(5, _t.World.Rendering.Meshes.Count);
+    }
+
     [Fact]
     public void Static_models_join_the_scene_batches()
     {

@@ -102,10 +102,11 @@ public class TimelinePlayerTests : IDisposable
     [Theory]
     [InlineData("an empty timeline", 0f, "Title")]
     [InlineData("a track whose object is missing", 1f, "Nowhere")]
+    [InlineData("a player given no timeline", -1f, "")]
     public void A_timeline_always_reaches_stopped(string _, float duration, string target)
     {
-        var timeline = new TimelineAsset { Duration = duration, Tracks = { new ActivationTrack { Target = target } } };
-        var player = Player(timeline);
+        var timeline = duration < 0f ? null : new TimelineAsset { Duration = duration, Tracks = { new ActivationTrack { Target = target } } };
+        var player = Player(timeline!);
         _w.Object("Title", player.GameObject);
         var stops = 0;
         player.Stopped += _ => stops++;

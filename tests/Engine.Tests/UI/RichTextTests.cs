@@ -1,4 +1,5 @@
 using System.Text;
+using CommunityToolkit.HighPerformance.Buffers;
 using Lodestar.Engine.UI;
 
 namespace Lodestar.Engine.Tests.UI;
@@ -41,4 +42,26 @@ public class RichTextTests
     [InlineData("bracket inside a broken tag", "<<b>x", "'<' *x*")]
     public void Parses_tags_and_shows_malformed_ones_as_text(string _, string input, string expected) =>
         Assert.Equal(expected, Describe(RichText.Parse(input)));
+
+    [Fact]
+    public void Colours_nest_deeper_than_a_label_usually_does()
+    {
+        var input = string.Concat(Enumerable.Range(1, 10).Select(i => $"<color=#0000{i:X2}>{i % 10}")) + string.Concat(Enumerable.Repeat("</color>", 10)) + "x";
+        var expected = string.Join(" ", Enumerable.Range(1, 10).Select(i => $"[#0000{i:X2}]'{i % 10}'")) + " 'x'";
+        Assert.Equal(expected, Describe(RichText.Parse(input)));
+    }
+
+    [Fact]
+    public void With_a_string_pool_the_same_pieces_come_back_as_the_same_strings()
+    {
+        var pool = new StringPool(64);
+        var first = new List<RichSpan>();
+        var second = new List<RichSpan>();
+        RichText.Parse("+12<sprite name=\"coins\">", first, pool);
+        RichText.Parse(string.Concat("+1", "2<sprite name=\"coins\">"), second, pool);
+
+        Assert.Equal("'+12' {coins}", Describe(second));
+        Assert.Same(first[0].Value, second[0].Value);
+        Assert.Same(first[1].Value, second[1].Value);
+    }
 }

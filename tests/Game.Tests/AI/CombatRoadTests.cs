@@ -4,17 +4,18 @@ using Lodestar.Game.Common;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Rewards;
 using Lodestar.Game.Tests.Player;
+using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.AI;
 
-/// <summary>Whole kills on the main map: from the blow to the pay, the count and the return of the unit.</summary>
+/// <summary>Whole kills, on the main map and on the field: from the blow to the pay, the count and the return of the unit.</summary>
 public sealed class CombatRoadTests
 {
     [Fact]
     public void Killing_every_unit_of_the_main_map_pays_each_kill_and_the_zones_refill_on_their_clocks()
     {
         var now = 0L;
-        using var scene = new HeroScene(beforeBoot: () => TimeManager.UtcNow = () => UnitsScene.Epoch.AddSeconds(now));
+        using var scene = new HeroScene(beforeBoot: () => TimeManager.UtcNow = () => UnitsScene.Epoch.AddSeconds(now), scene: GameWorlds.MainMap);
         var units = Services.Get<UnitService>();
         // The raiders at a quest giver's board can not be hit before their quest is taken, so only the zones' units count.
         var expected = units.Units.Values.Where(u => u.Zone != null).Sum(u => u.Config.Exp);

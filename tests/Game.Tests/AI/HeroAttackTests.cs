@@ -7,10 +7,10 @@ using Lodestar.Game.Player;
 
 namespace Lodestar.Game.Tests.AI;
 
-/// <summary>The hero's attack on the main map with the start weapons: units first, deposits when no unit is near.</summary>
+/// <summary>The hero's attack with the start weapons, among the main map's deposits: units first, deposits when no unit is near.</summary>
 public sealed class HeroAttackTests : IDisposable
 {
-    private readonly UnitsScene _scene = new();
+    private readonly UnitsScene _scene = new(fromMainMap: ["Deposits"]);
 
     public void Dispose() => _scene.Dispose();
 

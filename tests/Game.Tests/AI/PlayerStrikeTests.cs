@@ -7,7 +7,7 @@ using Lodestar.Game.Weapons;
 
 namespace Lodestar.Game.Tests.AI;
 
-/// <summary>One strike of the hero's attack on units, on the main map: multishot handlers and cone damage.</summary>
+/// <summary>One strike of the hero's attack on units, on the field: multishot handlers and cone damage.</summary>
 public sealed class PlayerStrikeTests : IDisposable
 {
     private readonly HeroScene _scene = new(beforeBoot: () =>

@@ -5,7 +5,7 @@ using Lodestar.Game.Common;
 
 namespace Lodestar.Game.Tests.AI;
 
-/// <summary>Projectiles on the main map: what a contact hits, the arc, and the landing circles.</summary>
+/// <summary>Projectiles on the field: what a contact hits, the arc, and the landing circles.</summary>
 public sealed class ProjectileTests : IDisposable
 {
     private readonly UnitsScene _scene = new();

@@ -6,7 +6,7 @@ namespace Lodestar.Game.Tests.AI;
 public sealed class UnitLookTests : IDisposable
 {
     private static readonly Vector3 FarAway = new(20f, 0f, 20f);
-    private readonly UnitsScene _scene = new();
+    private readonly UnitsScene _scene = new(fromMainMap: ["Deposits"]);
 
     public void Dispose() => _scene.Dispose();
 

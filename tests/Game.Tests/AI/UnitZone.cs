@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Lodestar.Game.Tests.AI;
 
-/// <summary>A spawner placed in a test's copy of the main map; a respawn time of none makes a one-time zone.</summary>
+/// <summary>A spawner placed in a test's scene; a respawn time of none makes a one-time zone.</summary>
 internal sealed record UnitZone(string Id, string Kind, int Count, Vector3 Position, float Radius = 3f, float? RespawnTime = null,
     int MaxCountPerSpawn = 1, bool WithPanel = false, string? StartCondition = null)
 {

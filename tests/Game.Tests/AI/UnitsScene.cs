@@ -10,27 +10,32 @@ using Newtonsoft.Json.Linq;
 namespace Lodestar.Game.Tests.AI;
 
 /// <summary>
-/// The main map of the game's own content with its unit zones, map zones and gates replaced by the test's (none by
-/// default), booted with the hero made and the wall clock standing still at <see cref="Now"/> seconds; one frame has
-/// run. Its quest givers, which spawn units of their own, are left out unless asked for.
+/// The small field with the test's unit zones, map zones and gates (none by default), and any groups of the main map
+/// asked for (its deposits, say), booted with the hero made and the wall clock standing still at <see cref="Now"/>
+/// seconds; one frame has run. On the main map instead (asked for, or for its quest givers, which spawn units of their
+/// own and are left out unless asked for), its unit zones, map zones and gates are replaced by the test's.
 /// </summary>
 internal sealed class UnitsScene : IDisposable
 {
     public static readonly DateTime Epoch = new(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private readonly string _contentRoot;
+    private const string SceneName = "Units";
+
+    private readonly string _overlay;
     private long _now;
 
     public UnitsScene(IEnumerable<UnitZone>? zones = null, string? dataDir = null, Action? beforeBoot = null, long now = 0,
-        IEnumerable<string>? mapZones = null, IEnumerable<string>? gates = null, bool withQuestGivers = false)
+        IEnumerable<string>? mapZones = null, IEnumerable<string>? gates = null, bool withQuestGivers = false,
+        bool onMainMap = false, IEnumerable<string>? fromMainMap = null)
     {
         _now = now;
-        _contentRoot = CopyContent(zones ?? Array.Empty<UnitZone>(), mapZones ?? Array.Empty<string>(), gates ?? Array.Empty<string>(), withQuestGivers);
+        _overlay = Compose(zones ?? Array.Empty<UnitZone>(), mapZones ?? Array.Empty<string>(), gates ?? Array.Empty<string>(), withQuestGivers,
+            onMainMap || withQuestGivers, fromMainMap ?? Array.Empty<string>());
         Scene = new HeroScene(dataDir, () =>
         {
             TimeManager.UtcNow = () => Epoch.AddSeconds(_now);
             beforeBoot?.Invoke();
-        }, _contentRoot);
+        }, scene: SceneName, overlay: _overlay);
     }
 
     public HeroScene Scene { get; }
@@ -87,21 +92,13 @@ internal sealed class UnitsScene : IDisposable
     public void Dispose()
     {
         Scene.Dispose();
-        GameWorlds.DeleteDir(_contentRoot);
+        GameWorlds.DeleteDir(_overlay);
     }
 
-    private static string CopyContent(IEnumerable<UnitZone> zones, IEnumerable<string> mapZones, IEnumerable<string> gates, bool withQuestGivers)
+    private static string Compose(IEnumerable<UnitZone> zones, IEnumerable<string> mapZones, IEnumerable<string> gates, bool withQuestGivers,
+        bool onMainMap, IEnumerable<string> fromMainMap)
     {
-        var source = ContentStore.FindRoot();
-        var root = GameWorlds.NewDataDir();
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(root, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        var scenePath = Path.Combine(root, "Scenes", "MainMap.json");
-        var scene = JObject.Parse(File.ReadAllText(scenePath));
+        var scene = onMainMap ? GameWorlds.SceneFile(GameWorlds.MainMap) : GameWorlds.FieldWith(fromMainMap.ToArray());
         var objects = (JArray)scene["objects"]!;
         var list = zones.ToList();
         Replace(objects, "UnitZones", list.Select(z => z.SpawnerJson()));
@@ -110,13 +107,30 @@ internal sealed class UnitsScene : IDisposable
         // The map's own zones name its spawners, and its gates wall off the map's north.
         Replace(objects, "MapZones", mapZones);
         Replace(objects, "Gates", gates);
-        File.WriteAllText(scenePath, scene.ToString());
+        var root = GameWorlds.NewDataDir();
+        Directory.CreateDirectory(Path.Combine(root, "Scenes"));
+        File.WriteAllText(Path.Combine(root, "Scenes", SceneName + ".json"), scene.ToString());
         return root;
     }
 
+    /// <summary>The group's children become the given ones; a group the scene lacks is added when there are any.</summary>
     private static void Replace(JArray objects, string name, IEnumerable<string> children)
     {
-        var parent = (JObject)objects.First(o => (string?)o["name"] == name);
-        parent["children"] = new JArray(children.Select(JObject.Parse));
+        var nodes = new JArray(children.Select(JObject.Parse));
+        var parent = (JObject?)objects.FirstOrDefault(o => (string?)o["name"] == name);
+        if (parent == null)
+        {
+            if (nodes.Count == 0) return;
+            parent = name == "SpawnerPanels" ? PanelsCanvas() : new JObject { ["name"] = name };
+            objects.Add(parent);
+        }
+        parent["children"] = nodes;
+    }
+
+    // The main map's canvas of spawner panels, without its panels.
+    private static JObject PanelsCanvas()
+    {
+        var panels = (JObject)GameWorlds.SceneFile(GameWorlds.MainMap)["objects"]!.First(o => (string?)o["name"] == "SpawnerPanels")!;
+        return new JObject { ["name"] = "SpawnerPanels", ["components"] = panels["components"]!.DeepClone() };
     }
 }

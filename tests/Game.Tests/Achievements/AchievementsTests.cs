@@ -1,11 +1,12 @@
 using Lodestar.Engine;
-using Lodestar.Game.Achievements;
 using Lodestar.Game.AI;
+using Lodestar.Game.Achievements;
 using Lodestar.Game.Common;
 using Lodestar.Game.Conditions;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.LocalNotifications;
 using Lodestar.Game.Tests.Purchases;
+using Lodestar.Game.Tests.SaveSystem;
 using static Lodestar.Game.Tests.Purchases.ShopScene;
 
 namespace Lodestar.Game.Tests.Achievements;
@@ -55,7 +56,7 @@ public sealed class AchievementsTests : IDisposable
             Facade.Settings.UIConfig!.ShowOpenAchievementsButtonCondition = hudCondition;
             foreach (var (unit, count) in kills) Facade.State.StatisticState.UnitKills[unit] = count;
             beforeBoot?.Invoke();
-        });
+        }, scene: mapZones ? GameWorlds.MainMap : null);
         _achievements = new AchievementsService();
         if (!mapZones) _achievements.IsZoneCleared = _clearedZones.Contains;
         var notifications = new AchievementNotificationsService();

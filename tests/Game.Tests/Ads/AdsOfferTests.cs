@@ -11,7 +11,7 @@ using static Lodestar.Game.Tests.Purchases.ShopScene;
 
 namespace Lodestar.Game.Tests.Ads;
 
-/// <summary>The timed advert offer on the main map, from its HUD button to the granted reward.</summary>
+/// <summary>The timed advert offer on the field, from its HUD button to the granted reward.</summary>
 public sealed class AdsOfferTests
 {
     private const float Reload = 2f;

@@ -8,7 +8,7 @@ using Lodestar.Game.Tests.Purchases;
 
 namespace Lodestar.Game.Tests.Ads;
 
-/// <summary>Rewarded videos and the banner through the desktop's advertising stand-in, on the main map.</summary>
+/// <summary>Rewarded videos and the banner through the desktop's advertising stand-in, on the field.</summary>
 public sealed class AdvertsTests : IDisposable
 {
     private ShopScene _scene = new(ads: true);

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Lodestar.Engine;
-using Lodestar.Game.AI;
 using Lodestar.Game.AI.Gatherer;
+using Lodestar.Game.AI;
 using Lodestar.Game.Assistants;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.Tests.AI;
 using Lodestar.Game.Tests.Player;
+using Lodestar.Game.Tests.SaveSystem;
 using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.Assistants;
@@ -26,7 +27,7 @@ public sealed class AssistantTests
     {
         var dir = Lodestar.Game.Tests.SaveSystem.GameWorlds.NewDataDir();
         Vector3 moved;
-        using (var scene = new HeroScene(dir))
+        using (var scene = new HeroScene(dir, scene: GameWorlds.MainMap))
         {
             var config = Service.Building!.Data.CatcherConfig!;
             Assert.Empty(Service.GetAssistants(config));
@@ -40,7 +41,7 @@ public sealed class AssistantTests
             moved = catcher.Physics.Transform.Position;
             scene.Harness.World.App.NotifyQuit();
         }
-        using (var scene = new HeroScene(dir))
+        using (var scene = new HeroScene(dir, scene: GameWorlds.MainMap))
         {
             var catcher = Assert.Single(Service.GetAssistants(Service.Building!.Data.CatcherConfig!));
             Assert.True(Vector3.Distance(moved, catcher.Physics.Transform.Position) < 0.3f);
@@ -51,7 +52,7 @@ public sealed class AssistantTests
     [Fact]
     public void A_catcher_marks_the_weakest_critter_throws_its_rope_holds_it_until_it_dies_and_is_free_again_after_the_way_back()
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
         scene.Hero.PlayerMove.SetPosition(new Vector3(-5f, 0f, -34f));
         BuyCatchers();
         scene.Frames(1);
@@ -85,7 +86,7 @@ public sealed class AssistantTests
     [Fact]
     public void A_held_unit_loses_the_catchers_damage_per_second_and_the_hold_allocates_nothing()
     {
-        using var scene = new UnitsScene();
+        using var scene = new UnitsScene(onMainMap: true);
         GathererPause.Stop(scene.Harness.World);
         BuyCatchers();
         scene.Frames(1);
@@ -116,7 +117,7 @@ public sealed class AssistantTests
     [Fact]
     public void A_search_without_a_catchable_unit_ends_its_play_and_is_tried_again_even_with_no_cooldown()
     {
-        using var scene = new UnitsScene();
+        using var scene = new UnitsScene(onMainMap: true);
         BuyCatchers();
         scene.Frames(1);
         var catcher = Assert.Single(Service.GetAssistants(Service.Building!.Data.CatcherConfig!));
@@ -131,7 +132,7 @@ public sealed class AssistantTests
     [Fact]
     public void The_window_shows_both_upgrades_and_a_bought_level_brings_a_catcher_out_and_refreshes_its_cells()
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
         InventoryManager.AddToItem("Coins", 1000);
         var window = Service.OpenWindow()!;
         scene.Frames(1);
@@ -148,7 +149,7 @@ public sealed class AssistantTests
     [Fact]
     public void An_asked_for_catcher_upgrade_puts_the_hand_on_the_huts_button_at_once_and_marks_its_cell_at_the_next_update()
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
         var window = Service.OpenWindow()!;
         scene.Frames(1);
         var hand = Service.Building!.FlyButton!.Transform.Find("Button/Hand")!.GameObject;
@@ -173,7 +174,7 @@ public sealed class AssistantTests
     public void Only_units_that_flee_and_pay_one_stack_of_the_main_item_can_be_caught(string name, string kind, bool caught)
     {
         _ = name;
-        using var scene = new UnitsScene();
+        using var scene = new UnitsScene(onMainMap: true);
         var unit = scene.Spawn(kind, new Vector3(0f, 0f, -10f));
         Assert.Equal(caught, FindTargetForCatcherAbility.CanBeCaught(unit.Info));
     }
@@ -181,7 +182,7 @@ public sealed class AssistantTests
     [Fact]
     public void The_gatherer_harvests_carries_its_load_to_the_stock_pile_and_drops_it_to_run_from_the_beast()
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
         var gatherer = scene.Harness.World.FindObjectOfType<Gatherer>()!;
         var stockPile = scene.Harness.World.FindObjectOfType<StockPile>()!;
         var beast = scene.Harness.World.FindObjectOfType<Beast>()!;

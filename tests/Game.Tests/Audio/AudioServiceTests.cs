@@ -17,7 +17,7 @@ public sealed class AudioServiceTests : IDisposable
     {
         _harness = AnalyticsWorld.Create();
         _backend = (NullAudioBackend)AudioModule.Of(_harness.World).Backend;
-        _harness.Boot("MainMap").Frames(1);
+        _harness.Boot(GameWorlds.Field).Frames(1);
         _audio = Services.Get<AudioService>();
     }
 
@@ -121,7 +121,7 @@ public sealed class AudioServiceTests : IDisposable
         Mixer.SetFloat(AudioService.MUSIC_KEY, -80f);
         Mixer.SetFloat(AudioService.SOUNDS_KEY, -80f);
 
-        _harness.Boot("MainMap").Frames(1);
+        _harness.Boot(GameWorlds.Field).Frames(1);
 
         Assert.False(Facade.State.GeneralState.MusicOff);
         Assert.Equal(0f, Level(AudioService.MUSIC_KEY));

@@ -11,7 +11,7 @@ using static Lodestar.Game.Tests.Weapons.WeaponsOnHud;
 
 namespace Lodestar.Game.Tests.Buildings;
 
-/// <summary>The main map's armory: its offers sold in order, its panel, its save and the re-grant of bought weapons.</summary>
+/// <summary>The main map's armory, on the small base: its offers sold in order, its panel, its save and the re-grant of bought weapons.</summary>
 public sealed class ArmoryTests
 {
     private static readonly Vector3 InZone = new(-4.8f, 0.1f, -35.2f);
@@ -33,7 +33,7 @@ public sealed class ArmoryTests
         {
             Built();
             beforeBoot?.Invoke();
-        });
+        }, scene: GameWorlds.Base);
         scene.Hero.PlayerMove.SetPosition(InZone);
         scene.Frames(2);
         return scene;
@@ -84,7 +84,7 @@ public sealed class ArmoryTests
     [Fact]
     public void The_panel_shows_only_in_the_zone_of_a_built_armory_and_buying_short_of_the_price_does_nothing()
     {
-        using (var notBuilt = new HeroScene())
+        using (var notBuilt = new HeroScene(scene: GameWorlds.Base))
         {
             notBuilt.Hero.PlayerMove.SetPosition(InZone);
             notBuilt.Frames(3);
@@ -116,7 +116,7 @@ public sealed class ArmoryTests
             Built();
             var armory = (ArmoryState)Facade.State.BuildingsState.States["Armory"];
             armory.GetOrCreateOfferState("ArmoryScorcher").BuildingPlaceState.IsBuilt = true;
-        });
+        }, scene: GameWorlds.Base);
         scene.Frames(1);
 
         Assert.True(Weapon("Scorcher").IsBought);
@@ -140,7 +140,7 @@ public sealed class ArmoryTests
                 first.Seconds(4f);
                 first.Harness.World.App.NotifyQuit();
             }
-            using var second = new HeroScene(dataDir);
+            using var second = new HeroScene(dataDir, scene: GameWorlds.Base);
             second.Frames(1);
 
             Assert.True(Weapon("Scorcher").IsBought);
@@ -164,7 +164,7 @@ public sealed class ArmoryTests
             plain.BuildingPlaceState.IsBuilt = true;
             plain.BuildingPlaceState.SpendItems["Crystal"] = 20;
             Facade.State.BuildingsState.States["Armory"] = plain;
-        });
+        }, scene: GameWorlds.Base);
 
         Assert.True(Saved.BuildingPlaceState.IsBuilt);
         Assert.Equal(20d, Saved.BuildingPlaceState.SpendItems["Crystal"]);

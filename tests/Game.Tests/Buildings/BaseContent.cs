@@ -6,39 +6,50 @@ using Newtonsoft.Json.Linq;
 namespace Lodestar.Game.Tests.Buildings;
 
 /// <summary>
-/// A copy of the shipped content with a scene "BaseTest": the main map with the given objects added, and
-/// the general settings changed as the test asks. Booted with the game's and the tests' kinds.
+/// The test's files laid over the shipped content: a scene "BaseTest", the small base (or the scene asked for)
+/// with the given objects added, and the general settings changed as the test asks. Booted with the game's and
+/// the tests' kinds.
 /// </summary>
 internal sealed class BaseContent : IDisposable
 {
     public const string SceneName = "BaseTest";
 
-    public BaseContent(params string[] nodes)
+    public BaseContent(params string[] nodes) : this(GameWorlds.Base, nodes)
     {
-        Root = GameWorlds.NewDataDir();
-        var source = ContentStore.FindRoot();
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(Root, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        var scene = JObject.Parse(File.ReadAllText(Path.Combine(source, "Scenes", "MainMap.json")));
-        var objects = (JArray)scene["objects"]!;
-        foreach (var node in nodes) objects.Add(JObject.Parse(node));
-        File.WriteAllText(Path.Combine(Root, "Scenes", SceneName + ".json"), scene.ToString());
     }
 
+    private BaseContent(string scene, string[] nodes)
+    {
+        Root = GameWorlds.NewDataDir();
+        var json = GameWorlds.SceneFile(scene);
+        var objects = (JArray)json["objects"]!;
+        foreach (var node in nodes) objects.Add(JObject.Parse(node));
+        Write("Scenes/" + SceneName, json.ToString());
+    }
+
+    /// <summary>The given scene, small or shipped, with the objects added.</summary>
+    public static BaseContent On(string scene, params string[] nodes) => new(scene, nodes);
+
+    /// <summary>The folder laid over the shipped content.</summary>
     public string Root { get; }
 
-    /// <summary>Changes the shipped general settings of this copy.</summary>
+    /// <summary>Lays a file (path without extension) over the shipped content.</summary>
+    public BaseContent Write(string path, string json)
+    {
+        var file = Path.Combine(Root, path + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, json);
+        return this;
+    }
+
+    /// <summary>Changes the shipped general settings, for this content only.</summary>
     public BaseContent Settings(Action<JObject> change)
     {
-        var path = Path.Combine(Root, "Settings", "GeneralSettings.json");
+        var laid = Path.Combine(Root, "Settings", "GeneralSettings.json");
+        var path = File.Exists(laid) ? laid : Path.Combine(ContentStore.FindRoot(), "Settings", "GeneralSettings.json");
         var settings = JObject.Parse(File.ReadAllText(path));
         change(settings);
-        File.WriteAllText(path, settings.ToString());
-        return this;
+        return Write("Settings/GeneralSettings", settings.ToString());
     }
 
     /// <summary>

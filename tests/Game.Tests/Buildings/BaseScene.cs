@@ -7,7 +7,7 @@ using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Buildings;
 
-/// <summary>The test base booted as a fresh process with the hero made, out of every test zone; one frame has run.</summary>
+/// <summary>The test's base scene booted as a fresh process with the hero made, out of every test zone; one frame has run.</summary>
 internal sealed class BaseScene : IDisposable
 {
     /// <summary>A spot on the open field where no test zone reaches.</summary>
@@ -21,7 +21,7 @@ internal sealed class BaseScene : IDisposable
     {
         _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? GameWorlds.NewDataDir();
-        Harness = new SceneHarness(content.Root, new[] { typeof(GameApp).Assembly, typeof(BaseScene).Assembly }, DataDir);
+        Harness = new SceneHarness(null, new[] { typeof(GameApp).Assembly, typeof(BaseScene).Assembly }, DataDir, contentOverlay: content.Root);
         GameApp.ApplyLayers(Harness.World);
         Harness.World.MakeCurrent();
         InventoryManager.OnInventoryChanged += (id, delta) => _changes.Add((id, delta, _frame));

@@ -9,7 +9,7 @@ using Newtonsoft.Json.Linq;
 
 namespace Lodestar.Game.Tests.Buildings;
 
-/// <summary>The shipped chests and safe stands of the main map, on a clock the test moves.</summary>
+/// <summary>The main map's shipped chests and safe stands, on the small base, on a clock the test moves.</summary>
 public sealed class ChestAndSafeTests
 {
     private static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
@@ -78,7 +78,7 @@ public sealed class ChestAndSafeTests
                     { "$type": "Chest", "_config": "Chests/LooseCrate", "_giveRewardDelay": 0, "_interactionTrigger": "Crate" },
                     { "$type": "InteractionTrigger", "_checker": "Crate", "_intaractionTime": 0.5 } ] }
                 """);
-            File.WriteAllText(Path.Combine(content.Root, "Chests", "LooseCrate.json"), """
+            content.Write("Chests/LooseCrate", """
                 { "$type": "ChestConfig", "_id": "LooseCrate", "IsSave": false,
                   "Rewards": [ { "$type": "GiveItemRewardData", "_giveItem": { "ItemAsset": "ItemAssets/Wood", "Count": 2 } } ] }
                 """);

@@ -7,7 +7,7 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.Buildings;
 
-/// <summary>The shipped farm and generator of the main map, built before the scene starts.</summary>
+/// <summary>The main map's shipped farm and generator, on the small base, built before the scene starts.</summary>
 public sealed class FarmAndGeneratorTests
 {
     // The generator stands at (4.6, -23.5); its pads are 3.1 in front of it.

@@ -25,15 +25,10 @@ internal sealed class DungeonWorld : IDisposable
     public DungeonWorld(Action? beforeBoot = null, string? dataDir = null, string scene = "MainMap", params (string path, string json)[] files)
     {
         _content = new BaseContent();
-        foreach (var (path, json) in files)
-        {
-            var file = Path.Combine(_content.Root, path + ".json");
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, json);
-        }
+        foreach (var (path, json) in files) _content.Write(path, json);
         _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? GameWorlds.NewDataDir();
-        Harness = new SceneHarness(_content.Root, new[] { typeof(GameApp).Assembly, typeof(DungeonWorld).Assembly }, DataDir);
+        Harness = new SceneHarness(null, new[] { typeof(GameApp).Assembly, typeof(DungeonWorld).Assembly }, DataDir, contentOverlay: _content.Root);
         GameApp.ApplyLayers(Harness.World);
         Harness.World.MakeCurrent();
         Analytics = AnalyticsWorld.Record();

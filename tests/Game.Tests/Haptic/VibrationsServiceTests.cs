@@ -17,7 +17,7 @@ public sealed class VibrationsServiceTests : IDisposable
     public VibrationsServiceTests()
     {
         _harness = AnalyticsWorld.Create();
-        _harness.Boot("MainMap").Frames(1);
+        _harness.Boot(GameWorlds.Field).Frames(1);
         _vibrations = Services.Get<VibrationsService>();
         _device = HapticsDevice.Of(_harness.World);
         _device.Played += _played.Add;
@@ -72,7 +72,7 @@ public sealed class VibrationsServiceTests : IDisposable
     {
         Facade.State.GeneralState.VibrationsOff = true;
 
-        _harness.Boot("MainMap").Frames(1);
+        _harness.Boot(GameWorlds.Field).Frames(1);
 
         Assert.False(_device.IsActive);
     }

@@ -43,7 +43,7 @@ public sealed class MainChainTests
     [Fact]
     public void Every_task_of_the_main_chain_finds_what_it_asks_for_on_the_map()
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
         var peers = new MiniQuestGoalPeers(Services.Get<ConditionService>(), Services.Get<MapDummiesService>(),
             Services.Get<UnitSpawnerService>(), Services.Get<DieService>(), Services.Get<MiniQuestZonesService>(),
             Services.Get<PlayerLevelService>(), Services.Get<UpgradesService>(), Services.Get<BuildingService>(), Services.Get<ChestsService>());

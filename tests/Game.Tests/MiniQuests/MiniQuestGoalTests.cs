@@ -16,7 +16,7 @@ namespace Lodestar.Game.Tests.MiniQuests;
 /// <summary>Each goal kind on the main map: made over a fresh state, driven a frame at a time as the service drives it.</summary>
 public sealed class MiniQuestGoalTests : IDisposable
 {
-    private readonly HeroScene _scene = new();
+    private readonly HeroScene _scene = new(scene: GameWorlds.MainMap);
     private readonly MiniQuestState _state = new() { Id = "Test" };
     private MiniQuestGoal _goal = null!;
 

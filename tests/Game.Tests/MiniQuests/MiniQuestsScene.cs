@@ -3,10 +3,14 @@ using Lodestar.Game.MiniQuests;
 using Lodestar.Game.MiniQuests.Goals;
 using Lodestar.Game.Player;
 using Lodestar.Game.Tests.Player;
+using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.MiniQuests;
 
-/// <summary>The main map past its openings, running a chain of the given mini-quests in place of the game's own.</summary>
+/// <summary>
+/// The main map past its openings, running a chain of the given mini-quests in place of the game's own: the chains
+/// point at the map's own places, its trees, zones and quest givers.
+/// </summary>
 internal sealed class MiniQuestsScene : IDisposable
 {
     /// <param name="chain">Made once the session is up, since records read the item catalogue.</param>
@@ -25,7 +29,7 @@ internal sealed class MiniQuestsScene : IDisposable
             graph.SortMiniQuestNodes();
             Facade.Settings.MiniQuestNodeGraph = graph;
             beforeBoot?.Invoke();
-        });
+        }, scene: GameWorlds.MainMap);
 
     public HeroScene Hero { get; }
     public MiniQuestsService Service => Services.Get<MiniQuestsService>();

@@ -1,9 +1,11 @@
+using Lodestar.Game.Analytics;
 using Lodestar.Game.Common;
 using Lodestar.Game.Conditions;
 using Lodestar.Game.Controllers;
 using Lodestar.Game.Inventory;
 using Lodestar.Game.MiniQuests;
 using Lodestar.Game.MiniQuests.Goals;
+using Lodestar.Game.Tests.Analytics;
 using Lodestar.Game.Tests.SaveSystem;
 using Lodestar.Game.UI;
 
@@ -64,23 +66,29 @@ public sealed class MiniQuestsServiceTests
         Assert.Equal(coins + 25, InventoryManager.GetItemCount("Coins"));
     }
 
+    private static IEnumerable<string> TakenIds(RecordingProvider reports) =>
+        reports.Events.Where(e => e.Name == ProxyAnalytics.MiniQuestTakenEventName).Select(e => e.Properties["task id"].ToString()!);
+
     [Fact]
     public void A_restart_resumes_the_chain_at_its_first_unfinished_entry_without_sending_reports_again()
     {
         var dataDir = GameWorlds.NewDataDir();
         try
         {
-            using (var first = new MiniQuestsScene(WoodThenZone, dataDir))
+            RecordingProvider? reports = null;
+            using (var first = new MiniQuestsScene(WoodThenZone, dataDir, () => reports = AnalyticsWorld.Record()))
             {
                 InventoryManager.AddToItem("Wood", 3);
                 first.Seconds(1.6f).Seconds(2.5f).Tap().Tap();
                 Assert.Equal("Zone", first.Current.Id);
                 first.Hero.Harness.World.App.NotifyQuit();
             }
-            using var second = new MiniQuestsScene(WoodThenZone, dataDir);
+            Assert.Equal(new[] { "Wood", "Zone" }, TakenIds(reports!));
+            using var second = new MiniQuestsScene(WoodThenZone, dataDir, () => reports = AnalyticsWorld.Record());
+            second.Seconds(1f);
 
             Assert.Equal((MiniQuestStatus.ShowStart, "Zone", 2), (second.Status, second.Current.Id, second.Current.Level));
-            Assert.True(second.Current.State.WasSendTakenAnalyticsEvent);
+            Assert.Empty(TakenIds(reports!));
         }
         finally
         {

@@ -8,7 +8,7 @@ using Lodestar.Game.Tests.AI;
 namespace Lodestar.Game.Tests.Perks;
 
 /// <summary>
-/// The main map with the hero standing far from everything and its own weapon idle, on steps of 1/64 s, and
+/// The field with the hero standing far from everything and its own weapon idle, on steps of 1/64 s, and
 /// standing units to strike that never heal; perks are given to the hero as a reward would.
 /// </summary>
 internal sealed class PerksRig : IDisposable

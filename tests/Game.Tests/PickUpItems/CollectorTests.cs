@@ -14,6 +14,28 @@ public sealed class CollectorTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Fact]
+    public void A_pick_up_from_the_pool_lives_anew_and_its_last_lifes_listeners_are_not_told()
+    {
+        _scene.Scene.Hero.PlayerMove.SetPosition(PickUpScene.Away);
+        var first = _scene.Drop(("Coins", 1)).Single();
+        var told = 0;
+        first.OnDestroyed += _ => told++;
+        _scene.Scene.Frames(1);
+        first.Destroy();
+        _scene.Scene.Frames(1 + ObjectPool.RestFrames);
+        Assert.Equal(1, told);
+
+        var again = _scene.Drop(("Coins", 1)).Single();
+        Assert.Same(first, again);
+        Assert.Equal(PickUpItemStatus.Ready, again.Status);
+        Assert.False(again.HasCollector);
+        Assert.True(again.Movement!.IsMoving);
+        again.Destroy();
+        Assert.Equal(1, told);
+        Assert.DoesNotContain(again, _scene.PickUps.PickUpItems);
+    }
+
+    [Fact]
     public void A_drop_hops_out_flies_to_the_hero_and_each_arrival_is_granted_in_the_collectors_next_update()
     {
         var coins = PickUpScene.Count("Coins");

@@ -8,7 +8,7 @@ using Lodestar.Game.Tests.Player;
 namespace Lodestar.Game.Tests.PickUpItems;
 
 /// <summary>
-/// The main map with the hero standing in the open inside the base, far from the units' zones, and ways to drop
+/// The field with the hero standing in the open on its base plate, and ways to drop
 /// pick-ups around it.
 /// </summary>
 internal sealed class PickUpScene : IDisposable

@@ -8,22 +8,23 @@ using Lodestar.Game.Tests.SaveSystem;
 namespace Lodestar.Game.Tests.Player;
 
 /// <summary>
-/// The main map booted as a fresh process, with the hero made; one frame has run. Unless asked for a first
-/// arrival, the save has seen the opening cut-scene and finished the map's tutorial, so the hero is free at once.
+/// A scene booted as a fresh process, with the hero made; one frame has run. The small field unless asked for
+/// another scene; a first arrival is the main map's. Unless asked for a first arrival, the save has seen the
+/// opening cut-scene and finished the map's tutorial, so the hero is free at once.
 /// </summary>
 internal sealed class HeroScene : IDisposable
 {
     private readonly bool _ownsDataDir;
 
-    public HeroScene(string? dataDir = null, Action? beforeBoot = null, string? contentRoot = null, bool firstArrival = false)
+    public HeroScene(string? dataDir = null, Action? beforeBoot = null, bool firstArrival = false, string? scene = null, string? overlay = null)
     {
         _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? GameWorlds.NewDataDir();
-        Harness = GameWorlds.Create(DataDir, contentRoot);
+        Harness = GameWorlds.Create(DataDir, overlay: overlay);
         GameApp.ApplyLayers(Harness.World);
         beforeBoot?.Invoke();
         if (!firstArrival) GameWorlds.PastTheOpenings(Harness);
-        Harness.Boot("MainMap").Frames(1);
+        Harness.Boot(scene ?? (firstArrival ? GameWorlds.MainMap : GameWorlds.Field)).Frames(1);
     }
 
     public string DataDir { get; }

@@ -80,7 +80,7 @@ public sealed class PlayerMoveTests
     [Fact]
     public void A_wall_stops_the_hero()
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
         // The map's south edge stands at z -40, behind the base where no unit comes.
         scene.Hero.PlayerMove.SetPosition(new Vector3(0f, 0f, -37f));
         scene.Harness.Hold(Key.S);
@@ -92,7 +92,7 @@ public sealed class PlayerMoveTests
     [Fact]
     public void The_hero_walks_up_a_ramp_onto_a_platform()
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
         scene.Hero.PlayerMove.SetPosition(new Vector3(-11f, 0f, 13.2f));
         scene.Harness.Hold(Key.W);
         scene.Seconds(2.5f);

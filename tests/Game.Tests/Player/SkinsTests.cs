@@ -12,7 +12,7 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.Player;
 
-/// <summary>The hero's skins on the main map with the shipped looks: Default, Pioneer and Warden (the alien's).</summary>
+/// <summary>The hero's skins on the field with the shipped looks: Default, Pioneer and Warden (the alien's).</summary>
 public sealed class SkinsTests
 {
     private static PlayerViewsService Skins => Services.Get<PlayerViewsService>();

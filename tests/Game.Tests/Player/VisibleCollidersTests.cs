@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lodestar.Engine;
+using Lodestar.Game.Tests.SaveSystem;
 
 namespace Lodestar.Game.Tests.Player;
 
@@ -9,7 +10,7 @@ public sealed class VisibleCollidersTests
     [Fact]
     public void Every_still_collider_the_hero_can_meet_lies_under_a_drawn_model()
     {
-        using var scene = new HeroScene();
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
         scene.Seconds(1f);
         var world = scene.Harness.World;
         var hero = scene.Hero;
@@ -28,6 +29,22 @@ public sealed class VisibleCollidersTests
         }
 
         Assert.True(unseen.Count == 0, "colliders with no model over them:\n" + string.Join("\n", unseen));
+    }
+
+    [Fact]
+    public void Holding_up_along_the_east_cliff_walks_on_instead_of_stopping_dead()
+    {
+        using var scene = new HeroScene(scene: GameWorlds.MainMap);
+        // Spots where the hero, touching the cliff's wall, once stopped dead on a straight push up.
+        foreach (var spot in new[] { new Vector3(17.545f, 0.0050001442f, 3.0999992f), new Vector3(17.545f, 0.0050008614f, -27.199984f) })
+        {
+            scene.Hero.PlayerMove.SetPosition(spot);
+            scene.Harness.Hold(Key.W);
+            scene.Seconds(0.5f);
+            scene.Harness.Release(Key.W);
+            scene.Frames(1);
+            Assert.True(scene.HeroPosition.Z - spot.Z > 2f, "from " + spot + " to " + scene.HeroPosition);
+        }
     }
 
     // Units and other bodies move and carry their own models; this check is about the map's still walls.

@@ -10,7 +10,7 @@ using Lodestar.Game.UI;
 namespace Lodestar.Game.Tests.Purchases;
 
 /// <summary>
-/// The main map with the shipped HUD and windows, on a game clock that stands still until the test moves it.
+/// The small field (or the scene asked for) with the shipped HUD and windows, on a game clock that stands still until the test moves it.
 /// With adverts, the kept advert service is made and started first, as the loading scene does.
 /// </summary>
 internal sealed class ShopScene : IDisposable
@@ -19,7 +19,7 @@ internal sealed class ShopScene : IDisposable
 
     private DateTime _now = Start;
 
-    public ShopScene(bool ads = false, Action? beforeBoot = null, string? dataDir = null, DateTime? start = null)
+    public ShopScene(bool ads = false, Action? beforeBoot = null, string? dataDir = null, DateTime? start = null, string? scene = null)
     {
         _now = start ?? Start;
         Scene = new HeroScene(dataDir, () =>
@@ -32,7 +32,7 @@ internal sealed class ShopScene : IDisposable
                 Services.GetDontDestroyOnLoad<AdsService>().Init();
             }
             beforeBoot?.Invoke();
-        });
+        }, scene: scene);
     }
 
     public HeroScene Scene { get; }

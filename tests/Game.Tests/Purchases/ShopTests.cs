@@ -10,7 +10,7 @@ using static Lodestar.Game.Tests.Purchases.ShopScene;
 
 namespace Lodestar.Game.Tests.Purchases;
 
-/// <summary>The shipped shop on the main map: its free cells on the game clock, its purchases and its marks.</summary>
+/// <summary>The shipped shop on the field: its free cells on the game clock, its purchases and its marks.</summary>
 public sealed class ShopTests : IDisposable
 {
     private ShopScene _scene = new();

@@ -16,7 +16,7 @@ public sealed class AutoSaveControllerTests : IDisposable
         _world.Step = 0.1f;
         _ = Facade.State;
         // The first scene load finds the timer full and writes at once.
-        _world.Boot("MainMap");
+        _world.Boot(GameWorlds.Field);
     }
 
     public void Dispose()

@@ -10,8 +10,43 @@ internal static class GameWorlds
 {
     public const string SaveLine = "Save Lodestar.Game.SaveSystem.GameState by path = game_state_save";
 
-    public static SceneHarness Create(string? dataDir = null, string? contentRoot = null) =>
-        new(contentRoot, new[] { typeof(GameApp).Assembly }, dataDir);
+    /// <summary>The game's main map, for tests about the map itself: its layout, tutorial, zones and quests.</summary>
+    public const string MainMap = "MainMap";
+
+    /// <summary>Flat ground with the hero, the HUD and the windows, and nothing else of the main map.</summary>
+    public const string Field = "Field";
+
+    /// <summary>The field with the main map's base on it: its plate, shipped buildings, chests and safe stands.</summary>
+    public const string Base = "Base";
+
+    /// <summary>
+    /// The tests' own scenes, laid over the shipped content (never part of the game's scene list), made of the
+    /// shipped templates and records so they run the real content in a small place.
+    /// </summary>
+    public static readonly string SmallScenes = Path.GetFullPath(Path.Combine(ContentStore.FindRoot(), "..", "tests", "Game.Tests", "ContentOverlay"));
+
+    /// <summary>A world of the shipped content with the small scenes laid over it, or of the given content alone.</summary>
+    public static SceneHarness Create(string? dataDir = null, string? contentRoot = null, string? overlay = null) =>
+        new(contentRoot, new[] { typeof(GameApp).Assembly }, dataDir, contentOverlay: overlay ?? (contentRoot == null ? SmallScenes : null));
+
+    /// <summary>The field with the named groups of the main map's objects on it, as the map has them (its "Deposits", say).</summary>
+    public static Newtonsoft.Json.Linq.JObject FieldWith(params string[] groups)
+    {
+        var field = SceneFile(Field);
+        if (groups.Length == 0) return field;
+        var map = (Newtonsoft.Json.Linq.JArray)SceneFile(MainMap)["objects"]!;
+        var objects = (Newtonsoft.Json.Linq.JArray)field["objects"]!;
+        foreach (var group in groups) objects.Add(map.Single(o => (string?)o["name"] == group).DeepClone());
+        return field;
+    }
+
+    /// <summary>A small scene's file, to build a test's own scene on.</summary>
+    public static Newtonsoft.Json.Linq.JObject SceneFile(string scene)
+    {
+        var file = Path.Combine(SmallScenes, "Scenes", scene + ".json");
+        if (!File.Exists(file)) file = Path.Combine(ContentStore.FindRoot(), "Scenes", scene + ".json");
+        return Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(file));
+    }
 
     /// <summary>
     /// Marks the save as past the opening cut-scenes, the main map's tutorial and the shipped mini-quest chains

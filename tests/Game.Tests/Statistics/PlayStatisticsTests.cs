@@ -132,7 +132,7 @@ public sealed class PlayStatisticsTests : IDisposable
     {
         Singleton<AnalyticsController>.Activate();
         GameApp.ApplyLayers(_harness.World);
-        _harness.Boot("MainMap").Seconds(1.5f);
+        _harness.Boot(GameWorlds.Field).Seconds(1.5f);
 
         var lines = File.ReadAllLines(Path.Combine(_harness.DataDir, SessionAnalytics.FileName)).Select(JObject.Parse).ToList();
         Assert.Equal("session_start", (string)lines[0]["kind"]!);

@@ -62,6 +62,40 @@ public sealed class CrashSiteOpeningTests : IDisposable
     }
 }
 
+public sealed class CrashSiteTutorialTests : IDisposable
+{
+    private readonly string _dataDir = GameWorlds.NewDataDir();
+
+    public void Dispose() => GameWorlds.DeleteDir(_dataDir);
+
+    [Fact]
+    public void After_the_fight_the_collect_hint_stays_until_the_drops_are_picked_up_though_the_start_gave_coins()
+    {
+        using var harness = NewPlayerLaunch.Launch(_dataDir);
+        GameWorlds.WatchOpening(harness);
+        var map = DungeonsService.CurrentDungeon!.Map!;
+        var collect = map.Transform.Find("TutorialHints")!.GameObject.Child("Collect");
+        var tutorial = harness.World.FindObjectOfType<TutorialService>()!;
+        var hero = Services.Get<PlayerService>().Player!.PlayerMove;
+        hero.SetPosition(map.Transform.Find("TutorialTargets/Clearing")!.Position);
+        harness.Seconds(0.5f);
+        Assert.Equal("CrashSiteFight", tutorial.CurrentTutorialSequence?.Name);
+        hero.SetPosition(map.Transform.Find("TutorialTargets/Prowlers")!.Position);
+
+        var shownFrames = 0;
+        for (var t = 0f; t < 40f && tutorial.CurrentTutorialSequence?.Name != "CrashSiteLeave"; t += harness.Step)
+        {
+            harness.Frames(1);
+            if (collect.ActiveSelf) shownFrames++;
+        }
+
+        Assert.Equal("CrashSiteLeave", tutorial.CurrentTutorialSequence?.Name);
+        Assert.True(shownFrames > 0, "the collect hint never showed");
+        Assert.False(collect.ActiveSelf);
+        Assert.True(Facade.State.StatisticState.PickUpItemsCollected >= 8);
+    }
+}
+
 internal static class HintLookup
 {
     public static GameObject Child(this GameObject parent, string name) => parent.Transform.Find(name)!.GameObject;

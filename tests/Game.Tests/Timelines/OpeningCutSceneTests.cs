@@ -1,4 +1,5 @@
 using Lodestar.Engine;
+using Lodestar.Engine.UI;
 using Lodestar.Game.Common;
 using Lodestar.Game.Controllers;
 using Lodestar.Game.Player;
@@ -50,6 +51,33 @@ public sealed class OpeningCutSceneTests : IDisposable
         Assert.True(SpawnerPanels.ActiveSelf);
         Assert.True(_scene.Input.HasPlayerInput);
         Assert.False(Services.Get<CameraService>().CameraTransition.Locked);
+    }
+
+    [Fact]
+    public void The_idle_loop_shows_no_panel_over_the_world_but_its_own_prompt()
+    {
+        _scene.Seconds(3f);
+        Assert.Equal(ShowTimelineLogic.ShowStatus.Loop, Service.ShowTimelineLogic!.Status);
+
+        var lobby = GameObject.Find("Lobby")!.Transform;
+        var shown = _scene.Harness.World.FindObjectsOfType<Canvas>()
+            .Where(c => c.Enabled && c.GameObject.ActiveInHierarchy && !c.Transform.IsChildOf(lobby))
+            .Select(c => c.GameObject.Name + " under " + c.Transform.Root.GameObject.Name).ToList();
+        Assert.True(shown.Count == 0, string.Join(", ", shown));
+    }
+
+    [Fact]
+    public void The_arriving_hero_walks_in_from_the_gate_and_stands_still_before_the_hero_takes_over()
+    {
+        var arrival = _scene.Harness.World.FindObjectOfType<Lodestar.Game.MapManager.LobbyMap>()!.Transform.Find("Opening/Arrival")!.GameObject;
+        var animator = arrival.GetComponent<Animator>()!;
+        Tap();
+        _scene.Seconds(7.5f);
+        Assert.True(arrival.ActiveSelf);
+        Assert.Equal(1f, animator.GetFloat("ForwardMove"));
+
+        _scene.Seconds(2.3f);
+        Assert.Equal(0f, animator.GetFloat("ForwardMove"));
     }
 
     [Fact]

@@ -116,18 +116,21 @@ public sealed class TutorialServiceTests : IDisposable
     public void The_main_maps_tutorial_cut_short_by_a_scene_end_replays_from_its_first_step()
     {
         Completed.Remove("MainMapBuildBase");
+        var chop = Facade.State.MiniQuestsState.GetOrCreateState("MainChopWood");
+        chop.IsFinish = chop.WasRewardCollected = false;
         _scene.Harness.Boot("MainMap").Frames(1);
         var service = _scene.Harness.World.FindObjectOfType<TutorialService>()!;
         Assert.Equal(("MainMapBuildBase", 0), (service.CurrentTutorialSequence!.Name, service.CurrentTutorialSequence.CurrentIndexStep));
         Assert.True(service.TutorialArrow!.IsShown);
 
-        Lodestar.Game.Inventory.InventoryManager.AddToItem("Wood", 3);
+        chop.IsFinish = chop.WasRewardCollected = true;
+        ConditionService.Check(typeof(MiniQuestFinished));
         _scene.Frames(2);
         Assert.Equal(1, service.CurrentTutorialSequence!.CurrentIndexStep);
 
         _scene.Harness.Boot("MainMap").Frames(2);
         service = _scene.Harness.World.FindObjectOfType<TutorialService>()!;
-        // The wood step starts again and ends at once: the wood was received already.
+        // The wood step starts again and ends at once: the chopping task was finished already.
         Assert.Equal(1, service.CurrentTutorialSequence!.CurrentIndexStep);
         Assert.Equal(new[] { "0", "1", "0", "1" }, _reports.Events.Where(e => e.Name == ProxyAnalytics.TutorialStepEventName).Select(e => e.Properties.Values.ElementAt(1).ToString()));
         Assert.DoesNotContain("MainMapBuildBase", Completed);

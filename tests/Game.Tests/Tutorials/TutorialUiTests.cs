@@ -11,7 +11,7 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.Tutorials;
 
-/// <summary>The arrow, the lifted button and the upgrade-window step on the main map's HUD.</summary>
+/// <summary>The arrow, the lifted button and the upgrade-window step on the HUD.</summary>
 public sealed class TutorialUiTests : IDisposable
 {
     private readonly HeroScene _scene = new();
@@ -56,12 +56,30 @@ public sealed class TutorialUiTests : IDisposable
         target.Position = _scene.HeroPosition + new Vector3(20f, 0f, 0f);
         arrow.SetContent(target, TutorialArrowType.None, TutorialArrowRange.Default);
         var before = arrow.Transform.Rotation;
+        // The target moves round: the hidden arrow turns after it.
+        target.Position = _scene.HeroPosition + new Vector3(0f, 0f, 20f);
         _scene.Frames(10);
         Assert.False(arrow.IsShown);
+        Assert.True(Quaternion.Dot(before, arrow.Transform.Rotation) < 0.999f, "the hidden arrow did not turn");
         arrow.SetContent(target, TutorialArrowType.Any, TutorialArrowRange.Default);
         _scene.Frames(1);
         Assert.True(arrow.IsShown);
-        Assert.NotEqual(before, Quaternion.Identity);
+    }
+
+    [Fact]
+    public void The_arrow_hides_while_a_cut_scene_has_the_hero_switched_off()
+    {
+        var arrow = Services.Get<GameFactoryService>().CreateTutorialArrow()!;
+        var target = new GameObject("Target").Transform;
+        target.Position = _scene.HeroPosition + new Vector3(20f, 0f, 0f);
+        _scene.Hero.GameObject.SetActive(false);
+        arrow.SetContent(target, TutorialArrowType.Any, TutorialArrowRange.Default);
+        _scene.Frames(3);
+        Assert.False(arrow.IsShown);
+
+        _scene.Hero.GameObject.SetActive(true);
+        _scene.Frames(1);
+        Assert.True(arrow.IsShown);
     }
 
     [Fact]
@@ -74,14 +92,19 @@ public sealed class TutorialUiTests : IDisposable
         var taps = 0;
         Hud.TutorialBackground!.Show();
         Hud.TutorialBackground.SetContent(isDark: true);
-        lift.Setup(() => taps++);
-        Assert.True(lift.IsLifted);
-
         var r = upgrades.GetComponent<RectTransform>()!.ScreenRect;
         var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
         _scene.Frames(1);
+        // Not lifted, the button lies under the shade, which takes the tap.
+        _scene.Harness.Click(centre);
+        Assert.False(Services.Get<PlayerUpgradesWindowService>().HasWindow);
+
+        lift.Setup(() => taps++);
+        Assert.True(lift.IsLifted);
+        _scene.Frames(1);
         _scene.Harness.Click(centre);
         Assert.Equal(1, taps);
+        Assert.True(Services.Get<PlayerUpgradesWindowService>().HasWindow);
 
         lift.Complete();
         Hud.TutorialBackground.Hide();

@@ -29,7 +29,7 @@ public sealed class BuyButtonTests : IDisposable
             .Write("Settings/GeneralSettings", """{ "$type": "GeneralSettings", "MainItem": "ItemAssets/Coins", "UIConfig": "Settings/UIConfig" }""")
             .Write("Templates/Buy", """
                 { "$type": "Template", "root": { "name": "Buy", "components": [ { "$type": "BuyButton", "_mainCostText": "Main", "_additionalCostText": "Other", "_notEnoughView": "Short" } ],
-                  "children": [ { "name": "Short", "active": false }, { "name": "Main", "components": [ { "$type": "Text" } ] }, { "name": "Other", "components": [ { "$type": "Text" } ] } ] } }
+                  "children": [ { "name": "Short", "active": false }, { "name": "Main", "components": [ { "$type": "RectTransform", "AnchorMin": [0, 0.1], "AnchorMax": [1, 0.58] }, { "$type": "Text" } ] }, { "name": "Other", "components": [ { "$type": "RectTransform", "AnchorMin": [0, 0.55], "AnchorMax": [1, 0.92] }, { "$type": "Text" } ] } ] } }
                 """);
         _harness = _content.Harness();
         _harness.World.MakeCurrent();
@@ -94,5 +94,22 @@ public sealed class BuyButtonTests : IDisposable
         _button.UpdateTexts();
         Assert.StartsWith(Can, _additional.Value);
         Assert.False(_shortLook.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_price_line_alone_fills_the_button_height_and_makes_room_again_for_a_second_line()
+    {
+        var main = _main.GetComponent<RectTransform>()!;
+        var other = _additional.GetComponent<RectTransform>()!;
+        (float, float) Span(RectTransform rect) => (rect.AnchorMin.Y, rect.AnchorMax.Y);
+
+        _button.SetContent(Cost("Coins", 10));
+        Assert.Equal((0f, 1f), Span(main));
+
+        _button.SetContent(Cost("Wood", 2));
+        Assert.Equal((0f, 1f), Span(other));
+
+        _button.SetContent(new List<ItemInstance> { Cost("Coins", 10), Cost("Wood", 2) });
+        Assert.Equal(((0.1f, 0.58f), (0.55f, 0.92f)), (Span(main), Span(other)));
     }
 }

@@ -8,7 +8,7 @@ using Lodestar.Game.UI;
 
 namespace Lodestar.Game.Tests.UI;
 
-/// <summary>Flights on the main map's HUD and world, run by a service of the test's own, stepped by hand.</summary>
+/// <summary>Flights on the HUD and the field, run by a service of the test's own, stepped by hand.</summary>
 public sealed class FlightTests : IDisposable
 {
     private readonly HeroScene _scene = new();

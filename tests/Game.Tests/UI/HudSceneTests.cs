@@ -21,7 +21,7 @@ public sealed class HudSceneTests : IDisposable
         _harness = GameWorlds.Create();
         GameApp.ApplyLayers(_harness.World);
         GameWorlds.PastTheOpenings(_harness);
-        _harness.Boot("MainMap").Frames(3);
+        _harness.Boot(GameWorlds.Field).Frames(3);
     }
 
     public void Dispose()
@@ -40,7 +40,7 @@ public sealed class HudSceneTests : IDisposable
     private Text TextAt(string path) => GameObject.Find("UIHud")!.Transform.Find(path)!.GameObject.GetComponent<Text>()!;
 
     [Fact]
-    public void The_main_map_shows_live_counters_and_a_level_bar_that_survives_a_zero_maximum()
+    public void The_hud_shows_live_counters_and_a_level_bar_that_survives_a_zero_maximum()
     {
         var panels = InventoryHud.Instance.Panels;
         Assert.Equal(new[] { "Wood", "Stone", "Crystal", "Gems", "Tickets" }, panels.Select(p => p.ItemAsset!.Id));
@@ -133,5 +133,30 @@ public sealed class HudSceneTests : IDisposable
         Assert.True(HudVisibility.ShowWhenMet(conditions, config.ShowOpenUpgradeButtonCondition, upgrades));
         Assert.True(upgrades.ActiveSelf);
         Assert.Empty(_harness.Errors);
+    }
+
+    [Fact]
+    public void Goal_and_hint_panels_keep_clear_of_the_counters_the_left_buttons_and_each_other()
+    {
+        var hud = GameObject.Find("UIHud")!.Transform;
+        var fixedOnes = new List<Transform> { hud.Find("TopBar/Currencies/MainCurrency")!, hud.Find("OpenUpgradesWindowButton")!, hud.Find("OpenShopWindowButton")!, hud.Find("AdsOfferButton")! };
+        fixedOnes.AddRange(InventoryHud.Instance.Panels.Select(p => p.Transform));
+        var panels = new[] { hud.Find("TutorialHints")!, hud.Find("DungeonLevelProgressPanel")!, hud.Find("MiniQuestProgressPanel")!, hud.Find("QuestsUI")! };
+        foreach (var t in fixedOnes.Concat(panels)) t.GameObject.SetActive(true);
+        _harness.Frames(1);
+
+        static UiRect RectOf(Transform t) => t.GetComponent<RectTransform>()!.CanvasRect;
+        var overlaps = new List<string>();
+        for (var i = 0; i < panels.Length; i++)
+        {
+            foreach (var other in fixedOnes.Concat(panels.Skip(i + 1)))
+            {
+                // A long quest list may reach down to where the first steps' hints stand, below its short rows.
+                if (panels[i].GameObject.Name == "TutorialHints" && other.GameObject.Name == "QuestsUI") continue;
+                var shared = RectOf(panels[i]).Intersect(RectOf(other));
+                if (shared.Width * shared.Height > 0f) overlaps.Add(panels[i].GameObject.Name + " over " + other.GameObject.Name);
+            }
+        }
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
     }
 }

@@ -6,7 +6,7 @@ using Lodestar.Game.Tests.Purchases;
 
 namespace Lodestar.Game.Tests.UI;
 
-/// <summary>The HUD's toast places and the preview camera of the windows that show a model, on the main map.</summary>
+/// <summary>The HUD's toast places and the preview camera of the windows that show a model, on the field.</summary>
 public sealed class ToastsAndPreviewsTests : IDisposable
 {
     private readonly ShopScene _scene = new();

@@ -5,6 +5,7 @@ using Lodestar.Game.Common;
 using Lodestar.Game.Common.UI;
 using Lodestar.Game.Controllers;
 using Lodestar.Game.UI;
+using Lodestar.Game.AI;
 using Lodestar.Game.Tests.Player;
 
 namespace Lodestar.Game.Tests.UI;
@@ -63,5 +64,51 @@ public sealed class WorldPanelsTopTests
         if (pushed) Assert.Equal(column, left, 1);
         else Assert.Equal(canvasX - 60f, left, 1);
         Assert.True(left >= 0f, row);
+    }
+
+    [Fact]
+    public void A_label_following_a_point_under_the_left_buttons_stands_right_of_them()
+    {
+        using var scene = new HeroScene();
+        var (rect, _, ground) = OverGround(scene, new Vector2(390f, 80f), c => new Vector2(40f, 560f) * c.ScaleFactor);
+        var anchor = new GameObject("Anchor", scene.Harness.World);
+        anchor.Transform.Position = ground;
+        rect.GameObject.AddComponent<FollowPoint>().Init(anchor.Transform, Services.Get<CameraService>());
+        scene.Frames(2);
+
+        Assert.Equal(Facade.Settings.UIConfig!.LeftColumnRight, rect.CanvasRect.X, 1);
+    }
+
+    [Fact]
+    public void An_unhurt_unit_under_the_left_buttons_shows_its_bar_beside_them_until_it_steps_out()
+    {
+        using var scene = new HeroScene();
+        var (_, canvas, underButtons) = OverGround(scene, Vector2.One, c => new Vector2(60f, 600f) * c.ScaleFactor);
+        var camera = scene.Harness.World.MainCamera!;
+        var middle = camera.ScreenPointToRay(new Vector2(scene.Harness.World.Screen.Width / 2f, 700f * canvas.ScaleFactor));
+        var inClearView = middle.Origin + middle.Direction * (-middle.Origin.Y / middle.Direction.Y);
+        var config = scene.Harness.World.Content.Load<UnitConfig>("Units/Spitter")!;
+        var unit = Services.Get<GameFactoryService>().CreateUnit(config, underButtons, Quaternion.Identity, null)!;
+        var bar = unit.Bar;
+        var watched = Services.Get<UIHudService>().UnitHealthBarParent!.GetComponent<CoveredUnitBars>()!;
+        var count = watched.Count;
+        scene.Frames(2);
+
+        Assert.True(unit.Health.IsFullHp);
+        Assert.True(bar.GameObject.ActiveInHierarchy);
+        var rect = bar.GetComponent<RectTransform>()!;
+        Assert.True(rect.CanvasRect.X >= Facade.Settings.UIConfig!.LeftColumnRight - 0.5f);
+        Assert.Equal(1f, bar.FillAmount);
+
+        unit.Physics.Transform.Position = inClearView;
+        scene.Frames(2);
+        Assert.False(bar.GameObject.ActiveInHierarchy);
+
+        unit.Physics.Transform.Position = underButtons;
+        scene.Frames(2);
+        Assert.True(bar.GameObject.ActiveInHierarchy);
+        EngineObject.Destroy(unit.Physics.GameObject);
+        scene.Frames(1);
+        Assert.Equal(count - 1, watched.Count);
     }
 }

@@ -7,7 +7,7 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.Upgrades;
 
-/// <summary>The shipped content on the main map with its real registry.</summary>
+/// <summary>The shipped content on the field with its real registry.</summary>
 public sealed class EconomySceneTests : IDisposable
 {
     private readonly EconomyWorld _world = new();
@@ -20,7 +20,7 @@ public sealed class EconomySceneTests : IDisposable
     public void Start_items_buy_a_level_and_the_condition_on_that_item_calls_back_once()
     {
         GameApp.ApplyLayers(_world.Harness.World);
-        _world.Harness.Boot("MainMap");
+        _world.Harness.Boot(GameWorlds.Field);
         var calls = 0;
         var coins = _world.Read<ConditionData>("""{ "$type": "WasReceivedItem", "_asset": "ItemAssets/Coins" }""");
         Services.Get<ConditionService>().Add(new ConditionLink(coins, () => calls++));

@@ -6,7 +6,7 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.Upgrades;
 
-/// <summary>The hero's stats from the shipped upgrades on the main map.</summary>
+/// <summary>The hero's stats from the shipped upgrades, on the field.</summary>
 public sealed class PlayerUpgradesTests
 {
     private static UpgradeInfo Upgrade(string id)

@@ -11,7 +11,7 @@ using Lodestar.Game.Upgrades;
 
 namespace Lodestar.Game.Tests.Upgrades;
 
-/// <summary>The hero's upgrades window on the main map, driven by clicks on the shipped templates.</summary>
+/// <summary>The hero's upgrades window on the field, driven by clicks on the shipped templates.</summary>
 public sealed class UpgradesWindowSceneTests : IDisposable
 {
     private const string White = "<color=#FFFFFFFF>";

@@ -112,6 +112,7 @@ internal sealed class ValuePlanner
             case null: return true;
             case string: return true;
             case Type: return true;
+            case Curve: return true; // never changes once made
         }
         var type = value.GetType();
         if (!type.IsValueType) return false;

@@ -1,4 +1,5 @@
-using System.Text;
+using System.Buffers;
+using CommunityToolkit.HighPerformance.Buffers;
 
 namespace Lodestar.Engine.UI;
 
@@ -9,6 +10,9 @@ namespace Lodestar.Engine.UI;
 /// </summary>
 public static class RichText
 {
+    // Colour tags nest rarely more than twice; deeper ones spill into a list.
+    private const int NestedColors = 8;
+
     public static List<RichSpan> Parse(string text)
     {
         var spans = new List<RichSpan>();
@@ -16,7 +20,11 @@ public static class RichText
         return spans;
     }
 
-    public static void Parse(string text, List<RichSpan> spans)
+    /// <summary>
+    /// With <paramref name="strings"/>, the pieces of text and the sprite names come from that pool, so a label
+    /// that shows the same pieces again (a count beside an icon) parses without garbage.
+    /// </summary>
+    public static void Parse(string text, List<RichSpan> spans, StringPool? strings = null)
     {
         spans.Clear();
         // Plain text (a damage number, a count) is one span of itself: nothing to parse, nothing to allocate.
@@ -25,89 +33,134 @@ public static class RichText
             if (text.Length > 0) spans.Add(new RichSpan(RichSpanKind.Text, text, null, false));
             return;
         }
-        var colors = new List<Color>();
-        var bold = 0;
-        var pending = new StringBuilder();
-        Color? Current() => colors.Count > 0 ? colors[^1] : null;
-
-        void Flush()
+        var pending = ArrayPool<char>.Shared.Rent(text.Length);
+        try
         {
-            if (pending.Length == 0) return;
-            spans.Add(new RichSpan(RichSpanKind.Text, pending.ToString(), Current(), bold > 0));
-            pending.Clear();
+            var parser = new Parser(spans, strings, pending, stackalloc Color[NestedColors]);
+            parser.Run(text);
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(pending);
+        }
+    }
+
+    private ref struct Parser
+    {
+        private readonly List<RichSpan> _spans;
+        private readonly StringPool? _strings;
+        private readonly char[] _pending;
+        private readonly Span<Color> _colors;
+        private List<Color>? _deeperColors;
+        private int _colorCount;
+        private int _pendingLength;
+        private int _bold;
+
+        public Parser(List<RichSpan> spans, StringPool? strings, char[] pending, Span<Color> colors)
+        {
+            _spans = spans;
+            _strings = strings;
+            _pending = pending;
+            _colors = colors;
         }
 
-        var i = 0;
-        while (i < text.Length)
+        public void Run(string text)
         {
-            var c = text[i];
-            if (c == '\n')
+            var i = 0;
+            while (i < text.Length)
             {
-                Flush();
-                spans.Add(new RichSpan(RichSpanKind.LineBreak, "", Current(), bold > 0));
-                i++;
-                continue;
+                var c = text[i];
+                if (c == '\n')
+                {
+                    Flush();
+                    _spans.Add(new RichSpan(RichSpanKind.LineBreak, "", Current, _bold > 0));
+                    i++;
+                    continue;
+                }
+                if (c == '\r') { i++; continue; }
+                if (c != '<') { _pending[_pendingLength++] = c; i++; continue; }
+                var close = text.IndexOf('>', i + 1);
+                var nextOpen = text.IndexOf('<', i + 1);
+                if (close < 0 || (nextOpen >= 0 && nextOpen < close)) { _pending[_pendingLength++] = c; i++; continue; }
+                if (!Apply(text.AsSpan(i + 1, close - i - 1))) { _pending[_pendingLength++] = c; i++; continue; }
+                i = close + 1;
             }
-            if (c == '\r') { i++; continue; }
-            if (c != '<') { pending.Append(c); i++; continue; }
-            var close = text.IndexOf('>', i + 1);
-            var nextOpen = text.IndexOf('<', i + 1);
-            if (close < 0 || (nextOpen >= 0 && nextOpen < close)) { pending.Append(c); i++; continue; }
-            var tag = text.Substring(i + 1, close - i - 1);
-            if (!Apply(tag, spans, colors, ref bold, Flush, Current)) { pending.Append(c); i++; continue; }
-            i = close + 1;
+            Flush();
         }
-        Flush();
-    }
 
-    private static bool Apply(string tag, List<RichSpan> spans, List<Color> colors, ref int bold, Action flush, Func<Color?> current)
-    {
-        switch (tag)
+        private readonly Color? Current =>
+            _colorCount == 0 ? null : _colorCount <= _colors.Length ? _colors[_colorCount - 1] : _deeperColors![^1];
+
+        private void Flush()
         {
-            case "br":
-                flush();
-                spans.Add(new RichSpan(RichSpanKind.LineBreak, "", current(), bold > 0));
-                return true;
-            case "b":
-                flush();
-                bold++;
-                return true;
-            case "/b":
-                if (bold == 0) return false;
-                flush();
-                bold--;
-                return true;
-            case "/color":
-                if (colors.Count == 0) return false;
-                flush();
-                colors.RemoveAt(colors.Count - 1);
-                return true;
+            if (_pendingLength == 0) return;
+            _spans.Add(new RichSpan(RichSpanKind.Text, Text(_pending.AsSpan(0, _pendingLength)), Current, _bold > 0));
+            _pendingLength = 0;
         }
-        if (tag.StartsWith("color=", StringComparison.Ordinal))
+
+        private readonly string Text(ReadOnlySpan<char> piece) => _strings?.GetOrAdd(piece) ?? piece.ToString();
+
+        private void PushColor(Color color)
         {
-            var value = Unquote(tag[6..]);
-            if (value == null || !value.StartsWith('#') || !Color.TryParseHex(value, out var color)) return false;
-            flush();
-            colors.Add(color);
+            if (_colorCount < _colors.Length) _colors[_colorCount] = color;
+            else (_deeperColors ??= new List<Color>()).Add(color);
+            _colorCount++;
+        }
+
+        private void PopColor()
+        {
+            _colorCount--;
+            if (_colorCount >= _colors.Length) _deeperColors!.RemoveAt(_deeperColors.Count - 1);
+        }
+
+        private bool Apply(ReadOnlySpan<char> tag)
+        {
+            switch (tag)
+            {
+                case "br":
+                    Flush();
+                    _spans.Add(new RichSpan(RichSpanKind.LineBreak, "", Current, _bold > 0));
+                    return true;
+                case "b":
+                    Flush();
+                    _bold++;
+                    return true;
+                case "/b":
+                    if (_bold == 0) return false;
+                    Flush();
+                    _bold--;
+                    return true;
+                case "/color":
+                    if (_colorCount == 0) return false;
+                    Flush();
+                    PopColor();
+                    return true;
+            }
+            if (tag.StartsWith("color=", StringComparison.Ordinal))
+            {
+                if (!Unquote(tag[6..], out var value) || !value.StartsWith('#') || !Color.TryParseHex(value, out var color)) return false;
+                Flush();
+                PushColor(color);
+                return true;
+            }
+            if (tag.StartsWith("sprite name=", StringComparison.Ordinal))
+            {
+                if (!Unquote(tag[12..], out var name) || name.IsEmpty) return false;
+                Flush();
+                _spans.Add(new RichSpan(RichSpanKind.Sprite, Text(name), Current, _bold > 0));
+                return true;
+            }
+            return false;
+        }
+
+        /// <summary>"x" or x; false for a stray quote or whitespace.</summary>
+        private static bool Unquote(ReadOnlySpan<char> s, out ReadOnlySpan<char> value)
+        {
+            if (s.Length >= 2 && s[0] == '"' && s[^1] == '"') s = s[1..^1];
+            value = s;
+            foreach (var c in s)
+                if (c == '"' || char.IsWhiteSpace(c)) return false;
             return true;
         }
-        if (tag.StartsWith("sprite name=", StringComparison.Ordinal))
-        {
-            var name = Unquote(tag[12..]);
-            if (string.IsNullOrEmpty(name)) return false;
-            flush();
-            spans.Add(new RichSpan(RichSpanKind.Sprite, name, current(), bold > 0));
-            return true;
-        }
-        return false;
-    }
-
-    /// <summary>"x" or x; null for a stray quote or whitespace.</summary>
-    private static string? Unquote(string s)
-    {
-        if (s.Length >= 2 && s[0] == '"' && s[^1] == '"') s = s[1..^1];
-        foreach (var c in s)
-            if (c == '"' || char.IsWhiteSpace(c)) return null;
-        return s;
     }
 }

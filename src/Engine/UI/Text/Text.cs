@@ -1,3 +1,5 @@
+using CommunityToolkit.HighPerformance.Buffers;
+
 namespace Lodestar.Engine.UI;
 
 /// <summary>
@@ -7,8 +9,13 @@ namespace Lodestar.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    [KeepWhenPooled] private readonly List<RichSpan> _spans = new();
-    private readonly TextLayout _layout = new();
+    // Made on first use and kept by a pooled label from one life to the next, so it lays out without garbage;
+    // the layout is emptied on its first use in each life, and the spans are parsed again only for a new text.
+    [KeepWhenPooled] private List<RichSpan>? _spans;
+    [KeepWhenPooled] private string? _spansOf;
+    [KeepWhenPooled] private bool _spansRich;
+    [KeepWhenPooled] private TextLayout? _layout;
+    private bool _layoutOfThisLife;
     private string _value = "";
     private LayoutKey _laidOut;
 
@@ -35,28 +42,30 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The lines as the last layout pass placed them.</summary>
-    public TextLayout Layout => _layout;
+    public TextLayout Layout
+    {
+        get
+        {
+            if (_layoutOfThisLife) return _layout!;
+            _layoutOfThisLife = true;
+            if (_layout == null) _layout = new TextLayout();
+            else _layout.Clear();
+            return _layout;
+        }
+    }
 
-    internal void Rebuild(UiRect box, IFontMetrics metrics, SpriteAtlas? atlas)
+    internal void Rebuild(UiRect box, IFontMetrics metrics, SpriteAtlas? atlas, StringPool? strings = null)
     {
         var key = new LayoutKey(_value, box.Width, box.Height, FontSize, Alignment, Wrap, Bold, RichText, AutoSize, MinFontSize, MaxFontSize, metrics, atlas);
         if (key == _laidOut) return;
         _laidOut = key;
-        if (RichText) UI.RichText.Parse(_value, _spans);
-        else
-        {
-            _spans.Clear();
-            var lines = _value.Split('\n');
-            for (var i = 0; i < lines.Length; i++)
-            {
-                if (i > 0) _spans.Add(new RichSpan(RichSpanKind.LineBreak, "", null, false));
-                _spans.Add(new RichSpan(RichSpanKind.Text, lines[i], null, false));
-            }
-        }
+        var layout = Layout;
+        var spans = _spans ??= new List<RichSpan>();
+        if (!ReferenceEquals(_spansOf, _value) || _spansRich != RichText) Parse(spans, strings);
         var local = new UiRect(0f, 0f, box.Width, box.Height);
         if (!AutoSize)
         {
-            _layout.Build(_spans, metrics, atlas, FontSize, Bold, local, Alignment, Wrap);
+            layout.Build(spans, metrics, atlas, FontSize, Bold, local, Alignment, Wrap);
             return;
         }
         // Largest whole size that fits; the smallest when none does.
@@ -66,12 +75,29 @@ public sealed class Text : Graphic
         while (lo <= hi)
         {
             var mid = (lo + hi) / 2;
-            _layout.Build(_spans, metrics, atlas, mid, Bold, local, Alignment, Wrap);
-            if (_layout.Fits) { best = mid; lo = mid + 1; }
+            layout.Build(spans, metrics, atlas, mid, Bold, local, Alignment, Wrap);
+            if (layout.Fits) { best = mid; lo = mid + 1; }
             else hi = mid - 1;
         }
-        if (_layout.FontSize != best)
-            _layout.Build(_spans, metrics, atlas, best, Bold, local, Alignment, Wrap);
+        if (layout.FontSize != best)
+            layout.Build(spans, metrics, atlas, best, Bold, local, Alignment, Wrap);
+    }
+
+    private void Parse(List<RichSpan> spans, StringPool? strings)
+    {
+        if (RichText) UI.RichText.Parse(_value, spans, strings);
+        else
+        {
+            spans.Clear();
+            var lines = _value.Split('\n');
+            for (var i = 0; i < lines.Length; i++)
+            {
+                if (i > 0) spans.Add(new RichSpan(RichSpanKind.LineBreak, "", null, false));
+                spans.Add(new RichSpan(RichSpanKind.Text, lines[i], null, false));
+            }
+        }
+        _spansOf = _value;
+        _spansRich = RichText;
     }
 
     private readonly record struct LayoutKey(string Value, float Width, float Height, float Size, UiAlign Align, bool Wrap, bool Bold,

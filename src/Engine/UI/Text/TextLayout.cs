@@ -19,6 +19,19 @@ public sealed class TextLayout
     /// <summary>Every line fits the rectangle's width (when wrapping) and the lines fit its height.</summary>
     public bool Fits { get; private set; }
 
+    /// <summary>Back to the state of a new layout: no lines.</summary>
+    public void Clear()
+    {
+        Runs.Clear();
+        _line.Clear();
+        _word.Clear();
+        FontSize = 0f;
+        LineCount = 0;
+        Width = 0f;
+        Height = 0f;
+        Fits = false;
+    }
+
     /// <summary>
     /// Lays the spans out at one font size. With <paramref name="wrap"/>, words move to the next line rather
     /// than cross the width; a single word wider than the line stays whole.

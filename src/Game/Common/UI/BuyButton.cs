@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Lodestar.Engine;
 using Lodestar.Engine.UI;
@@ -21,6 +22,8 @@ public sealed class BuyButton : ButtonUI
     [SerializeField] private GameObject? _notEnoughView = null;
     private ItemAsset? _mainItemAsset;
     private ItemInstance? _defaultCost;
+    private TextLine? _mainLine;
+    private TextLine? _additionalLine;
 
     /// <summary>The price shown; upgrade cells set it directly and then rewrite the texts.</summary>
     internal List<ItemInstance>? _costs;
@@ -72,7 +75,33 @@ public sealed class BuyButton : ButtonUI
         }
         if (_mainCostText.IsAlive()) _mainCostText.Value = main;
         if (_additionalCostText.IsAlive()) _additionalCostText.Value = additional;
+        FitTexts(additional.Length == 0, main.Length == 0 && additional.Length > 0);
         Helper.SafeSetActive(_notEnoughView, notEnough);
+    }
+
+    /// <summary>A price line alone fills the button's height, centred, rather than its half left for the other line.</summary>
+    private void FitTexts(bool mainAlone, bool additionalAlone)
+    {
+        if (!_additionalCostText.IsAlive() || !_mainCostText.IsAlive()) return;
+        _mainLine ??= TextLine.Of(_mainCostText);
+        _additionalLine ??= TextLine.Of(_additionalCostText);
+        _mainLine?.Fill(mainAlone);
+        _additionalLine?.Fill(additionalAlone);
+    }
+
+    /// <summary>A text's own anchors, kept so a line stretched over the whole button can go back to them.</summary>
+    private sealed class TextLine(RectTransform rect)
+    {
+        private readonly Vector2 _min = rect.AnchorMin;
+        private readonly Vector2 _max = rect.AnchorMax;
+
+        public static TextLine? Of(Text text) => text.GetComponent<RectTransform>() is { } rect ? new TextLine(rect) : null;
+
+        public void Fill(bool whole)
+        {
+            rect.AnchorMin = whole ? _min with { Y = 0f } : _min;
+            rect.AnchorMax = whole ? _max with { Y = 1f } : _max;
+        }
     }
 
     /// <summary>Red, green, blue, alpha as eight hexadecimal digits.</summary>

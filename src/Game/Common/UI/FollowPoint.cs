@@ -4,7 +4,7 @@ using Lodestar.Game.Controllers;
 
 namespace Lodestar.Game.Common.UI;
 
-/// <summary>Keeps a screen element over a world point; a point that is gone leaves it where it was.</summary>
+/// <summary>Keeps a screen element over a world point, right of the HUD's left buttons where it would stand under them; a point that is gone leaves it where it was.</summary>
 public class FollowPoint : Component
 {
     [SerializeField] protected Transform? _followPoint = null;
@@ -27,7 +27,7 @@ public class FollowPoint : Component
     {
         if (!_followPoint.IsAlive()) return;
         _rect ??= GetComponent<RectTransform>();
-        if (_rect != null) ScreenPlacement.PlaceOver(_rect, _followPoint.Position, _cameraService);
+        if (_rect != null) ScreenPlacement.PlaceOver(_rect, _followPoint.Position, _cameraService, clearLeftColumn: true);
     }
 
     public void DestroyFollowPoint()

@@ -16,28 +16,42 @@ public static class ScreenPlacement
     /// <param name="clearLeftColumn">Push the element right of the HUD's left buttons column where it would stand under it.</param>
     public static void PlaceOver(RectTransform rect, Vector3 worldPosition, CameraService? cameraService, bool clearLeftColumn = false)
     {
+        if (!TryProject(rect, worldPosition, cameraService, out var point, out _)) return;
+        if (clearLeftColumn && UnderLeftColumn(rect, point, out var push)) point.X += push;
+        rect.PlaceAt(point);
+    }
+
+    /// <summary>Whether the element over the world point, in front of the camera, would stand under the HUD's left buttons column.</summary>
+    public static bool UnderLeftColumn(RectTransform rect, Vector3 worldPosition, CameraService? cameraService) =>
+        TryProject(rect, worldPosition, cameraService, out var point, out var inFront) && inFront && UnderLeftColumn(rect, point, out _);
+
+    private static bool TryProject(RectTransform rect, Vector3 worldPosition, CameraService? cameraService, out Vector2 point, out bool inFront)
+    {
+        point = default;
+        inFront = false;
         var camera = CameraOf(cameraService);
         var canvas = rect.Canvas ?? rect.GetComponentInParent<Canvas>();
-        if (camera == null || canvas == null) return;
-        UiProjection.TryWorldToCanvas(camera, worldPosition, canvas, out var point);
+        if (camera == null || canvas == null) return false;
+        inFront = UiProjection.TryWorldToCanvas(camera, worldPosition, canvas, out point);
         var top = Facade.Settings.UIConfig?.WorldPanelsTop ?? 0f;
         // Canvas y grows downward; a panel wholly above the screen is left to go by.
         var height = rect.SizeDelta.Y;
         var topEdge = point.Y - rect.Pivot.Y * height;
         if (top > 0f && topEdge < top && topEdge + height > 0f) point.Y += top - topEdge;
-        if (clearLeftColumn) point.X = ClearOfLeftColumn(rect, point);
-        rect.PlaceAt(point);
+        return true;
     }
 
-    private static float ClearOfLeftColumn(RectTransform rect, Vector2 point)
+    private static bool UnderLeftColumn(RectTransform rect, Vector2 point, out float push)
     {
+        push = 0f;
         var config = Facade.Settings.UIConfig;
-        if (config == null || config.LeftColumnRight <= 0f) return point.X;
+        if (config == null || config.LeftColumnRight <= 0f) return false;
         var size = rect.SizeDelta;
         var left = point.X - rect.Pivot.X * size.X;
         var topEdge = point.Y - rect.Pivot.Y * size.Y;
         var beside = left < config.LeftColumnRight && left + size.X > 0f;
         var alongside = topEdge < config.LeftColumnBottom && topEdge + size.Y > 0f;
-        return beside && alongside ? point.X + (config.LeftColumnRight - left) : point.X;
+        push = config.LeftColumnRight - left;
+        return beside && alongside;
     }
 }
