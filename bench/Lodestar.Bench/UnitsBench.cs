@@ -17,15 +17,15 @@ public static class UnitsBench
     private const int Rounds = 3;
     // With the pursuers' slow run, far enough that the crowd is still running when the measuring ends.
     private const float MinDistanceFromHero = 30f;
-    private static readonly int[] Crowds = [100, 300, 1000];
+    private static readonly int[] Crowds = [100, 300, 1000, 3000];
 
     public static int Run(string[] args)
     {
         var counts = args.Length > 0 ? args.Select(int.Parse).ToArray() : Crowds;
         var perUnit = new double[counts.Length];
         for (var i = 0; i < counts.Length; i++) perUnit[i] = Report(counts[i]);
-        if (counts.Length > 1)
-            Console.WriteLine($"  cost per unit at {counts[^1]} against {counts[0]}: {perUnit[^1] / perUnit[0]:0.00}x (goal: within 1.3x)");
+        for (var i = 1; i < counts.Length; i++)
+            Console.WriteLine($"  cost per unit at {counts[i]} against {counts[0]}: {perUnit[i] / perUnit[0]:0.00}x (goal: within 1.3x)");
         return 0;
     }
 

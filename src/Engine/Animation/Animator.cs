@@ -23,6 +23,13 @@ public sealed class Animator : Component
     private readonly List<BehaviourCall> _calls = new();
     private AnimatorPose? _pose;
     private AnimationEventDispatcher? _events;
+    private AnimatorIK? _ik;
+    // Per-frame work skips what this animator has none of: a crowd of them pays for every object it touches.
+    private bool _anyBehaviours;
+    private bool _eventsQueued;
+    // The IK parts as found for these names, so a frame needs no look-up by name.
+    private string? _headName, _leftName, _rightName;
+    private Transform? _head, _left, _right;
 
     public string HeadPart = "Head";
     public string LeftHandPart = "LeftHand";
@@ -52,7 +59,7 @@ public sealed class Animator : Component
         }
     }
 
-    public AnimatorIK IK { get; } = new();
+    public AnimatorIK IK => _ik ??= new AnimatorIK();
 
     /// <summary>Raised each frame after the pose is set: set <see cref="IK"/> goals here.</summary>
     public event Action<Animator>? IKPass;
@@ -202,20 +209,32 @@ public sealed class Animator : Component
             AddPose(layer, layer.Current, weight);
             if (i > 0) _pose.EndLayer(layer.Weight);
         }
-        var head = _pose.Part(HeadPart, warnIfMissing: false);
-        var left = _pose.Part(LeftHandPart, warnIfMissing: false);
-        var right = _pose.Part(RightHandPart, warnIfMissing: false);
+        FindIKParts(_pose);
         _pose.Apply();
 
-        IK.Clear();
+        // Goals start at weight 0 in each pass; an animator whose IK nobody ever asked for has none to clear.
+        _ik?.Clear();
         if (IKPass != null)
         {
             try { IKPass(this); }
             catch (Exception e) { Log.Exception(e, $"Animator: IK pass on '{GameObject.Name}'"); }
         }
-        IK.Apply(head, left, right);
-        DeliverCalls();
-        _events?.Deliver();
+        _ik?.Apply(_head, _left, _right);
+        if (_anyBehaviours) DeliverCalls();
+        if (_eventsQueued)
+        {
+            _eventsQueued = false;
+            _events!.Deliver();
+        }
+    }
+
+    /// <summary>The head and hands are taken into the pose on first use, so the pose resets them every frame.</summary>
+    private void FindIKParts(AnimatorPose pose)
+    {
+        if (ReferenceEquals(_headName, HeadPart) && ReferenceEquals(_leftName, LeftHandPart) && ReferenceEquals(_rightName, RightHandPart)) return;
+        _head = pose.Part(_headName = HeadPart, warnIfMissing: false);
+        _left = pose.Part(_leftName = LeftHandPart, warnIfMissing: false);
+        _right = pose.Part(_rightName = RightHandPart, warnIfMissing: false);
     }
 
     /// <summary>One layer's frame: time moves on, a finished fade lets its old state go, a transition may start.</summary>
@@ -307,6 +326,7 @@ public sealed class Animator : Component
 
     private void QueueCall(int index, in AnimatorPlayback p, BehaviourCallKind kind)
     {
+        if (!_anyBehaviours) return;
         var layer = _layers[index];
         var behaviours = layer.Behaviours[p.State];
         if (behaviours.Length == 0) return;
@@ -340,7 +360,7 @@ public sealed class Animator : Component
     // ---- motion
 
     private AnimationClip? Resolve(AnimationClip? clip) =>
-        clip != null && _overrideByName.TryGetValue(clip.Name, out var swapped) ? swapped : clip;
+        clip != null && _overrides != null && _overrideByName.TryGetValue(clip.Name, out var swapped) ? swapped : clip;
 
     private float StateSpeed(StateNode node) => node.Data.Speed * (node.SpeedParameter >= 0 ? _floats[node.SpeedParameter] : 1f);
 
@@ -433,7 +453,11 @@ public sealed class Animator : Component
                 crossings = (int)(MathF.Floor((to - e.Time) / length) - MathF.Floor((from - e.Time) / length));
             else
                 crossings = from < e.Time && e.Time <= to ? 1 : 0;
-            for (var i = 0; i < crossings; i++) Events.Queue(e);
+            for (var i = 0; i < crossings; i++)
+            {
+                Events.Queue(e);
+                _eventsQueued = true;
+            }
         }
     }
 
@@ -447,7 +471,12 @@ public sealed class Animator : Component
             return;
         }
         _layers = new AnimatorLayer[_graph.Layers.Count];
-        for (var i = 0; i < _layers.Length; i++) _layers[i] = new AnimatorLayer(_graph.Layers[i]);
+        _anyBehaviours = false;
+        for (var i = 0; i < _layers.Length; i++)
+        {
+            _layers[i] = new AnimatorLayer(_graph.Layers[i]);
+            foreach (var behaviours in _layers[i].Behaviours) _anyBehaviours |= behaviours.Length > 0;
+        }
         var count = _graph.Parameters.Count;
         _floats = new float[count];
         _bools = new bool[count];

@@ -12,37 +12,47 @@ internal sealed class AnimatorPose
     private readonly Transform _root;
     private readonly Dictionary<string, int> _slotByName = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationClip, (int slot, PartCurves curves)[]> _clipSlots = new();
-    private readonly List<PartSlot> _parts = new();
-    private Vector3[] _position = new Vector3[8];
-    private Vector3[] _rotation = new Vector3[8];
-    private Vector3[] _layerPosition = new Vector3[8];
-    private Vector3[] _layerRotation = new Vector3[8];
-    private float[] _coverage = new float[8];
+    // A crowd of animators runs through memory every frame: what a frame touches is kept in one array and the
+    // clips of the last frames in fields, so each animator costs a few cache lines rather than a dozen objects.
+    private PartPose[] _parts = new PartPose[8];
+    private int _count;
+    private AnimationClip? _recentClip;
+    private (int slot, PartCurves curves)[] _recentSlots = [];
+    private AnimationClip? _otherClip;
+    private (int slot, PartCurves curves)[] _otherSlots = [];
     private bool _inLayer;
 
     public AnimatorPose(Transform root) => _root = root;
 
     public void Begin()
     {
-        Array.Clear(_position, 0, _parts.Count);
-        Array.Clear(_rotation, 0, _parts.Count);
+        for (var i = 0; i < _count; i++)
+        {
+            ref var part = ref _parts[i];
+            part.Position = Vector3.Zero;
+            part.Rotation = Vector3.Zero;
+        }
     }
 
     public void Add(AnimationClip clip, float time, float weight)
     {
         if (weight <= 0f) return;
-        foreach (var (slot, curves) in SlotsOf(clip))
+        // Slots first: finding a new part may grow the array.
+        var slots = SlotsOf(clip);
+        var parts = _parts;
+        foreach (var (slot, curves) in slots)
         {
+            ref var part = ref parts[slot];
             if (_inLayer)
             {
-                _layerPosition[slot] += curves.Position(time) * weight;
-                _layerRotation[slot] += curves.Rotation(time) * weight;
-                _coverage[slot] += weight;
+                part.LayerPosition += curves.Position(time) * weight;
+                part.LayerRotation += curves.Rotation(time) * weight;
+                part.Coverage += weight;
             }
             else
             {
-                _position[slot] += curves.Position(time) * weight;
-                _rotation[slot] += curves.Rotation(time) * weight;
+                part.Position += curves.Position(time) * weight;
+                part.Rotation += curves.Rotation(time) * weight;
             }
         }
     }
@@ -50,9 +60,13 @@ internal sealed class AnimatorPose
     /// <summary>Clips added from here to <see cref="EndLayer"/> belong to one layer above the first.</summary>
     public void BeginLayer()
     {
-        Array.Clear(_layerPosition, 0, _parts.Count);
-        Array.Clear(_layerRotation, 0, _parts.Count);
-        Array.Clear(_coverage, 0, _parts.Count);
+        for (var i = 0; i < _count; i++)
+        {
+            ref var part = ref _parts[i];
+            part.LayerPosition = Vector3.Zero;
+            part.LayerRotation = Vector3.Zero;
+            part.Coverage = 0f;
+        }
         _inLayer = true;
     }
 
@@ -60,36 +74,57 @@ internal sealed class AnimatorPose
     public void EndLayer(float weight)
     {
         _inLayer = false;
-        for (var i = 0; i < _parts.Count; i++)
+        for (var i = 0; i < _count; i++)
         {
-            if (_coverage[i] <= 0f) continue;
-            var keep = 1f - Math.Clamp(weight * _coverage[i], 0f, 1f);
-            _position[i] = _position[i] * keep + _layerPosition[i] * weight;
-            _rotation[i] = _rotation[i] * keep + _layerRotation[i] * weight;
+            ref var part = ref _parts[i];
+            if (part.Coverage <= 0f) continue;
+            var keep = 1f - Math.Clamp(weight * part.Coverage, 0f, 1f);
+            part.Position = part.Position * keep + part.LayerPosition * weight;
+            part.Rotation = part.Rotation * keep + part.LayerRotation * weight;
         }
     }
 
     public void Apply()
     {
-        for (var i = 0; i < _parts.Count; i++)
+        for (var i = 0; i < _count; i++)
         {
-            var part = _parts[i];
-            if (part.Transform == null || part.Transform.IsDestroyed) continue;
-            part.Transform.LocalPosition = part.RestPosition + _position[i];
-            part.Transform.LocalRotation = part.RestRotation * MathUtil.Euler(_rotation[i]);
+            ref var part = ref _parts[i];
+            var transform = part.Transform;
+            if (transform == null || transform.IsDestroyed) continue;
+            transform.LocalPosition = part.RestPosition + part.Position;
+            transform.LocalRotation = part.RestRotation * MathUtil.Euler(part.Rotation);
         }
     }
 
     /// <summary>The part of that name, taken into the pose so it is reset every frame; null when the model lacks it.</summary>
-    public Transform? Part(string name, bool warnIfMissing) => name.Length == 0 ? null : _parts[Slot(name, warnIfMissing)].Transform;
+    public Transform? Part(string name, bool warnIfMissing)
+    {
+        if (name.Length == 0) return null;
+        // The slot first: a new part may grow the array.
+        var slot = Slot(name, warnIfMissing);
+        return _parts[slot].Transform;
+    }
 
     private (int slot, PartCurves curves)[] SlotsOf(AnimationClip clip)
     {
-        if (_clipSlots.TryGetValue(clip, out var slots)) return slots;
-        slots = new (int, PartCurves)[clip.Parts.Count];
-        var i = 0;
-        foreach (var (name, curves) in clip.Parts) slots[i++] = (Slot(name, warnIfMissing: true), curves);
-        _clipSlots[clip] = slots;
+        if (clip == _recentClip) return _recentSlots;
+        if (clip == _otherClip)
+        {
+            (_recentClip, _otherClip) = (_otherClip, _recentClip);
+            (_recentSlots, _otherSlots) = (_otherSlots, _recentSlots);
+            return _recentSlots;
+        }
+        if (!_clipSlots.TryGetValue(clip, out var slots))
+        {
+            slots = new (int, PartCurves)[clip.Parts.Count];
+            var i = 0;
+            foreach (var (name, curves) in clip.Parts) slots[i++] = (Slot(name, warnIfMissing: true), curves);
+            _clipSlots[clip] = slots;
+        }
+        _otherClip = _recentClip;
+        _otherSlots = _recentSlots;
+        _recentClip = clip;
+        _recentSlots = slots;
         return slots;
     }
 
@@ -98,18 +133,10 @@ internal sealed class AnimatorPose
         if (_slotByName.TryGetValue(name, out var slot)) return slot;
         var t = FindDeep(_root, name);
         if (t == null && warnIfMissing) Log.Warning($"Animator: no part '{name}' under '{_root.Name}'");
-        slot = _parts.Count;
-        _parts.Add(new PartSlot(t, t?.LocalPosition ?? Vector3.Zero, t?.LocalRotation ?? Quaternion.Identity));
+        slot = _count++;
+        if (_count > _parts.Length) Array.Resize(ref _parts, _parts.Length * 2);
+        _parts[slot] = new PartPose { Transform = t, RestPosition = t?.LocalPosition ?? Vector3.Zero, RestRotation = t?.LocalRotation ?? Quaternion.Identity };
         _slotByName[name] = slot;
-        if (_parts.Count > _position.Length)
-        {
-            var size = _position.Length * 2;
-            Array.Resize(ref _position, size);
-            Array.Resize(ref _rotation, size);
-            Array.Resize(ref _layerPosition, size);
-            Array.Resize(ref _layerRotation, size);
-            Array.Resize(ref _coverage, size);
-        }
         return slot;
     }
 
@@ -125,5 +152,16 @@ internal sealed class AnimatorPose
         return null;
     }
 
-    private readonly record struct PartSlot(Transform? Transform, Vector3 RestPosition, Quaternion RestRotation);
+    /// <summary>One part: where it rests, and this frame's offsets below and within a layer.</summary>
+    private struct PartPose
+    {
+        public Transform? Transform;
+        public Vector3 RestPosition;
+        public Quaternion RestRotation;
+        public Vector3 Position;
+        public Vector3 Rotation;
+        public Vector3 LayerPosition;
+        public Vector3 LayerRotation;
+        public float Coverage;
+    }
 }

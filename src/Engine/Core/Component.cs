@@ -10,8 +10,21 @@ public abstract class Component : EngineObject
 {
     private bool _enabled = true;
 
-    public GameObject GameObject { get; internal set; } = null!;
-    public Transform Transform => GameObject.Transform;
+    private GameObject _gameObject = null!;
+    // Kept on the component: code that runs for a crowd every frame reaches the transform without the object.
+    private Transform? _transform;
+
+    public GameObject GameObject
+    {
+        get => _gameObject;
+        internal set
+        {
+            _gameObject = value;
+            _transform = null;
+        }
+    }
+
+    public Transform Transform => _transform ??= _gameObject.Transform;
     public override string Name { get => GameObject.Name; set => GameObject.Name = value; }
 
     internal bool Awoken { get; set; }

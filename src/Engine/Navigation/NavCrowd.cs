@@ -14,34 +14,19 @@ internal sealed class NavCrowd
     // Of the sum of two radii, how deep agents may overlap before priority no longer decides who moves.
     private const float SoftDepth = 0.25f;
 
-    private float[] _x = [];
-    private float[] _z = [];
-    private float[] _radius = [];
-    private int[] _priority = [];
-    private float[] _dx = [];
-    private float[] _dz = [];
-    private int[] _next = [];
+    // One record per agent: a neighbour looked at costs one cache line, not one per field.
+    private Member[] _members = [];
     private int[] _head = [];
     private int _count;
     private float _maxRadius;
     private readonly int[] _near = new int[9];
 
-    public float DeltaX(int i) => _dx[i];
-    public float DeltaZ(int i) => _dz[i];
+    public float DeltaX(int i) => _members[i].Dx;
+    public float DeltaZ(int i) => _members[i].Dz;
 
     public void Begin(int capacity)
     {
-        if (_x.Length < capacity)
-        {
-            var size = Math.Max(capacity, _x.Length * 2);
-            Array.Resize(ref _x, size);
-            Array.Resize(ref _z, size);
-            Array.Resize(ref _radius, size);
-            Array.Resize(ref _priority, size);
-            Array.Resize(ref _dx, size);
-            Array.Resize(ref _dz, size);
-            Array.Resize(ref _next, size);
-        }
+        if (_members.Length < capacity) Array.Resize(ref _members, Math.Max(capacity, _members.Length * 2));
         _count = 0;
         _maxRadius = 0f;
     }
@@ -50,13 +35,8 @@ internal sealed class NavCrowd
     public int Add(float x, float z, float radius, int priority)
     {
         var i = _count++;
-        _x[i] = x;
-        _z[i] = z;
-        _radius[i] = MathF.Max(0f, radius);
-        _priority[i] = priority;
-        _dx[i] = 0f;
-        _dz[i] = 0f;
-        if (_radius[i] > _maxRadius) _maxRadius = _radius[i];
+        _members[i] = new Member { X = x, Z = z, Radius = MathF.Max(0f, radius), Priority = priority };
+        if (_members[i].Radius > _maxRadius) _maxRadius = _members[i].Radius;
         return i;
     }
 
@@ -70,17 +50,18 @@ internal sealed class NavCrowd
         if (_head.Length < size) _head = new int[size];
         var mask = size - 1;
         Array.Fill(_head, -1, 0, size);
+        var members = _members;
         for (var i = 0; i < _count; i++)
         {
-            var b = Bucket(Cell(_x[i], inverse), Cell(_z[i], inverse), mask);
-            _next[i] = _head[b];
+            var b = Bucket(Cell(members[i].X, inverse), Cell(members[i].Z, inverse), mask);
+            members[i].Next = _head[b];
             _head[b] = i;
         }
         for (var i = 0; i < _count; i++)
         {
-            if (_radius[i] <= 0f) continue;
-            var cx = Cell(_x[i], inverse);
-            var cz = Cell(_z[i], inverse);
+            if (members[i].Radius <= 0f) continue;
+            var cx = Cell(members[i].X, inverse);
+            var cz = Cell(members[i].Z, inverse);
             var buckets = 0;
             for (var oz = -1; oz <= 1; oz++)
                 for (var ox = -1; ox <= 1; ox++)
@@ -91,28 +72,30 @@ internal sealed class NavCrowd
                     for (var k = 0; k < buckets; k++) seen |= _near[k] == b;
                     if (!seen) _near[buckets++] = b;
                 }
+            // A bucket's chain runs from the highest index down, so the pairs with j > i come first and end the walk.
             for (var k = 0; k < buckets; k++)
-                for (var j = _head[_near[k]]; j >= 0; j = _next[j])
-                    if (j > i) Separate(i, j);
+                for (var j = _head[_near[k]]; j > i; j = members[j].Next)
+                    Separate(ref members[i], ref members[j], i, j);
         }
         for (var i = 0; i < _count; i++)
         {
             // A shove never moves an agent by more than half its radius in one frame.
-            var limit = _radius[i] * 0.5f;
-            var lengthSquared = _dx[i] * _dx[i] + _dz[i] * _dz[i];
+            ref var m = ref members[i];
+            var limit = m.Radius * 0.5f;
+            var lengthSquared = m.Dx * m.Dx + m.Dz * m.Dz;
             if (lengthSquared <= limit * limit) continue;
             var scale = limit / MathF.Sqrt(lengthSquared);
-            _dx[i] *= scale;
-            _dz[i] *= scale;
+            m.Dx *= scale;
+            m.Dz *= scale;
         }
     }
 
-    private void Separate(int i, int j)
+    private static void Separate(ref Member a, ref Member b, int i, int j)
     {
-        var reach = _radius[i] + _radius[j];
-        if (_radius[j] <= 0f) return;
-        var dx = _x[i] - _x[j];
-        var dz = _z[i] - _z[j];
+        var reach = a.Radius + b.Radius;
+        if (b.Radius <= 0f) return;
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
         var squared = dx * dx + dz * dz;
         if (squared >= reach * reach) return;
         float nx, nz, distance;
@@ -139,18 +122,24 @@ internal sealed class NavCrowd
         var depth = reach - distance;
         var soft = MathF.Min(depth, reach * SoftDepth) * Stiffness;
         var hard = (depth - MathF.Min(depth, reach * SoftDepth)) * Stiffness * 0.5f;
-        var share = _priority[i] == _priority[j] ? 0.5f : _priority[i] > _priority[j] ? 1f : 0f;
-        Shove(i, nx, nz, soft * share + hard);
-        Shove(j, -nx, -nz, soft * (1f - share) + hard);
+        var share = a.Priority == b.Priority ? 0.5f : a.Priority > b.Priority ? 1f : 0f;
+        Shove(ref a, nx, nz, soft * share + hard);
+        Shove(ref b, -nx, -nz, soft * (1f - share) + hard);
     }
 
-    private void Shove(int i, float nx, float nz, float amount)
+    private static void Shove(ref Member m, float nx, float nz, float amount)
     {
         if (amount <= 0f) return;
-        _dx[i] += nx * amount;
-        _dz[i] += nz * amount;
-        _x[i] += nx * amount;
-        _z[i] += nz * amount;
+        m.Dx += nx * amount;
+        m.Dz += nz * amount;
+        m.X += nx * amount;
+        m.Z += nz * amount;
+    }
+
+    private struct Member
+    {
+        public float X, Z, Radius, Dx, Dz;
+        public int Priority, Next;
     }
 
     private static int Cell(float v, float inverse) => (int)MathF.Floor(Math.Clamp(v * inverse, -1e7f, 1e7f));

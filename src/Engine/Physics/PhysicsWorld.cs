@@ -64,6 +64,8 @@ public sealed class PhysicsWorld
             if (c is Collider collider) collider.Body = body;
     }
 
+    internal void KinematicChanged(Rigidbody body) => _bodies.KinematicChanged(body);
+
     internal void RemoveBody(Rigidbody body)
     {
         _bodies.Remove(body);

@@ -32,6 +32,7 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingAngularImpulse;
     internal float StillTime;
     internal int Index = -1;
+    internal int SimulatedIndex = -1;
     internal Collider? Shape;
     private PhysicsWorld? _physics;
 
@@ -47,6 +48,7 @@ public sealed class Rigidbody : Component
             _angularVelocity = Vector3.Zero;
             ClearPending();
             WakeUp();
+            _physics?.KinematicChanged(this);
         }
     }
 

@@ -21,6 +21,8 @@ internal sealed class RigidbodySolver
 
     private readonly PhysicsWorld _physics;
     private readonly List<Rigidbody> _bodies = new();
+    // The bodies the physics moves. A unit's parts wait kinematic until it dies: a crowd of them must cost nothing.
+    private readonly List<Rigidbody> _simulated = new();
     private readonly List<BodyContact> _contacts = new();
     private readonly Vector4[] _features = new Vector4[8];
     private float[] _normalImpulse = new float[16];
@@ -35,6 +37,7 @@ internal sealed class RigidbodySolver
         if (body.Index >= 0) return;
         body.Index = _bodies.Count;
         _bodies.Add(body);
+        if (!body.IsKinematic) AddSimulated(body);
         body.Shape = ShapeOf(body);
         body.WakeUp();
     }
@@ -42,29 +45,58 @@ internal sealed class RigidbodySolver
     public void Remove(Rigidbody body)
     {
         if (body.Index < 0) return;
-        var last = _bodies.Count - 1;
-        if (body.Index != last)
-        {
-            _bodies[body.Index] = _bodies[last];
-            _bodies[body.Index].Index = body.Index;
-        }
-        _bodies.RemoveAt(last);
+        SwapRemove(_bodies, body.Index, static (b, i) => b.Index = i);
         body.Index = -1;
         body.Shape = null;
+        RemoveSimulated(body);
+    }
+
+    /// <summary>A registered body turned kinematic or back.</summary>
+    public void KinematicChanged(Rigidbody body)
+    {
+        if (body.Index < 0) return;
+        if (body.IsKinematic) RemoveSimulated(body);
+        else AddSimulated(body);
+    }
+
+    private void AddSimulated(Rigidbody body)
+    {
+        if (body.SimulatedIndex >= 0) return;
+        body.SimulatedIndex = _simulated.Count;
+        _simulated.Add(body);
+    }
+
+    private void RemoveSimulated(Rigidbody body)
+    {
+        if (body.SimulatedIndex < 0) return;
+        SwapRemove(_simulated, body.SimulatedIndex, static (b, i) => b.SimulatedIndex = i);
+        body.SimulatedIndex = -1;
+    }
+
+    private static void SwapRemove(List<Rigidbody> list, int index, Action<Rigidbody, int> setIndex)
+    {
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
     }
 
     /// <summary>A collider joined or left a body's object: the body looks for its shape again.</summary>
     public void ShapeChanged(GameObject go)
     {
-        foreach (var body in _bodies)
-            if (body.GameObject == go) body.Shape = ShapeOf(body);
+        foreach (var c in go.Components)
+            if (c is Rigidbody { Index: >= 0 } body) body.Shape = ShapeOf(body);
     }
 
     /// <summary>A static collider went away: bodies asleep on or against it must fall again.</summary>
     public void WakeTouching(in Aabb bounds)
     {
         var reach = bounds.Expanded(Slop * 4f);
-        foreach (var body in _bodies)
+        // Only simulated bodies ever sleep.
+        foreach (var body in _simulated)
         {
             if (!body.IsSleeping) continue;
             var at = body.Shape?.Bounds ?? Aabb.Around(body.Transform.Position, new Vector3(BareRadius));
@@ -74,10 +106,11 @@ internal sealed class RigidbodySolver
 
     public void Step(float dt, Vector3 gravity)
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        // A kinematic or sleeping body has nothing pending: pushes skip the one and wake the other.
+        for (var i = 0; i < _simulated.Count; i++)
         {
-            var body = _bodies[i];
-            if (body.IsKinematic || body.IsSleeping) { body.ClearPending(); continue; }
+            var body = _simulated[i];
+            if (body.IsSleeping) continue;
             StepBody(body, dt, gravity);
         }
     }

@@ -77,12 +77,23 @@ internal sealed class SpatialGrid
                     {
                         var key = Key(x, y, z);
                         if (!_cells.TryGetValue(key, out var list)) continue;
-                        list.Remove(c);
+                        RemoveFrom(list, c);
                         if (list.Count > 0) continue;
                         _cells.Remove(key);
                         _spare.Push(list);
                     }
         c.Cells.Filed = false;
+    }
+
+    // By reference: a crowded cell holds many colliders, and the list's own search calls Equals on each.
+    private static void RemoveFrom(List<Collider> list, Collider c)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!ReferenceEquals(list[i], c)) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 
     /// <summary>

@@ -211,6 +211,30 @@ public sealed class AnimatorTests
         Assert.True(Vector3.Distance(restHand, scene.RightHand.Position) < 1e-4f);
     }
 
+    [Fact]
+    public void A_model_of_many_parts_poses_every_part_and_still_reaches_its_IK_parts()
+    {
+        using var scene = new AnimatorScene();
+        var parts = new List<Transform>();
+        var clip = new AnimationClip { Name = "Wave", Length = 1f, Loop = true };
+        // As many animated parts as the pose makes room for at first, so finding the head for the IK grows it.
+        for (var i = 0; i < 8; i++)
+        {
+            var go = new GameObject("Part" + i, scene.World);
+            go.Transform.SetParent(scene.Body, worldPositionStays: false);
+            parts.Add(go.Transform);
+            clip.Parts["Part" + i] = new PartCurves { PositionX = Curve.Linear(0f, i, 1f, i) };
+        }
+        scene.Animator.Controller = Controller(Array.Empty<AnimatorParameterData>(), State("Wave", clip));
+        var target = new Vector3(5f, 1.8f, 0f);
+        scene.Animator.IKPass += a => a.IK.SetLookAt(target, 1f);
+
+        scene.Frames(1);
+
+        for (var i = 0; i < parts.Count; i++) Assert.True(Vector3.Distance(new Vector3(i, 0f, 0f), parts[i].LocalPosition) < 1e-4f);
+        Assert.True(Vector3.Distance(Vector3.Normalize(target - scene.Head.Position), scene.Head.Forward) < 1e-3f);
+    }
+
     [Theory]
     [InlineData("full weight", 1f, 2f)]
     [InlineData("half weight", 0.5f, 1.25f)]

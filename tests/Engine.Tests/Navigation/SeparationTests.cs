@@ -61,6 +61,43 @@ public sealed class SeparationTests
         Assert.True(nearest > 0.3f, $"{because}: two agents {nearest} m apart");
     }
 
+    [Fact]
+    public void Separation_shoves_exactly_the_touching_pairs_a_search_of_all_pairs_finds()
+    {
+        // Pairs far from each other over positive and negative cells, some touching, some not: each pair's shove
+        // then follows from the pair alone, so a missed or an invented neighbour shows.
+        const float radius = 0.4f;
+        var random = new Random(3);
+        var crowd = new NavCrowd();
+        var points = new List<Vector2>();
+        for (var p = 0; p < 400; p++)
+        {
+            var at = new Vector2((p % 20 - 10) * 7f + random.NextSingle(), (p / 20 - 10) * 7f + random.NextSingle());
+            var angle = random.NextSingle() * MathF.Tau;
+            var gap = 0.05f + random.NextSingle() * 1.2f;
+            points.Add(at);
+            points.Add(at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * gap);
+        }
+        crowd.Begin(points.Count);
+        foreach (var point in points) crowd.Add(point.X, point.Y, radius, 50);
+
+        crowd.Solve();
+
+        var touching = 0;
+        for (var i = 0; i < points.Count; i += 2)
+        {
+            var apart = points[i] - points[i + 1];
+            var depth = MathF.Max(0f, 2f * radius - apart.Length());
+            if (depth > 0f) touching++;
+            // Equals share the soft part and each take half the rest, at most half a radius a frame.
+            var soft = MathF.Min(depth, 2f * radius * 0.25f);
+            var expected = MathF.Min(soft * 0.5f + (depth - soft) * 0.5f, radius * 0.5f) * Vector2.Normalize(apart);
+            Assert.True(Vector2.Distance(expected, new Vector2(crowd.DeltaX(i), crowd.DeltaZ(i))) < 1e-4f, $"pair {i / 2}");
+            Assert.True(Vector2.Distance(-expected, new Vector2(crowd.DeltaX(i + 1), crowd.DeltaZ(i + 1))) < 1e-4f, $"pair {i / 2}");
+        }
+        Assert.InRange(touching, 100, 300);
+    }
+
     public static TheoryData<string, int, bool> Priorities() => new()
     {
         { "the standing agent is more important: it stays put", 10, false },

@@ -58,7 +58,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void A_kinematic_body_waits_until_it_is_switched_to_simulated()
+    public void A_kinematic_body_waits_until_it_is_switched_to_simulated_and_stops_when_switched_back()
     {
         var body = Body("box", new Vector3(0, 2, 0), kinematic: true);
         body.AddExplosionForce(500, new Vector3(0, 2, -0.5f), 2);
@@ -68,6 +68,11 @@ public sealed class RigidbodyTests : IDisposable
         body.IsKinematic = false;
         _s.Frames(30);
         Assert.True(body.Transform.Position.Y < 1.5f);
+
+        body.IsKinematic = true;
+        var held = body.Transform.Position;
+        _s.Frames(30);
+        Assert.Equal(held, body.Transform.Position);
     }
 
     [Theory]

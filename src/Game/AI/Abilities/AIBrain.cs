@@ -74,7 +74,7 @@ public sealed class AIBrain
 
     public void DoUpdate(float deltaTime)
     {
-        foreach (var cooldown in _cooldownAbilities) cooldown.CooldownLogic.TryUpdateWait(deltaTime, null);
+        for (var i = 0; i < _cooldownAbilities.Count; i++) _cooldownAbilities[i].CooldownLogic.TryUpdateWait(deltaTime, null);
         if (_currentAbility == null)
         {
             if (!_isStarted) return;

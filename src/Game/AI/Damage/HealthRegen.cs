@@ -30,7 +30,8 @@ public sealed class HealthRegen
 
     public void GameUpdate(float delta)
     {
-        if (_health == null || _canRegen == null || !_canRegen.CanRegen() || _health.IsFullHp) return;
+        // Full health first: most of a crowd is, and it is the cheaper question.
+        if (_health == null || _canRegen == null || _health.IsFullHp || !_canRegen.CanRegen()) return;
         _currentTime += delta;
         if (_currentTime < _delay) return;
         if (_delay > 0f) _currentTime = _delay;

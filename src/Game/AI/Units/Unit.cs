@@ -105,7 +105,8 @@ public sealed class Unit : ICanRegen, IUpdate
         }
         _healthRegenCooldawn.TryUpdateWait(delta, null);
         _attackTargetChecker?.DoUpdate(delta);
-        _healthRegen.GameUpdate(delta);
+        // A unit at full health has nothing to heal; the regeneration is not even looked at.
+        if (!health.IsFullHp) _healthRegen.GameUpdate(delta);
         _unitBrain.DoUpdate(delta);
         _takeDamageLogic.DoUpdate(delta);
     }
