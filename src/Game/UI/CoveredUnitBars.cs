@@ -8,7 +8,11 @@ namespace Lodestar.Game.UI;
 /// </summary>
 public sealed class CoveredUnitBars : Component
 {
+    private const int Slices = 8;
+    private const int MinPerFrame = 32;
+
     private readonly List<HealthProgressBar> _bars = new();
+    private int _next;
 
     public int Count => _bars.Count;
 
@@ -28,12 +32,22 @@ public sealed class CoveredUnitBars : Component
 
     protected override void LateUpdate()
     {
-        // Backwards, so a bar destroyed without its own farewell can be dropped on the way.
-        for (var i = _bars.Count - 1; i >= 0; i--)
+        // A share of the bars each frame: one coming under the column shows a few frames later, and a big crowd
+        // does not pay for every bar every frame.
+        var count = _bars.Count;
+        var todo = Math.Min(count, Math.Max(MinPerFrame, (count + Slices - 1) / Slices));
+        for (var n = 0; n < todo && _bars.Count > 0; n++)
         {
-            var bar = _bars[i];
-            if (bar.IsAlive()) bar.MarkIfCovered();
-            else Remove(bar);
+            if (_next >= _bars.Count) _next = 0;
+            var bar = _bars[_next];
+            if (!bar.IsAlive())
+            {
+                // The last one takes its place and is asked next.
+                Remove(bar);
+                continue;
+            }
+            bar.MarkIfCovered();
+            _next++;
         }
     }
 }

@@ -75,7 +75,12 @@ public class HealthProgressBar : DynamicProgressBar, ILocalInventoryView
     {
         if (!_atFullHealth || !_followPoint.IsAlive()) return;
         _rect ??= GetComponent<RectTransform>();
-        var covered = _rect != null && ScreenPlacement.UnderLeftColumn(_rect, _followPoint.Position, _cameraService);
+        // The unit's root answers for units far from the column: reading the bar's point would keep the unit's
+        // whole tree of objects up to date, so each of its moves would walk all of it.
+        var root = _followPoint.Root;
+        var covered = _rect != null
+                      && (root == _followPoint || ScreenPlacement.NearLeftColumn(_rect, root.Position, _cameraService, _rect.SizeDelta.X))
+                      && ScreenPlacement.UnderLeftColumn(_rect, _followPoint.Position, _cameraService);
         if (covered == _shownCovered) return;
         _shownCovered = covered;
         if (!covered)

@@ -25,6 +25,17 @@ public static class ScreenPlacement
     public static bool UnderLeftColumn(RectTransform rect, Vector3 worldPosition, CameraService? cameraService) =>
         TryProject(rect, worldPosition, cameraService, out var point, out var inFront) && inFront && UnderLeftColumn(rect, point, out _);
 
+    /// <summary>
+    /// A cheap first look: whether an element over the world point could come within the margin of the left buttons
+    /// column, judged by its left edge alone.
+    /// </summary>
+    public static bool NearLeftColumn(RectTransform rect, Vector3 worldPosition, CameraService? cameraService, float margin)
+    {
+        if (!TryProject(rect, worldPosition, cameraService, out var point, out var inFront) || !inFront) return false;
+        var config = Facade.Settings.UIConfig;
+        return config != null && config.LeftColumnRight > 0f && point.X - rect.Pivot.X * rect.SizeDelta.X < config.LeftColumnRight + margin;
+    }
+
     private static bool TryProject(RectTransform rect, Vector3 worldPosition, CameraService? cameraService, out Vector2 point, out bool inFront)
     {
         point = default;
