@@ -27,7 +27,7 @@ public sealed class ChestAndSafeTests
     private static Chest ChestOf(string id) => Services.Get<ChestsService>().Chests.Single(c => c.Config!.Id == id);
 
     [Fact]
-    public void A_chest_the_hero_can_not_pay_stays_shut_and_one_paid_for_opens_once()
+    public void A_chest_the_hero_can_not_pay_stays_shut_and_one_paid_for_opens_once_with_all_its_rewards()
     {
         using var content = Content();
         using var scene = content.Boot();
@@ -39,10 +39,15 @@ public sealed class ChestAndSafeTests
         InventoryManager.AddToItem("Stone", 10);
         scene.Seconds(5f);
         var opened = (chest.State.WasOpen, InventoryManager.GetItemCount("Stone"), InventoryManager.GetItemCount("Crystal"), InventoryManager.GetItemCount("Gems"));
+        // Its last reward is the drones perk, shown in the got-perk window.
+        var drones = scene.Harness.World.Content.Load<Lodestar.Game.Perks.PerkConfig>("Perks/Drones")!;
+        var perk = (Services.Get<Lodestar.Game.Perks.PerksService>().HasPerk(scene.Hero.Info, drones.Data!),
+            scene.Harness.World.FindObjectsOfType<Lodestar.Game.Perks.GetPerkWindow>().Count());
         scene.MoveHeroTo(BaseScene.Away).Frames(2).MoveHeroTo(IronChest).Seconds(4f);
 
         Assert.Equal((false, 10d), refused);
         Assert.Equal((true, 5d, 8d, 3d), opened);
+        Assert.Equal((true, 1), perk);
         Assert.Equal((5d, 8d), (InventoryManager.GetItemCount("Stone"), InventoryManager.GetItemCount("Crystal")));
         Assert.Equal("<sprite name=\"stone\">15 ", chest.Panel!.CostText);
         Assert.Empty(scene.Errors);
