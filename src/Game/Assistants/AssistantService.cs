@@ -53,12 +53,7 @@ public sealed class AssistantService : IService, IInject, IStart, IUpdate, IDest
 
     public void GameStart()
     {
-        foreach (var building in _buildingService.Buildings)
-        {
-            if (building is not AssistantBuilding assistantBuilding) continue;
-            _assistantBuilding = assistantBuilding;
-            break;
-        }
+        _assistantBuilding = _buildingService.First<AssistantBuilding>();
         var found = _assistantBuilding;
         if (found == null) return;
         found.FlyButton?.Init(() => OpenWindow(), null);

@@ -13,6 +13,14 @@ public sealed class BuildingService : IService, IStart, IUpdate, IDestroy
     public IReadOnlyList<Building> Buildings => _buildings;
     public Building? BaseBuilding { get; private set; }
 
+    /// <summary>The first building of the kind in the scene, or none.</summary>
+    public T? First<T>() where T : Building
+    {
+        foreach (var building in _buildings)
+            if (building is T kind) return kind;
+        return null;
+    }
+
     public void GameStart()
     {
         foreach (var physics in World.RequireCurrent().FindObjectsOfType<BuildingPhysics>())

@@ -72,13 +72,7 @@ public sealed class PlayerUpgradesWindowService : IService, IInject, IStart, IUp
             HudVisibility.ShowWhenMet(_conditionService, Facade.Settings.UIConfig?.ShowOpenUpgradeButtonCondition, _openUpgradesWindowButton.GameObject);
         }
         UpdateNotificationView();
-        _building = null;
-        foreach (var building in _buildingService.Buildings)
-        {
-            if (building is not InventoryBuilding inventoryBuilding) continue;
-            _building = inventoryBuilding;
-            break;
-        }
+        _building = _buildingService.First<InventoryBuilding>();
         UpdateTutorialHand();
 
         _upgradeService.OnUpgraded += OnUpgraded;

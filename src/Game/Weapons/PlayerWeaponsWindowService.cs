@@ -62,12 +62,7 @@ public sealed class PlayerWeaponsWindowService : IService, IInject, IStart, IUpd
 
     public void GameStart()
     {
-        foreach (var building in _buildingService.Buildings)
-        {
-            if (building is not WeaponShop shop) continue;
-            _building = shop;
-            break;
-        }
+        _building = _buildingService.First<WeaponShop>();
         if (_openWeaponsWindowButton != null)
         {
             _openWeaponsWindowButton.Init(() => TryOpenWindow(HudPlacement));

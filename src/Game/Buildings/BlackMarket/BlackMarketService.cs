@@ -71,12 +71,7 @@ public sealed class BlackMarketService : IService, IInject, IStart, IUpdate, IDe
 
     public void GameStart()
     {
-        foreach (var building in _buildingService.Buildings)
-        {
-            if (building is not BlackMarketBuilding blackMarket) continue;
-            _building = blackMarket;
-            break;
-        }
+        _building = _buildingService.First<BlackMarketBuilding>();
         InventoryManager.OnInventoryChanged += _onInventoryChanged;
         _upgradesService.OnUpgraded += _onUpgraded;
         _upgradesService.OnNextUpgradeConditionComplete += _onNextUpgradeConditionCompleted;
